@@ -1,0 +1,67 @@
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Host.Animation;
+
+/// <summary>Plays a node's authored clip from the start on <see cref="Play"/>; events fire as their times pass.</summary>
+public sealed class ClipPlayer : Component
+{
+    private float time;
+    private int nextEvent;
+
+    public Clip? Clip { get; set; }
+    /// <summary>The node the tracks move; the player's own node when not set.</summary>
+    public SceneNode? Target { get; set; }
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        time = 0;
+        nextEvent = 0;
+        IsPlaying = true;
+        Apply();
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    protected internal override void Update()
+    {
+        if (!IsPlaying || Clip == null) return;
+        time += Engine.Time.DeltaTime;
+        Apply();
+        var events = Clip.Events;
+        while (nextEvent < events.Count && events[nextEvent].Time <= time)
+        {
+            events[nextEvent].Action(Target ?? Node);
+            nextEvent++;
+        }
+        if (time >= Clip.Length) IsPlaying = false;
+    }
+
+    private void Apply()
+    {
+        var node = Target ?? Node;
+        foreach (var track in Clip!.Tracks)
+        {
+            float v = track.Sample(time);
+            switch (track.Property)
+            {
+                case ClipProperty.PositionX:
+                    if (node.Rect != null) node.Rect.AnchoredPosition = node.Rect.AnchoredPosition with { X = v };
+                    break;
+                case ClipProperty.PositionY:
+                    if (node.Rect != null) node.Rect.AnchoredPosition = node.Rect.AnchoredPosition with { Y = v };
+                    break;
+                case ClipProperty.ScaleX: node.LocalScale = node.LocalScale with { X = v }; break;
+                case ClipProperty.ScaleY: node.LocalScale = node.LocalScale with { Y = v }; break;
+                case ClipProperty.ScaleXY: node.LocalScale = node.LocalScale with { X = v, Y = v }; break;
+                case ClipProperty.RotationZ: node.LocalRotationZ = v; break;
+                case ClipProperty.Alpha:
+                    var g = node.GetComponent<FadeGroup>();
+                    if (g != null) g.Alpha = v;
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Glyphcomb.Host;
+
+namespace Glyphcomb.Host.Services;
+
+/// <summary>What the device offers beyond drawing: quitting, opening a link, the screen's shape.</summary>
+public interface IPlatform
+{
+    void Quit();
+    void OpenUrl(string url);
+    /// <summary>Screen size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels (x, y, width, height).</summary>
+    RectF SafeArea { get; }
+    IReadOnlyList<RectF> Cutouts { get; }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Host.Tasks;
+
+/// <summary>
+/// A resumable routine advanced once per frame by the engine. It runs on an owner component and
+/// stops when the owner's node leaves the active hierarchy or is destroyed.
+/// </summary>
+public sealed class FrameTask
+{
+    private readonly Stack<IEnumerator> stack = new();
+    internal double resumeAt = double.NegativeInfinity;
+    internal bool waitingEndOfFrame;
+    internal FrameTask? waitingFor;
+    internal int waitFrame = -1;
+
+    internal FrameTask(IEnumerator routine, Component? owner)
+    {
+        stack.Push(routine);
+        Owner = owner;
+    }
+
+    public Component? Owner { get; }
+    public bool IsFinished { get; private set; }
+
+    public void Stop()
+    {
+        if (IsFinished) return;
+        IsFinished = true;
+        stack.Clear();
+        Owner?.ForgetTask(this);
+    }
+
+    /// <summary>Advances the routine until its next wait. Returns false once it has finished.</summary>
+    internal void Step(Engine engine)
+    {
+        while (!IsFinished && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                engine.Log.Write(Services.LogLevel.Error, $"[FrameTask] routine of {Owner?.Node.Name ?? "(none)"} failed: {e}");
+                Stop();
+                return;
+            }
+            if (IsFinished) return;
+            if (!more) { stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    waitFrame = engine.Time.FrameCount;
+                    return;
+                case WaitSeconds w:
+                    waitFrame = engine.Time.FrameCount;
+                    resumeAt = engine.Time.TimeExact + w.Seconds;
+                    return;
+                case EndOfFrameWait:
+                    waitingEndOfFrame = true;
+                    return;
+                case FrameTask other:
+                    if (!other.IsFinished) { waitingFor = other; return; }
+                    continue;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    return;
+            }
+        }
+        if (!IsFinished) Stop();
+    }
+
+    internal bool ReadyToResume(Engine engine)
+    {
+        if (waitingEndOfFrame || engine.Time.FrameCount <= waitFrame) return false;
+        if (waitingFor != null)
+        {
+            if (!waitingFor.IsFinished) return false;
+            waitingFor = null;
+        }
+        if (engine.Time.TimeExact < resumeAt) return false;
+        resumeAt = double.NegativeInfinity;
+        return true;
+    }
+}
