@@ -12,7 +12,9 @@ public sealed class HeadlessPlatform : IPlatform
     public IReadOnlyList<RectF> Cutouts => CutoutList;
     public bool QuitRequested { get; private set; }
     public List<string> OpenedUrls { get; } = new();
+    public List<string> ScreenshotRequests { get; } = new();
 
     public void Quit() => QuitRequested = true;
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void RequestScreenshot(string path) => ScreenshotRequests.Add(path);
 }

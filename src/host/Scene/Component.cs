@@ -50,7 +50,9 @@ public abstract class Component
 
     public void StopAllTasks()
     {
-        foreach (var t in tasks) t.Stop();
+        // Stopping a task takes it off this list, so walk from the end.
+        for (int i = tasks.Count - 1; i >= 0; i--)
+            if (i < tasks.Count) tasks[i].Stop();
         tasks.Clear();
     }
 

@@ -8,6 +8,8 @@ public interface IPlatform
 {
     void Quit();
     void OpenUrl(string url);
+    /// <summary>Saves the next frame shown as a PNG at this path (after drawing). Headless hosts only record the request.</summary>
+    void RequestScreenshot(string path);
     /// <summary>Screen size in pixels.</summary>
     Vector2 ScreenSize { get; }
     /// <summary>The part of the screen free of notches and rounded corners, in pixels (x, y, width, height).</summary>

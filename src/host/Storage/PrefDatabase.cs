@@ -90,7 +90,7 @@ internal sealed class PrefDatabase : IDisposable
             {
                 PrefKind.String => isNull ? "" : reader.GetString(2),
                 PrefKind.Int => isNull ? 0 : unchecked((int)reader.GetInt64(2)),
-                // SQLite stores a NaN REAL as NULL.
+                // NaN is saved as NULL (see Upsert).
                 PrefKind.Float => isNull ? float.NaN : (float)reader.GetDouble(2),
                 _ => null,
             };
@@ -107,6 +107,7 @@ internal sealed class PrefDatabase : IDisposable
         upsertValue.Value = value.Value switch
         {
             int i => (long)i,
+            float f when float.IsNaN(f) => DBNull.Value, // SQLite has no NaN; NULL reads back as NaN
             float f => (double)f,
             var other => other,
         };

@@ -98,7 +98,6 @@ internal static class RecordShapes
             // GetFields promises no order; metadata tokens follow the source order within a type.
             var declared = declaring
                 .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsNotSerialized)
                 .OrderBy(f => f.MetadataToken);
             foreach (var field in declared)
             {

@@ -1,0 +1,23 @@
+namespace Glyphcomb.Game;
+
+/// <summary>How the game is started: from the desktop's command line or by a test.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Start on the game screen with this level (its ID).</summary>
+    public int? StartLevel { get; init; }
+    /// <summary>Play the current level by itself through the pointer input, word after word.</summary>
+    public bool AutoPlay { get; init; }
+    /// <summary>Layout-making mode: the board generates layouts and writes them instead of being played.</summary>
+    public bool MakeLevelPosition { get; init; }
+    /// <summary>Folder the layout-making mode writes into.</summary>
+    public string? LayoutOutputDir { get; init; }
+    /// <summary>First and last level ID the layout-making mode works through.</summary>
+    public (int First, int Last)? LevelRange { get; init; }
+    /// <summary>Start on the game scene directly instead of through the loader.</summary>
+    public bool SkipLoader { get; init; }
+    public bool NoAds { get; init; }
+    /// <summary>Visit every screen and popup from a fresh start, saving a screenshot of each into this folder, then quit.</summary>
+    public string? TourDir { get; init; }
+    /// <summary>Preview a reference device's screen (size and safe area) by name.</summary>
+    public string? Device { get; init; }
+}

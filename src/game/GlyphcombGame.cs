@@ -1,0 +1,22 @@
+using Glyphcomb.Game.Scene;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game;
+
+/// <summary>The game's entry: registers its scenes with an engine and loads the first one.</summary>
+public static class GlyphcombGame
+{
+    public const string GameSceneName = "Game";
+
+    public static void Register(Engine engine, GameOptions options)
+    {
+        engine.RegisterScene(GameSceneName, e => GameSceneBuilder.Build(e, options));
+    }
+
+    /// <summary>Registers the scenes and loads the first.</summary>
+    public static void Start(Engine engine, GameOptions options)
+    {
+        Register(engine, options);
+        engine.LoadScene(GameSceneName);
+    }
+}

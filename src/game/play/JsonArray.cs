@@ -1,0 +1,21 @@
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.Play;
+
+/// <summary>
+/// Saved lists and layout resources are JSON objects with the single key "private_ad" holding the
+/// array, so every stored value is an object like the records.
+/// </summary>
+public static class JsonArray
+{
+    public sealed class Wrapper<T>
+    {
+        public T[] private_ad = System.Array.Empty<T>();
+    }
+
+    /// <summary>The array of a wrapper; empty when the key is missing.</summary>
+    /// <exception cref="FormatException">The text is not valid JSON or not an object.</exception>
+    public static T[] FromJson<T>(string json) => RecordJson.FromJson<Wrapper<T>>(json).private_ad;
+
+    public static string ToJson<T>(T[] array) => RecordJson.ToJson(new Wrapper<T> { private_ad = array });
+}

@@ -1,0 +1,20 @@
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Scene;
+
+/// <summary>Makes a fresh copy of an authored node tree under a parent, with its components wired.</summary>
+public delegate SceneNode Template(SceneNode parent);
+
+/// <summary>The templates cloned at run time. Each is a builder; cloning calls it.</summary>
+public sealed class TemplateContainer : SingletonComponent<TemplateContainer>
+{
+    public Template? wordHintTileTemplate;
+    public Template? goldMoveEffectTemplate;
+    public Template? glyphcombObjTemplate;
+    public Template? glyphcombContainerTemplate;
+    public Template? arrowDirectionTemplate;
+    public Template? trailTemplate;
+    public Template? achievementItemTemplate;
+    public Template? levelItemTemplate;
+}

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text;
+
+namespace Glyphcomb.Host.Storage;
+
+/// <summary>
+/// A strict JSON parser (RFC 8259) that allows white space anywhere between tokens.
+/// Any error throws <see cref="FormatException"/> saying what was expected and where.
+/// </summary>
+internal sealed class JsonParser
+{
+    // Far beyond any save file; stops a hostile "[[[[..." from overflowing the stack.
+    private const int MaxDepth = 256;
+
+    private readonly string text;
+    private int pos;
+
+    private JsonParser(string text) { this.text = text; }
+
+    public static JsonNode Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var parser = new JsonParser(text);
+        parser.SkipWhiteSpace();
+        var value = parser.Value(0);
+        parser.SkipWhiteSpace();
+        if (parser.pos < text.Length) throw parser.Error("unexpected text after the end of the value");
+        return value;
+    }
+
+    private JsonNode Value(int depth)
+    {
+        if (depth > MaxDepth) throw Error($"values nested more than {MaxDepth} deep");
+        if (pos >= text.Length) throw Error("expected a value but the text ended");
+        char c = text[pos];
+        switch (c)
+        {
+            case '{': return Object(depth);
+            case '[': return Array(depth);
+            case '"': return JsonNode.String(String());
+            case 't': Literal("true"); return JsonNode.True;
+            case 'f': Literal("false"); return JsonNode.False;
+            case 'n': Literal("null"); return JsonNode.Null;
+            default:
+                if (c == '-' || IsDigit(c)) return Number();
+                throw Error($"unexpected character '{c}'");
+        }
+    }
+
+    private JsonNode Object(int depth)
+    {
+        pos++; // '{'
+        var members = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        SkipWhiteSpace();
+        if (TryTake('}')) return JsonNode.Object(members);
+        while (true)
+        {
+            SkipWhiteSpace();
+            if (pos >= text.Length || text[pos] != '"') throw Error("expected a quoted key");
+            string key = String();
+            SkipWhiteSpace();
+            if (!TryTake(':')) throw Error($"expected ':' after key \"{key}\"");
+            SkipWhiteSpace();
+            members[key] = Value(depth + 1);
+            SkipWhiteSpace();
+            if (TryTake('}')) return JsonNode.Object(members);
+            if (!TryTake(',')) throw Error("expected ',' or '}' in object");
+        }
+    }
+
+    private JsonNode Array(int depth)
+    {
+        pos++; // '['
+        var items = new List<JsonNode>();
+        SkipWhiteSpace();
+        if (TryTake(']')) return JsonNode.Array(items);
+        while (true)
+        {
+            SkipWhiteSpace();
+            items.Add(Value(depth + 1));
+            SkipWhiteSpace();
+            if (TryTake(']')) return JsonNode.Array(items);
+            if (!TryTake(',')) throw Error("expected ',' or ']' in array");
+        }
+    }
+
+    private string String()
+    {
+        pos++; // opening quote
+        var result = new StringBuilder();
+        while (true)
+        {
+            if (pos >= text.Length) throw Error("unterminated string");
+            char c = text[pos++];
+            if (c == '"') return result.ToString();
+            if (c < ' ') throw Error("control character inside a string must be escaped", pos - 1);
+            if (c != '\\')
+            {
+                result.Append(c);
+                continue;
+            }
+            if (pos >= text.Length) throw Error("unterminated string");
+            char e = text[pos++];
+            switch (e)
+            {
+                case '"': result.Append('"'); break;
+                case '\\': result.Append('\\'); break;
+                case '/': result.Append('/'); break;
+                case 'b': result.Append('\b'); break;
+                case 'f': result.Append('\f'); break;
+                case 'n': result.Append('\n'); break;
+                case 'r': result.Append('\r'); break;
+                case 't': result.Append('\t'); break;
+                case 'u':
+                    if (pos + 4 > text.Length ||
+                        !ushort.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code))
+                        throw Error("expected four hex digits after \\u", pos - 2);
+                    result.Append((char)code);
+                    pos += 4;
+                    break;
+                default:
+                    throw Error($"unknown escape '\\{e}'", pos - 2);
+            }
+        }
+    }
+
+    private JsonNode Number()
+    {
+        int start = pos;
+        TryTake('-');
+        if (TryTake('0')) { }
+        else if (pos < text.Length && IsDigit(text[pos])) Digits();
+        else throw Error("expected a digit");
+        if (TryTake('.'))
+        {
+            if (pos >= text.Length || !IsDigit(text[pos])) throw Error("expected a digit after '.'");
+            Digits();
+        }
+        if (pos < text.Length && (text[pos] == 'e' || text[pos] == 'E'))
+        {
+            pos++;
+            if (!TryTake('+')) TryTake('-');
+            if (pos >= text.Length || !IsDigit(text[pos])) throw Error("expected a digit in the exponent");
+            Digits();
+        }
+        return JsonNode.Number(text[start..pos]);
+    }
+
+    private void Digits()
+    {
+        while (pos < text.Length && IsDigit(text[pos])) pos++;
+    }
+
+    private void Literal(string word)
+    {
+        if (string.CompareOrdinal(text, pos, word, 0, word.Length) != 0) throw Error($"unexpected character '{text[pos]}'");
+        pos += word.Length;
+    }
+
+    private bool TryTake(char c)
+    {
+        if (pos < text.Length && text[pos] == c)
+        {
+            pos++;
+            return true;
+        }
+        return false;
+    }
+
+    private void SkipWhiteSpace()
+    {
+        while (pos < text.Length && text[pos] is ' ' or '\t' or '\n' or '\r') pos++;
+    }
+
+    private static bool IsDigit(char c) => c is >= '0' and <= '9';
+
+    private FormatException Error(string what, int? at = null) =>
+        new($"Invalid JSON at position {at ?? pos}: {what}.");
+}

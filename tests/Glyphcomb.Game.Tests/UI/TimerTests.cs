@@ -1,0 +1,57 @@
+using System.Collections;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game.Tests.UI;
+
+public class TimerTests
+{
+    private sealed class Owner : MonoHandler { }
+
+    [Fact]
+    public void Scheduled_task_runs_after_its_delay_and_is_dropped_when_the_owner_node_goes_inactive()
+    {
+        using var host = TweenTests.Host(0.1f);
+        var owner = host.Engine.CreateRoot("owner").AddComponent<Owner>();
+        int ran = 0;
+        Timer.Schedule(owner, 0.3f, () => ran++);
+        host.Step(2);
+        Assert.Equal(0, ran);
+        host.Step(2);
+        Assert.Equal(1, ran);
+
+        Timer.Schedule(owner, 0.3f, () => ran++);
+        owner.Node.SetActive(false);
+        owner.Node.SetActive(true);
+        host.Step(10);
+        Assert.Equal(1, ran);
+
+        owner.Node.SetActive(false);
+        Assert.Null(Timer.Schedule(owner, 0.1f, () => ran++));
+    }
+
+    [Fact]
+    public void Stop_schedule_also_stops_the_owners_other_routines()
+    {
+        using var host = TweenTests.Host(0.1f);
+        var owner = host.Engine.CreateRoot("owner").AddComponent<Owner>();
+        int ticks = 0;
+        IEnumerator Loop() { while (true) { ticks++; yield return null; } }
+        var loop = owner.StartTask(Loop());
+        Timer.Schedule(owner, 1f, () => ticks += 100);
+        Timer.StopSchedule(owner);
+        host.Step(20);
+        Assert.True(loop.IsFinished);
+        Assert.Equal(1, ticks);
+    }
+
+    [Theory]
+    [InlineData(1f, new[] { 0.5f, 0.5f }, new[] { false, false })]
+    [InlineData(1f, new[] { 0.6f, 0.6f, 0.6f }, new[] { false, true, false })]
+    public void Alarm_ticks_past_its_time_and_starts_over(float alarm, float[] steps, bool[] expected)
+    {
+        var t = new Timer(alarm);
+        Assert.Equal(expected, steps.Select(t.Tick).ToArray());
+    }
+}

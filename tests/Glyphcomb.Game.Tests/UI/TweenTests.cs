@@ -1,0 +1,123 @@
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Animation;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.Tests.UI;
+
+public class TweenTests
+{
+    internal static HeadlessHost Host(float frame = 0.25f)
+    {
+        var log = new MemoryLog();
+        return new HeadlessHost(new MemoryPrefStore(log), new FileResourceStore(Path.GetTempPath(), log), log: log) { FrameLength = frame };
+    }
+
+    [Theory]
+    [InlineData(UIAnimation.Style.Linear, 2, 5f)]
+    [InlineData(UIAnimation.Style.EaseIn, 2, 1.25f)]
+    [InlineData(UIAnimation.Style.EaseOut, 2, 8.75f)]
+    [InlineData(UIAnimation.Style.EaseOut, 1, 5.78125f)]
+    [InlineData(UIAnimation.Style.Custom, 4, 10f)]
+    [InlineData(UIAnimation.Style.Linear, 6, 10f)]
+    public void Value_at_known_times_follows_the_style(UIAnimation.Style style, int frames, float expected)
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        var tween = UIAnimation.PositionX(node.Rect!, 0, 10, 1f);
+        tween.style = style;
+        tween.animationCurve = EaseCurve.BackOut;
+        tween.Play();
+        host.Step(frames);
+        Assert.Equal(expected, node.Rect!.AnchoredPosition.X, 4);
+    }
+
+    [Fact]
+    public void Reverse_loop_runs_each_half_in_its_own_direction_and_never_finishes()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        var tween = UIAnimation.ScaleX(node.Rect!, 0, 1, 1f);
+        tween.loopType = UIAnimation.LoopType.Reverse;
+        tween.style = UIAnimation.Style.EaseOut;
+        int finished = 0;
+        tween.OnAnimationFinished = _ => finished++;
+        tween.Play();
+        host.Step(4);
+        Assert.Equal(1f, node.LocalScale.X, 4);
+        host.Step(2); // half-way back, eased in its own direction: 1 - 0.875
+        Assert.Equal(0.125f, node.LocalScale.X, 4);
+        host.Step(10);
+        Assert.Equal(0, finished);
+        Assert.True(tween.IsAlive);
+    }
+
+    [Fact]
+    public void Repeat_loop_restarts_from_the_start_value()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        var tween = UIAnimation.RotationZ(node.Rect!, 0, 360, 1f);
+        tween.loopType = UIAnimation.LoopType.Repeat;
+        tween.Play();
+        host.Step(5);
+        Assert.Equal(90f, node.LocalRotationZ, 3);
+    }
+
+    [Fact]
+    public void Zero_length_tween_lands_at_play_and_finishes_next_frame_then_is_removed()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        var tween = UIAnimation.Width(node.Rect!, 300, 0f);
+        tween.startOnFirstFrame = true;
+        int finished = 0;
+        tween.OnAnimationFinished = _ => finished++;
+        tween.Play();
+        Assert.Equal(300f, node.Rect!.SizeDelta.X);
+        host.Step();
+        Assert.Equal(1, finished);
+        Assert.Null(node.GetComponent<UIAnimation>());
+        Assert.NotSame(tween, UIAnimation.Width(node.Rect, 10, 1f));
+    }
+
+    [Fact]
+    public void Factory_reuses_the_playing_tween_of_the_same_type()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        var first = UIAnimation.ScaleY(node.Rect!, 2, 1f);
+        first.Play();
+        host.Step();
+        var second = UIAnimation.ScaleY(node.Rect!, 3, 1f);
+        Assert.Same(first, second);
+        Assert.NotSame(first, UIAnimation.ScaleX(node.Rect!, 3, 1f));
+    }
+
+    [Fact]
+    public void Alpha_on_a_node_without_a_group_adds_a_non_blocking_one_and_removes_it_when_done()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("n");
+        UIAnimation.Alpha(node, 1, 0, 0.5f).Play();
+        var group = node.GetComponent<FadeGroup>();
+        Assert.NotNull(group);
+        Assert.False(group!.BlocksPointer);
+        host.Step(3);
+        Assert.Null(node.GetComponent<FadeGroup>());
+    }
+
+    [Fact]
+    public void Missing_target_part_logs_and_does_not_play()
+    {
+        using var host = Host();
+        var node = host.Engine.CreateRoot("plain", withRect: false);
+        var tween = UIAnimation.CreateAnimation(UIAnimation.Type.Color, node, false, 0, 1, 1f);
+        tween.Play();
+        Assert.False(tween.IsPlaying);
+        Assert.True(host.Log.Contains(LogLevel.Error, "[UIAnimation] Cannot play Color animation on plain"));
+    }
+}

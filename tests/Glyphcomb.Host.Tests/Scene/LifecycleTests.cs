@@ -1,0 +1,140 @@
+using System.Collections;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Host.Tests.Scene;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected override void Update() => Calls.Add("Update");
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+
+        public IEnumerator Routine()
+        {
+            Calls.Add("task:first");
+            yield return null;
+            Calls.Add("task:next-frame");
+            yield return Wait.EndOfFrame;
+            Calls.Add("task:end-of-frame");
+        }
+    }
+
+    [Fact]
+    public void Hooks_run_in_lifecycle_order_across_activation_and_destruction()
+    {
+        using var host = TestHosts.Create();
+        host.FrameLength = 0.02f; // exactly one fixed step per frame
+        var node = host.Engine.CreateRoot("n");
+        var r = node.AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, r.Calls);
+
+        r.Calls.Clear();
+        node.SetActive(false);
+        host.Step();
+        node.SetActive(true);
+        host.Step();
+        // No second Awake or Start; nothing runs while inactive.
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "FixedUpdate", "Update", "LateUpdate" }, r.Calls);
+
+        r.Calls.Clear();
+        host.Engine.Destroy(node);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, r.Calls);
+        Assert.True(node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Component_on_inactive_node_wakes_when_the_node_first_becomes_active()
+    {
+        using var host = TestHosts.Create();
+        var parent = host.Engine.CreateRoot("p");
+        parent.SetActive(false);
+        var r = parent.AddChild("c").AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(r.Calls);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+    }
+
+    [Fact]
+    public void Destroy_inside_a_frame_takes_effect_at_its_end()
+    {
+        using var host = TestHosts.Create();
+        var node = host.Engine.CreateRoot("n");
+        var killer = host.Engine.CreateRoot("k").AddComponent<CallbackComponent>();
+        killer.OnUpdate = () => host.Engine.Destroy(node);
+        host.Step();
+        Assert.True(node.IsDestroyed);
+        Assert.DoesNotContain(node, host.Engine.Scene.Roots);
+    }
+
+    [Fact]
+    public void Routine_resumes_after_update_and_at_end_of_frame_and_stops_with_its_node()
+    {
+        using var host = TestHosts.Create();
+        host.FrameLength = 0.02f;
+        var node = host.Engine.CreateRoot("n");
+        var r = node.AddComponent<Recorder>();
+        host.Step();
+        r.Calls.Clear();
+        r.StartTask(r.Routine());
+        Assert.Equal(new[] { "task:first" }, r.Calls);
+        host.Step();
+        Assert.Equal(new[] { "task:first", "FixedUpdate", "Update", "task:next-frame", "LateUpdate", "task:end-of-frame" }, r.Calls);
+
+        var again = r.StartTask(r.Routine());
+        node.SetActive(false);
+        Assert.True(again.IsFinished);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.49f, false)]
+    [InlineData(0.5f, 0.51f, true)]
+    public void Wait_seconds_counts_game_time(float wait, float elapsed, bool resumed)
+    {
+        using var host = TestHosts.Create();
+        host.FrameLength = 0.01f;
+        var c = host.Engine.CreateRoot("n").AddComponent<CallbackComponent>();
+        bool done = false;
+        IEnumerator Routine() { yield return Wait.Seconds(wait); done = true; }
+        c.StartTask(Routine());
+        host.RunFor(elapsed);
+        Assert.Equal(resumed, done);
+    }
+
+    [Fact]
+    public void Scene_load_builds_everything_before_any_awake()
+    {
+        using var host = TestHosts.Create();
+        Recorder? seen = null;
+        bool wiredAtAwake = false;
+        host.Engine.RegisterScene("S", e =>
+        {
+            var a = e.CreateRoot("a");
+            seen = a.AddComponent<Recorder>();
+            wiredAtAwake = seen.Calls.Count == 0; // not awake yet while building
+            e.CreateRoot("b");
+        });
+        host.Engine.LoadScene("S");
+        Assert.True(wiredAtAwake);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, seen!.Calls);
+        Assert.Equal(new[] { "a", "b" }, host.Engine.Scene.Roots.Select(r => r.Name));
+    }
+}
+
+internal sealed class CallbackComponent : Component
+{
+    public Action? OnUpdate;
+    protected override void Update() => OnUpdate?.Invoke();
+}

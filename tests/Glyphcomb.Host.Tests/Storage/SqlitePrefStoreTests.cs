@@ -1,0 +1,180 @@
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Host.Tests.Storage;
+
+public class SqlitePrefStoreTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly MemoryLog log = new();
+    private string DbPath => dir.File("prefs.db");
+
+    public void Dispose() => dir.Dispose();
+
+    private SqlitePrefStore Open() => new(DbPath, log);
+
+    /// <summary>Checks the value in the store that wrote it and again after closing and reopening the file.</summary>
+    private void AssertBothSessions(Action<SqlitePrefStore> write, Action<SqlitePrefStore> check)
+    {
+        using (var store = Open())
+        {
+            write(store);
+            check(store);
+        }
+        using (var reopened = Open()) check(reopened);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("hello")]
+    [InlineData("ünïcødé ✓ 蜂巣 😀")]
+    [InlineData("line\nbreak\ttab \"quoted\" 'single' \\ \0 nul")]
+    public void Strings_round_trip(string value) =>
+        AssertBothSessions(s => s.SetString("word", value), s => Assert.Equal(value, s.GetString("word", "default")));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(42)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void Ints_round_trip(int value) =>
+        AssertBothSessions(s => s.SetInt("score", value), s => Assert.Equal(value, s.GetInt("score", 7)));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    [InlineData(0.1f)]
+    [InlineData(-273.15f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_round_trip_bit_for_bit(float value) =>
+        AssertBothSessions(s => s.SetFloat("volume", value),
+            s => Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(s.GetFloat("volume", 9f))));
+
+    [Fact]
+    public void Missing_keys_give_the_callers_default_without_logging()
+    {
+        using var store = Open();
+        store.SetString("other", "x");
+
+        Assert.Equal("fallback", store.GetString("absent", "fallback"));
+        Assert.Equal("", store.GetString("absent"));
+        Assert.Equal(-5, store.GetInt("absent", -5));
+        Assert.Equal(0, store.GetInt("absent"));
+        Assert.Equal(2.5f, store.GetFloat("absent", 2.5f));
+        Assert.False(store.HasKey("absent"));
+        Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string, string> WrongKinds => new()
+    {
+        { "string", "int" }, { "string", "float" },
+        { "int", "string" }, { "int", "float" },
+        { "float", "string" }, { "float", "int" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void Reading_the_wrong_kind_gives_the_default_and_one_warning(string stored, string read)
+    {
+        using var store = Open();
+        switch (stored)
+        {
+            case "string": store.SetString("best", "12"); break;
+            case "int": store.SetInt("best", 12); break;
+            case "float": store.SetFloat("best", 12f); break;
+        }
+
+        switch (read)
+        {
+            case "string": Assert.Equal("dflt", store.GetString("best", "dflt")); break;
+            case "int": Assert.Equal(-3, store.GetInt("best", -3)); break;
+            case "float": Assert.Equal(-3f, store.GetFloat("best", -3f)); break;
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("'best'", line.Message);
+        Assert.Contains(stored, line.Message);
+        Assert.Contains(read, line.Message);
+        Assert.True(store.HasKey("best"));
+    }
+
+    [Fact]
+    public void Writing_another_kind_replaces_the_key_and_its_kind()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("theme", 3);
+            store.SetString("theme", "dark");
+        }
+        using var reopened = Open();
+        Assert.Equal("dark", reopened.GetString("theme"));
+        Assert.Equal(0, reopened.GetInt("theme"));
+        Assert.True(log.Contains(LogLevel.Warning, "'theme'"));
+    }
+
+    [Fact]
+    public void Deleted_keys_stay_deleted_after_reopening()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("keep", 1);
+            store.SetInt("drop", 2);
+            store.DeleteKey("drop");
+            store.DeleteKey("never-there");
+            Assert.False(store.HasKey("drop"));
+        }
+        using var reopened = Open();
+        Assert.True(reopened.HasKey("keep"));
+        Assert.False(reopened.HasKey("drop"));
+        Assert.Equal(99, reopened.GetInt("drop", 99));
+    }
+
+    [Fact]
+    public void A_batch_writes_every_kind_and_survives_reopening()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 1);
+            store.WriteBatch(new (string, object)[] { ("level", 5), ("name", "bee"), ("speed", 0.75f) });
+        }
+        using var reopened = Open();
+        Assert.Equal(5, reopened.GetInt("level"));
+        Assert.Equal("bee", reopened.GetString("name"));
+        Assert.Equal(0.75f, reopened.GetFloat("speed"));
+    }
+
+    [Theory]
+    [InlineData(1.5)]   // double, not float
+    [InlineData(5L)]    // long, not int
+    [InlineData(true)]
+    public void A_batch_with_an_unstorable_value_writes_nothing(object bad)
+    {
+        using (var store = Open())
+        {
+            Assert.Throws<ArgumentException>(() =>
+                store.WriteBatch(new (string, object)[] { ("first", 1), ("bad", bad), ("last", "x") }));
+            Assert.False(store.HasKey("first"));
+        }
+        using var reopened = Open();
+        Assert.False(reopened.HasKey("first"));
+        Assert.False(reopened.HasKey("bad"));
+        Assert.False(reopened.HasKey("last"));
+    }
+
+    [Fact]
+    public void Opening_creates_missing_folders()
+    {
+        string nested = dir.File(Path.Combine("a", "b", "prefs.db"));
+        using (var store = new SqlitePrefStore(nested, log)) store.SetInt("x", 1);
+        using var reopened = new SqlitePrefStore(nested, log);
+        Assert.Equal(1, reopened.GetInt("x"));
+        Assert.Empty(log.Lines);
+    }
+}
