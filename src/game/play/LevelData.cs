@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Play;
+
+/// <summary>
+/// One level of the catalogue: its word-list resource, its words once read, and its progress in the
+/// preference store ("LevelData_{ID}" for the words, "LevelCompleted_{ID}" for the won mark).
+/// </summary>
+public sealed class LevelData
+{
+    /// <summary>The first line of the word list.</summary>
+    public string levelName = "";
+    /// <summary>Number from 1; the catalogue entry at position i has ID i + 1.</summary>
+    public int ID;
+    /// <summary>Resource name of the word list, such as "levels/7".</summary>
+    public string textAsset = "";
+    /// <summary>Resource name of the layout, such as "LevelPosition/7_Position".</summary>
+    public string positionAsset = "";
+    public List<WordData> wordsInLevel = new();
+    public bool levelCompleted;
+
+    // Levels are plain records; the services are those of the scene the managers live in.
+    private static Engine? Host => SingletonScope.Current;
+
+    private string Id => ID.ToString(CultureInfo.InvariantCulture);
+    private string WordsKey => "LevelData_" + Id;
+    private string CompletedKey => "LevelCompleted_" + Id;
+
+    public bool IsLevelCompleted => Host?.Prefs.GetInt(CompletedKey) is int v && v != 0;
+
+    /// <summary>Reads the name and the words from the word list, the first time only.</summary>
+    public void SetUp()
+    {
+        if (wordsInLevel.Count > 0 || Host is not { } host) return;
+        string? text = host.Resources.LoadText(textAsset);
+        if (text == null)
+        {
+            host.Log.Error($"[LevelData] The word list '{textAsset}' of level {Id} is missing; the level has no words.");
+            return;
+        }
+
+        // Only the line feed separates lines: a carriage return stays in the name and is dropped from words.
+        string[] lines = text.Split('\n');
+        levelName = lines[0];
+        var word = new StringBuilder();
+        for (int i = 1; i < lines.Length; i++)
+        {
+            word.Clear();
+            foreach (char c in lines[i])
+                if (!char.IsWhiteSpace(c)) word.Append(c);
+            // A line of only white space gives no letters and is skipped like an empty one.
+            if (word.Length == 0) continue;
+            wordsInLevel.Add(new WordData { word = word.ToString() });
+        }
+    }
+
+    /// <summary>Restores the stored words; with none stored, the level starts with nothing found.</summary>
+    public void LoadFoundWord()
+    {
+        if (Host is not { } host) return;
+        string json = host.Prefs.GetString(WordsKey);
+        if (json.Length > 0)
+        {
+            try
+            {
+                var stored = JsonArray.FromJson<WordData>(json);
+                wordsInLevel.Clear();
+                wordsInLevel.AddRange(stored);
+                return;
+            }
+            catch (FormatException e)
+            {
+                // Keep the text for a look later; the level starts afresh from its word list.
+                string backup = SaveBackup.Keep(host.Prefs, WordsKey, json);
+                host.Log.Error($"[LevelData] The saved words of level {Id} are unreadable ({e.Message}); kept them under \"{backup}\" and started the level afresh.");
+            }
+        }
+        foreach (var w in wordsInLevel)
+        {
+            w.completed = false;
+            w.hintShow = 0;
+        }
+    }
+
+    /// <summary>Marks every open record of the word as found, storing after each.</summary>
+    public void FoundWord(string word)
+    {
+        foreach (var w in wordsInLevel)
+        {
+            if (w.completed || w.word != word) continue;
+            w.completed = true;
+            SaveFoundWord();
+        }
+    }
+
+    public void SaveFoundWord() => Host?.Prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
+
+    /// <summary>Records the level as won; a daily challenge win does not count.</summary>
+    public void Save()
+    {
+        if (Host is not { } host || (GameManager.Exists() && GameManager.Instance!.DailyChallengeMode)) return;
+        levelCompleted = true;
+        host.Prefs.SetInt(CompletedKey, 1);
+    }
+
+    /// <summary>After a won daily challenge: nothing found, nothing revealed, stored.</summary>
+    public void ClearData() => ResetWords();
+
+    /// <summary>When a won level is started again: nothing found, nothing revealed, stored.</summary>
+    public void ClearDataWhenReplay() => ResetWords();
+
+    private void ResetWords()
+    {
+        foreach (var w in wordsInLevel)
+        {
+            w.hintShow = 0;
+            w.completed = false;
+        }
+        SaveFoundWord();
+    }
+}
