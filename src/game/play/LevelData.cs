@@ -23,18 +23,18 @@ public sealed class LevelData
     public bool levelCompleted;
 
     // Levels are plain records; the services are those of the scene the managers live in.
-    private static Engine? Host => SingletonScope.Current;
+    private static Engine? CurrentEngine => SingletonScope.Current;
 
     private string Id => ID.ToString(CultureInfo.InvariantCulture);
     private string WordsKey => "LevelData_" + Id;
     private string CompletedKey => "LevelCompleted_" + Id;
 
-    public bool IsLevelCompleted => Host?.Prefs.GetInt(CompletedKey) is int v && v != 0;
+    public bool IsLevelCompleted => CurrentEngine?.Prefs.GetInt(CompletedKey) is int v && v != 0;
 
     /// <summary>Reads the name and the words from the word list, the first time only.</summary>
     public void SetUp()
     {
-        if (wordsInLevel.Count > 0 || Host is not { } host) return;
+        if (wordsInLevel.Count > 0 || CurrentEngine is not { } host) return;
         string? text = host.Resources.LoadText(textAsset);
         if (text == null)
         {
@@ -60,7 +60,7 @@ public sealed class LevelData
     /// <summary>Restores the stored words; with none stored, the level starts with nothing found.</summary>
     public void LoadFoundWord()
     {
-        if (Host is not { } host) return;
+        if (CurrentEngine is not { } host) return;
         string json = host.Prefs.GetString(WordsKey);
         if (json.Length > 0)
         {
@@ -74,7 +74,8 @@ public sealed class LevelData
             catch (FormatException e)
             {
                 // Keep the text for a look later; the level starts afresh from its word list.
-                string backup = SaveBackup.Keep(host.Prefs, WordsKey, json);
+                string backup = SaveBackup.FreeKey(host.Prefs, WordsKey);
+                host.Prefs.SetString(backup, json);
                 host.Log.Error($"[LevelData] The saved words of level {Id} are unreadable ({e.Message}); kept them under \"{backup}\" and started the level afresh.");
             }
         }
@@ -96,12 +97,12 @@ public sealed class LevelData
         }
     }
 
-    public void SaveFoundWord() => Host?.Prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
+    public void SaveFoundWord() => CurrentEngine?.Prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
 
     /// <summary>Records the level as won; a daily challenge win does not count.</summary>
     public void Save()
     {
-        if (Host is not { } host || (GameManager.Exists() && GameManager.Instance!.DailyChallengeMode)) return;
+        if (CurrentEngine is not { } host || (GameManager.Exists() && GameManager.Instance!.DailyChallengeMode)) return;
         levelCompleted = true;
         host.Prefs.SetInt(CompletedKey, 1);
     }

@@ -45,5 +45,11 @@ public static class GameSceneBuilder
     /// <summary>The builders of the scene's parts, in the order their managers must be created.</summary>
     private static readonly Action<SceneRefs, TemplateContainer>[] Parts =
     {
+        PlaySceneBuilder.Build,
+        HeaderSceneBuilder.Build,
+        HintSceneBuilder.Build,
+        EffectsSceneBuilder.Build,
+        BoosterSceneBuilder.Build,
+        BoardSceneBuilder.Build,
     };
 }

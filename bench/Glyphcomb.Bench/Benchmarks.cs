@@ -1,0 +1,11 @@
+namespace Glyphcomb.Bench;
+
+/// <summary>Every benchmark the runner knows, by name. Add a new one here with one line.</summary>
+public static class Benchmarks
+{
+    public static readonly IBenchmark[] All =
+    {
+        new FrameBenchmark(),
+        new UpdateGoldBenchmark(),
+    };
+}

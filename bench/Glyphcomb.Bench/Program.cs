@@ -1,0 +1,4 @@
+using Glyphcomb.Bench;
+
+// dotnet run -c Release --project bench/Glyphcomb.Bench -- [name...]   (no names: all of them)
+return BenchRunner.Run(args, Benchmarks.All);

@@ -1,0 +1,47 @@
+using Glyphcomb.Game;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Bench;
+
+/// <summary>
+/// A gold change as the player makes it: the balance, the counter and the durable save of the whole
+/// record to a real SQLite preference file, in the full game scene.
+/// </summary>
+public sealed class UpdateGoldBenchmark : IBenchmark
+{
+    private const int Calls = 2000;
+
+    public string Name => "update-gold";
+    public string Description => "GameManager.UpdateGold with its save on a SQLite preference file";
+
+    public void Run(BenchReport report)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "glyphcomb-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var log = new MemoryLog();
+            var prefs = new SqlitePrefStore(Path.Combine(folder, "prefs.db"), log);
+            using var host = new HeadlessHost(prefs, new FileResourceStore(FileResourceStore.DefaultContentRoot(), log), log: log);
+            SingletonScope.Current = host.Engine;
+            GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true });
+            host.Step(10);
+            var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+
+            var times = Measure.Times(() => game.UpdateGold(1, false), Calls, warmUp: 100);
+            log.Clear();
+
+            report.Info("saved record", $"{prefs.GetString(GameManager.DataKey).Length} characters");
+            report.AtMost("median UpdateGold + save", Measure.Median(times), 1.0, "ms");
+            report.Info("95th percentile", $"{Measure.Percentile(times, 0.95):0.####} ms");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Glyphcomb.Desktop.Rendering.Geometry;
+using Raylib_cs;
+using Color = Glyphcomb.Host.Drawing.Color;
+
+namespace Glyphcomb.Desktop.Rendering;
+
+/// <summary>Sends triangles to Raylib's batch with a colour per vertex. Flush before any other Raylib draw call,
+/// so a text or a scissor change lands after the triangles already sent.</summary>
+public sealed class RlglSink : ITriangleSink
+{
+    private bool open;
+
+    public int TriangleCount { get; private set; }
+
+    public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    {
+        if (!open)
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Triangles);
+            open = true;
+        }
+        Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        TriangleCount++;
+    }
+
+    public void Flush()
+    {
+        if (!open) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        open = false;
+    }
+
+    public void ResetCount() => TriangleCount = 0;
+
+    private static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+}

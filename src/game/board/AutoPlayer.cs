@@ -1,0 +1,102 @@
+using System.Numerics;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+
+namespace Glyphcomb.Game.Board;
+
+/// <summary>
+/// Plays the current level like a player, through real pointer events: when the front layer stands
+/// still it presses on the first cell of an open word, drags through the word's cells a few frames
+/// apart, releases, waits for the letters to fly off, and goes on word after word until the win.
+/// Shortest words go first, so a word that begins another is never spelled on the way to the longer one.
+/// </summary>
+public sealed class AutoPlayer : MonoHandler
+{
+    /// <summary>Frames between two pointer events of a drag.</summary>
+    public int framesPerStep = 4;
+    /// <summary>Seconds to wait for a spelled word's letters to be counted off before trying again.</summary>
+    public float wordTimeout = 3f;
+
+    private List<GlyphcombObj>? cells;
+    private int step;
+    private int wait;
+    private float waitedForWord;
+
+    /// <summary>Words spelled so far (each counted when its release is sent).</summary>
+    public int WordsSpelled { get; private set; }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        var board = GlyphcombContainerManager.Instance;
+        if (game == null || board == null || !game.Play) { cells = null; return; }
+        if (wait > 0) { wait--; return; }
+
+        if (cells == null)
+        {
+            if (!Ready(board)) return;
+            cells = NextWord(game, board.GetCurrentGlyphcombLayer!);
+            step = 0;
+            waitedForWord = 0;
+            if (cells == null) return;
+        }
+        if (step <= cells.Count) Drive(cells);
+        else WaitForWord(cells);
+    }
+
+    /// <summary>Presses on the first cell, moves to each next one, releases on the last.</summary>
+    private void Drive(List<GlyphcombObj> word)
+    {
+        var input = Engine.Input;
+        if (step < word.Count)
+        {
+            var screen = ScreenOf(word[step]);
+            if (step == 0) input.QueuePointerDown(screen);
+            else input.QueuePointerMove(screen);
+        }
+        else
+        {
+            input.QueuePointerUp(ScreenOf(word[^1]));
+            WordsSpelled++;
+        }
+        step++;
+        wait = framesPerStep;
+    }
+
+    private void WaitForWord(List<GlyphcombObj> word)
+    {
+        waitedForWord += Engine.Time.DeltaTime;
+        if (word.TrueForAll(c => c.isCompleted) || waitedForWord >= wordTimeout) cells = null;
+    }
+
+    /// <summary>The front layer is in play and still: no opening, hiding, shuffle or press under way.</summary>
+    private bool Ready(GlyphcombContainerManager board)
+    {
+        var layer = board.GetCurrentGlyphcombLayer;
+        if (layer == null || !board.LoadAllBoardSuccess || board.gameState != GameState.NONE) return false;
+        if (Engine.Input.PointerPressed || !layer.GetFadeGroup.BlocksPointer || !layer.Node.ActiveInHierarchy) return false;
+        foreach (var cell in layer.GetGlyphcombObjsInGame)
+            if (!cell.isCompleted && (!cell.Node.ActiveInHierarchy || MathF.Abs(cell.Node.LocalScale.X - cell.GetScaleOrigin) > 0.01f))
+                return false;
+        return true;
+    }
+
+    /// <summary>The cells of the shortest open word of the front layer, as the layer laid it out.</summary>
+    private static List<GlyphcombObj>? NextWord(GameManager game, GlyphcombContainer layer)
+    {
+        List<GlyphcombObj>? best = null;
+        foreach (var word in layer.GetWordData)
+        {
+            if (word.completed || !game.glyphcombsLayer.TryGetValue(word.word, out var placed)) continue;
+            if (placed.Count != word.word.Length || placed.Exists(c => c.isCompleted)) continue;
+            if (best == null || placed.Count < best.Count) best = placed;
+        }
+        return best == null ? null : new List<GlyphcombObj>(best);
+    }
+
+    private Vector2 ScreenOf(GlyphcombObj cell)
+    {
+        var p = cell.Node.WorldPosition;
+        return Engine.Canvas.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+}

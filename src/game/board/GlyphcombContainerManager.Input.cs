@@ -1,0 +1,115 @@
+using System.Numerics;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Input;
+
+namespace Glyphcomb.Game.Board;
+
+/// <summary>
+/// Pointer input on the board area: a press or drag takes the nearest cell of the front layer, and the
+/// drag path grows through neighbours and shrinks by going back one cell; the release ends the path.
+/// Only <see cref="GameManager.Play"/> gates input, not the state machine.
+/// </summary>
+public sealed partial class GlyphcombContainerManager : IPointerDownHandler, IPointerUpHandler, IDragHandler
+{
+    /// <summary>No cell farther than this (world units) beats the first cell of the layer.</summary>
+    private const float NearestSearchStart = 99f;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (GameManager.Instance?.Play == true) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (GameManager.Instance is not { Play: true } game) return;
+        game.SelectedWrongWord();
+        glyphcombSelectedContainer.Clear();
+        EffectManager.Instance?.HideAllArrowDirection();
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (GameManager.Instance?.Play == true) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+    }
+
+    /// <summary>Moves the touch marker to the screen point on the board's plane; returns its x and y.</summary>
+    public Vector2 GetTouchPosition(Vector2 screenPosition)
+    {
+        var world = Engine.Canvas.ScreenToWorld(screenPosition);
+        if (touchPoint == null) return world;
+        touchPoint.WorldPosition = new Vector3(world, 0f);
+        var p = touchPoint.WorldPosition;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>One selection step for the cell nearest the touch marker (the argument is not used).</summary>
+    public void SelectGlyphcomb(Vector2 touchPosition)
+    {
+        glyphcombSelected = null;
+        var layer = currentGlyphcombLayer;
+        if (layer == null || layer.GetGlyphcombObjsInGame.Count == 0) return;
+        var cell = NearestCell(layer.GetGlyphcombObjsInGame, TouchPointPosition(touchPosition));
+        glyphcombSelected = cell;
+
+        var path = glyphcombSelectedContainer;
+        if (!path.Contains(cell))
+        {
+            if (path.Count > 0 && !path[^1].CanConnect(cell)) return;
+            if (path.Count > 0)
+            {
+                var last = path[^1];
+                var d = cell.Node.WorldPosition - last.Node.WorldPosition;
+                last.ShowArrowDirection(Vector3.Normalize(new Vector3(d.X, d.Y, 0f)));
+            }
+            cell.SetSelected(true, false);
+            path.Add(cell);
+            GameManager.Instance?.ShowWord(cell, false);
+            return;
+        }
+        if (path.Count >= 2 && path[^2] == cell)
+        {
+            var last = path[^1];
+            last.SetSelected(false, false);
+            cell.HideArrow();
+            GameManager.Instance?.RemoveWord(last);
+            path.RemoveAt(path.Count - 1);
+        }
+    }
+
+    /// <summary>Drops the drag path and its arrows.</summary>
+    public void ClearSelectWord()
+    {
+        glyphcombSelectedContainer.Clear();
+        EffectManager.Instance?.HideAllArrowDirection();
+    }
+
+    /// <summary>
+    /// The cell nearest the point in x and y. The best distance starts at <see cref="NearestSearchStart"/>
+    /// and only a strictly nearer cell replaces it, so of equally near cells the first wins, and with
+    /// none nearer than the start the first cell of the list is taken.
+    /// </summary>
+    public static GlyphcombObj NearestCell(IReadOnlyList<GlyphcombObj> cells, Vector2 point)
+    {
+        var best = cells[0];
+        float bestDistance = NearestSearchStart;
+        foreach (var cell in cells)
+        {
+            var p = cell.Node.WorldPosition;
+            float distance = Vector2.Distance(new Vector2(p.X, p.Y), point);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = cell;
+            }
+        }
+        return best;
+    }
+
+    private Vector2 TouchPointPosition(Vector2 fallback)
+    {
+        if (touchPoint == null) return fallback;
+        var p = touchPoint.WorldPosition;
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Animation;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Board;
+
+/// <summary>
+/// One hexagonal cell of a board layer. Its place, coordinates and neighbours are fixed by the board
+/// template; during play it shows one letter, lifts while it is on the drag path, points the arrow to
+/// the next cell of the path, shakes on a wrong word, and flies to its hint tile when its word is found.
+/// The node carries the appear clip and the curve mover; its first child is the hexagon block, which
+/// also carries the shake clip and the letter image.
+/// </summary>
+public sealed class GlyphcombObj : MonoHandler
+{
+    /// <summary>How far a selected cell lifts, in layout units.</summary>
+    public const float LiftHeight = 5f;
+
+    public ClipPlayer? glyphcombBKGObj;
+    public Image? wordImage;
+    public int x;
+    public int y;
+    public List<GlyphcombObj> glyphcombsConnectAround = new();
+    public int keyWord = 1;
+    public LayoutRect? rectT;
+    public Vector2 originPosition;
+    public string word = "";
+    public string fullWord = "";
+    public WordImageData? wordImageData;
+    public ArrowDirectionObj? arrowDirectionObj;
+    public Image? glyphcombImage;
+    public CurveMove? glyphcombMoveEffect;
+    public float scaleOrigin = 1f;
+    public SceneNode? Target;
+    public bool HasWord;
+    public bool isCompleted;
+
+    public int GetKeyWord => keyWord;
+    public string GetWord => word;
+    public string GetFullWord => fullWord;
+    public int GetX => x;
+    public int GetY => y;
+    public LayoutRect GetRectT => rectT ??= Node.Rect!;
+    public float GetScaleOrigin => scaleOrigin;
+    public List<GlyphcombObj> GetGlyphcombsConnectAround => glyphcombsConnectAround;
+    public Image? GetGlyphcombImage => glyphcombImage ??= Node.Children.Count > 0 ? Node.Children[0].GetComponent<Image>() : null;
+
+    protected override void Start()
+    {
+        rectT = Node.Rect;
+        originPosition = GetRectT.AnchoredPosition;
+        glyphcombMoveEffect = GetComponent<CurveMove>();
+    }
+
+    public void SetXY(int x, int y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+
+    /// <summary>Shows a letter of a word; the cell stays shrunk to nothing until its appear clip plays.</summary>
+    public void Setup(string word, string fullWord, int keyWord)
+    {
+        Reset();
+        this.word = word;
+        this.fullWord = fullWord;
+        this.keyWord = keyWord;
+        wordImageData = SpriteManager.Instance?.GetWordsImage(word);
+        if (wordImageData != null && wordImage != null) wordImage.Sprite = wordImageData.wordNormal;
+    }
+
+    public void Reset()
+    {
+        Target = null;
+        isCompleted = false;
+        SetSelected(false, false);
+        Node.LocalScale = Vector3.Zero;
+        GetRectT.AnchoredPosition = Vector2.Zero;
+        // A flight still pending from a found word must not start on the reused cell.
+        Timer.StopSchedule(this);
+    }
+
+    /// <summary>On or off the drag path. A cell without letter sprites keeps its look.</summary>
+    public void SetSelected(bool selected, bool shakeAnimation)
+    {
+        if (wordImageData == null) return;
+        var block = GetGlyphcombImage;
+        if (block != null && SpriteManager.Instance is { } sprites) block.Sprite = sprites.GetBlock(selected);
+        if (wordImage != null) wordImage.Sprite = selected ? wordImageData.wordSelected : wordImageData.wordNormal;
+        SelectedWordAnimation(selected, shakeAnimation);
+    }
+
+    public void SelectedWordAnimation(bool selected, bool shakeAnimation)
+    {
+        if (shakeAnimation) glyphcombBKGObj?.Play();
+        float to = originPosition.Y + (selected ? LiftHeight : 0f);
+        UIAnimation.PositionY(GetRectT, to, 0.04f).Play();
+    }
+
+    public void VisibleWord(bool visible) => wordImage?.Node.SetActive(visible);
+
+    /// <summary>Called by the appear clip to reveal the letter.</summary>
+    public void ShowText() => VisibleWord(true);
+
+    /// <summary>Adjacency is the authored neighbour list only; coordinates are never compared.</summary>
+    public bool CanConnect(GlyphcombObj other) => glyphcombsConnectAround.Contains(other);
+
+    /// <summary>The neighbours no letter of the grid being made has taken yet, in neighbour order.</summary>
+    public List<GlyphcombObj> GetRemainGlyphcombConnect()
+    {
+        var free = new List<GlyphcombObj>();
+        foreach (var n in glyphcombsConnectAround)
+            if (!n.HasWord) free.Add(n);
+        return free;
+    }
+
+    /// <summary>Shows the arrow from this cell toward the next cell of the path (<paramref name="direction"/> a unit vector).</summary>
+    public void ShowArrowDirection(Vector3 direction)
+    {
+        arrowDirectionObj = EffectManager.Instance?.RegisterArrowDirection();
+        if (arrowDirectionObj == null) return;
+        arrowDirectionObj.Node.WorldPosition = Node.WorldPosition;
+        arrowDirectionObj.HideAllArrow();
+        float s = GlyphcombContainerManager.Instance?.ScaleContainer ?? 1f;
+        arrowDirectionObj.Node.LocalScale = new Vector3(s, s, s);
+        arrowDirectionObj.ShowArrow(ArrowIndex(direction));
+    }
+
+    /// <summary>
+    /// The arrow for a direction: x rounded to two decimals, then a tenth-step column (left, straight,
+    /// right) and up or down by the sign of y (0 counts as down). Indices as <see cref="ArrowDirectionObj"/>.
+    /// </summary>
+    public static int ArrowIndex(Vector3 direction)
+    {
+        float r = float.Parse(direction.X.ToString("0.00", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        int a = (int)MathF.Floor(10f * r);
+        bool up = direction.Y > 0;
+        if (a < 0) return up ? ArrowDirectionObj.UpperLeft : ArrowDirectionObj.LowerLeft;
+        if (a == 0) return up ? ArrowDirectionObj.Up : ArrowDirectionObj.Down;
+        return up ? ArrowDirectionObj.UpperRight : ArrowDirectionObj.LowerRight;
+    }
+
+    public void HideArrow()
+    {
+        if (arrowDirectionObj == null) return;
+        arrowDirectionObj.Node.SetActive(false);
+        arrowDirectionObj = null;
+    }
+
+    /// <summary>The found letter shrinks and then flies to its hint tile, which shows it as found on arrival.</summary>
+    public void DestroyWord()
+    {
+        if (wordImageData != null)
+        {
+            var block = GetGlyphcombImage;
+            if (block != null && SpriteManager.Instance is { } sprites) block.Sprite = sprites.GetBlock(false);
+            if (wordImage != null) wordImage.Sprite = wordImageData.wordNormal;
+        }
+        UIAnimation.ScaleX(GetRectT, scaleOrigin / 3f, 0.1f).Play();
+        UIAnimation.ScaleY(GetRectT, scaleOrigin / 3f, 0.1f).Play();
+        Timer.Schedule(this, 0.1f, () =>
+        {
+            if (glyphcombMoveEffect == null) return;
+            glyphcombMoveEffect.Move(Target, Node.WorldPosition, () =>
+            {
+                // Read on arrival: a cell reset during the flight has no target and stays.
+                if (Target == null) return;
+                Target.GetComponent<WordHintTile>()?.completedObj?.SetActive(true);
+                Node.SetActive(false);
+            });
+        });
+    }
+}

@@ -1,0 +1,99 @@
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Hints;
+
+/// <summary>
+/// One hint word: a tile per letter, laid out left to right. The board finds the tiles its letters fly
+/// to by the whole word this holds.
+/// </summary>
+public sealed class WordHintContainer : MonoHandler
+{
+    /// <summary>Holds the whole word (never drawn).</summary>
+    public Text? wordFull;
+    /// <summary>The parent of the tiles; its width follows the word.</summary>
+    public LayoutRect? wordContainer;
+    public LayoutRect? rectT;
+    public HorizontalLayoutGroup? horizontal;
+    /// <summary>Every tile made under this word, a pool.</summary>
+    public List<WordHintTile> wordHintTiles = new();
+    /// <summary>The tiles of the word, one per character, in order.</summary>
+    public List<WordHintTile> wordHintTilesInGame = new();
+    /// <summary>The word was already found when it was set up.</summary>
+    public bool complete;
+
+    public string GetWordFull => wordFull?.Value ?? "";
+    public int TotalWordHintTilesInGame => wordHintTilesInGame.Count;
+
+    public void SetUp(string word, WordData wordData)
+    {
+        Reset();
+        if (wordFull != null) wordFull.Value = word;
+        for (int i = 0; i < word.Length; i++)
+        {
+            var tile = RegisterWordHintTile();
+            if (tile == null) break;
+            tile.SetUp(word[i].ToString(), i < wordData.hintShow);
+            wordHintTilesInGame.Add(tile);
+        }
+        foreach (var tile in wordHintTilesInGame) tile.Node.SetActive(true);
+        float spacing = horizontal?.Spacing ?? 0;
+        wordContainer?.SetWidth((spacing + GameManager.SIZE_WORD_HINT_TILE) * word.Length);
+        if (!wordData.completed) return;
+        complete = true;
+        foreach (var tile in wordHintTilesInGame) tile.completedObj?.SetActive(true);
+    }
+
+    public void Reset()
+    {
+        wordHintTilesInGame.Clear();
+        foreach (var tile in wordHintTiles) tile.Node.SetActive(false);
+    }
+
+    /// <summary>A free tile of the pool, or a new one.</summary>
+    public WordHintTile? RegisterWordHintTile()
+    {
+        foreach (var tile in wordHintTiles)
+        {
+            if (tile.Node.ActiveSelf) continue;
+            tile.Node.SetActive(true);
+            return tile;
+        }
+        var template = TemplateContainer.Instance?.wordHintTileTemplate;
+        if (template == null || wordContainer == null)
+        {
+            Engine.Log.Error("[WordHintContainer] There is no letter tile template.");
+            return null;
+        }
+        var node = template(wordContainer.Node);
+        node.SetActive(true);
+        node.LocalScale = System.Numerics.Vector3.One;
+        var made = node.GetComponent<WordHintTile>();
+        if (made == null)
+        {
+            Engine.Log.Error("[WordHintContainer] The letter tile template has no WordHintTile.");
+            Engine.Destroy(node);
+            return null;
+        }
+        wordHintTiles.Add(made);
+        return made;
+    }
+
+    /// <summary>The node of tile <paramref name="index"/>: where the board's letter of that place flies.</summary>
+    public SceneNode? GetWordHintTile(int index)
+    {
+        if (index >= 0 && index < wordHintTilesInGame.Count) return wordHintTilesInGame[index].Node;
+        Engine.Log.Warning($"[WordHintContainer] {GetWordFull} has no tile {index}.");
+        return null;
+    }
+
+    public void ShowHint(int position)
+    {
+        Engine.Log.Debug("Show Hint");
+        if (position >= 0 && position < wordHintTilesInGame.Count) wordHintTilesInGame[position].ShowHintWord();
+    }
+}

@@ -1,0 +1,39 @@
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game.Hints;
+
+/// <summary>One letter tile of a hint word: empty until the letter is revealed by a hint or lands from the board.</summary>
+public sealed class WordHintTile : MonoHandler
+{
+    public const float PulseScale = 1.35f;
+    public const float PulseTime = 0.3f;
+
+    /// <summary>Shows the letter's picture.</summary>
+    public Image? textImage;
+    /// <summary>The revealed face of the tile.</summary>
+    public SceneNode? completedObj;
+    /// <summary>What pulses when a hint reveals the letter.</summary>
+    public LayoutRect? rectText;
+
+    private FrameTask? pulse;
+
+    public void SetUp(string letter, bool visible)
+    {
+        completedObj?.SetActive(visible);
+        var picture = SpriteManager.Instance?.GetWordsImage(letter);
+        if (picture != null && textImage != null) textImage.Sprite = picture.wordNormal;
+    }
+
+    /// <summary>Reveals the letter with a pulse.</summary>
+    public void ShowHintWord()
+    {
+        completedObj?.SetActive(true);
+        if (rectText == null) return;
+        pulse?.Stop();
+        pulse = StartTask(ScalePulse.Run(rectText, PulseScale, PulseTime));
+    }
+}

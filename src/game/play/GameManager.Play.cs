@@ -1,0 +1,298 @@
+using System.Collections;
+using System.Numerics;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game.Play;
+
+/// <summary>
+/// The playing of a level: set-up, the judging of the spelled word while the finger is still down,
+/// the removal of a found word, the win, and gold paid as coins flying to the gold counter.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const string GameScreenId = "game";
+    public const string WinPopupId = "win";
+    public const int FreeGoldRewardCode = 1;
+
+    private const float RemoveDelay = 0.02f;
+    private const float RemoveDelayBooster = 0.1f;
+    private const float RepairShuffleDelay = 1.0f;
+    private const float BannerRefreshDelay = 0.3f;
+    private const float WinDelay = 1.2f;
+    private const float CoinInterval = 0.04f;
+
+    private static readonly WaitSeconds CoinWait = new(CoinInterval);
+
+    /// <summary>The letters of the selected cells, in selection order.</summary>
+    public string selectedWord = "";
+    /// <summary>The selected cells with their letters, in selection order; only appended to or cut from the end.</summary>
+    public readonly OrderedDictionary<GlyphcombObj, string> glyphcombsSelected = new();
+    /// <summary>For the layer in play: each laid-out word and its cells in letter order.</summary>
+    public Dictionary<string, List<GlyphcombObj>> glyphcombsLayer = new();
+    /// <summary>Words found since the set-up; picks the praise.</summary>
+    public int textEffectIndex;
+
+    /// <summary>The header labels, at least two.</summary>
+    public List<Text> textInfors = new();
+    /// <summary>Where flying coins land, and where free-gold coins start.</summary>
+    public SceneNode? goldIconPoint;
+    public SceneNode? freeGoldPoint;
+    /// <summary>Nodes shown only while the game screen is.</summary>
+    public List<SceneNode> objsNotShowOnMenu = new();
+
+    /// <summary>The current level is a daily challenge.</summary>
+    public bool DailyChallengeMode { get; set; }
+
+    /// <summary>The board accepts pointer input.</summary>
+    public bool Play { get; set; }
+
+    // ---- starting a level ----
+
+    /// <summary>The next level in order.</summary>
+    public void PlayGameLastLevel()
+    {
+        SetUpGame(dataInGame.lastLevel - 1, false);
+        ShowGameScreen();
+    }
+
+    /// <summary>A level chosen by its ID.</summary>
+    public void PlayGameSelectedLevel(int level)
+    {
+        SetUpGame(level - 1, false);
+        ShowGameScreen();
+    }
+
+    /// <summary>Today's daily challenge: a new random level when one is due, else the one already picked.
+    /// The last level of the catalogue is never picked.</summary>
+    public void PlayDailyChallenge()
+    {
+        if (allLevel.Count == 0)
+        {
+            Engine.Log.Error("[GameManager] The catalogue is empty; there is no daily challenge to play.");
+            return;
+        }
+        int position = dataInGame.levelDaily;
+        if (!dataInGame.newLevelDailyChallenge && (position < 0 || position >= allLevel.Count))
+        {
+            Engine.Log.Warning($"[GameManager] The saved daily challenge level {position} is not in the catalogue; picking a new one.");
+            dataInGame.newLevelDailyChallenge = true;
+        }
+        if (dataInGame.newLevelDailyChallenge) position = Engine.Random.Range(0, allLevel.Count - 1);
+        dataInGame.levelDaily = position;
+        dataInGame.newLevelDailyChallenge = false;
+        SaveData();
+        SetUpGame(allLevel[position].ID - 1, true);
+        ShowGameScreen();
+    }
+
+    /// <summary>Makes the level at catalogue position <paramref name="level"/> current and builds its board.</summary>
+    public void SetUpGame(int level, bool dailyChallenge)
+    {
+        textEffectIndex = 0;
+        SetCurrentLevelData(level);
+        LoadLayerLevelData();
+        Play = true;
+        glyphcombsSelected.Clear();
+        dataInGame.wordHintTileShowPosition = 0;
+        selectedWord = "";
+
+        string name = currentLevelData?.levelName ?? "";
+        ShowHeaderInfor(dailyChallenge
+            ? new[] { "daily challenge", name }
+            : new[] { "Level " + LevelResourceName(), name });
+
+        BoosterManager.Instance?.VisibleButtonBooster(false);
+        GlyphcombContainerManager.Instance?.SetUp();
+        WordHintTileManager.Instance?.Reset();
+        ShowWordSelected.Instance?.SetUp();
+        DailyChallengeMode = dailyChallenge;
+        AchievementScreenObj.instance?.SetAchievement(AchievementsType.PLAYED, 1);
+        SaveData();
+    }
+
+    /// <summary>The word list's resource name ("7" of "levels/7"), which is the level's ID.</summary>
+    private string LevelResourceName()
+    {
+        var level = currentLevelData;
+        if (level == null) return "";
+        string asset = level.textAsset;
+        int slash = asset.LastIndexOf('/');
+        return asset.Length > 0 ? asset[(slash + 1)..] : level.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void ShowGameScreen()
+    {
+        var screens = Engine.FindComponent<ScreenObjManager>();
+        if (screens == null) Engine.Log.Warning("[GameManager] There is no screen manager to show the game screen.");
+        else screens.Show(GameScreenId);
+    }
+
+    /// <summary>Whether the game screen is the one shown; a scene without a screen manager is all game screen.</summary>
+    private bool GameScreenIsCurrent()
+    {
+        var screens = Engine.FindComponent<ScreenObjManager>();
+        return screens == null || screens.CurrentScreenId == GameScreenId;
+    }
+
+    // ---- judging the word ----
+
+    /// <summary>A cell joined the selection (from the drag, or from a full-word booster's trail): its
+    /// letter is spelled, and the moment the spelled word is an open word of the layer, it is found.</summary>
+    public void ShowWord(GlyphcombObj cell, bool useBooster)
+    {
+        string letter = cell.GetWord;
+        selectedWord += letter;
+        glyphcombsSelected.TryAdd(cell, letter);
+        ShowWordSelected.Instance?.ShowWord(selectedWord);
+        if (!IsWordInLevel()) return;
+
+        var accepted = new List<GlyphcombObj>(glyphcombsSelected.Keys);
+        if (!FromOneLaidOutWord(accepted) && glyphcombsLayer.TryGetValue(selectedWord, out var laidOut))
+        {
+            SendToWordTiles(accepted, laidOut);
+            Timer.Schedule(this, RepairShuffleDelay, () => BoosterManager.Instance?.OnEventBoosterShuffle(true));
+        }
+        currentLevelData?.FoundWord(selectedWord);
+        Timer.Schedule(this, useBooster ? RemoveDelayBooster : RemoveDelay, () => RemoveFoundWord(accepted));
+    }
+
+    private static bool FromOneLaidOutWord(List<GlyphcombObj> cells)
+    {
+        for (int i = 1; i < cells.Count; i++)
+            if (cells[i].GetKeyWord != cells[0].GetKeyWord) return false;
+        return true;
+    }
+
+    /// <summary>A word spelled across other words' letters: the i-th selected letter flies to the tile of
+    /// the i-th letter laid out for the word. Targets are read first, as the two lists may share cells.</summary>
+    private static void SendToWordTiles(List<GlyphcombObj> selected, List<GlyphcombObj> laidOut)
+    {
+        int n = Math.Min(selected.Count, laidOut.Count);
+        var targets = new SceneNode?[n];
+        for (int i = 0; i < n; i++) targets[i] = laidOut[i].Target;
+        for (int i = 0; i < n; i++) selected[i].Target = targets[i];
+    }
+
+    /// <summary>The found word leaves the board: its letters fly to the hint rows, the layer counts them
+    /// off, and a praise shows. Works on the cells selected when the word was found.</summary>
+    private void RemoveFoundWord(List<GlyphcombObj> cells)
+    {
+        SoundManager.Instance?.SoundPlayOneShot("word_correct");
+        var board = GlyphcombContainerManager.Instance;
+        foreach (var cell in cells)
+        {
+            cell.DestroyWord();
+            board?.GetCurrentGlyphcombLayer?.RemoveGlyphcombFound(cell);
+        }
+        Timer.Schedule(this, BannerRefreshDelay, () => ShowWordSelected.Instance?.ShowWord(selectedWord));
+        TextShowEffect.Instance?.ShowTextEffect(textEffectIndex);
+        textEffectIndex += 1;
+        glyphcombsSelected.Clear();
+        selectedWord = "";
+    }
+
+    /// <summary>The drag went back from <paramref name="cell"/> to the cell before it. Never judges.</summary>
+    public void RemoveWord(GlyphcombObj cell)
+    {
+        glyphcombsSelected.Remove(cell);
+        selectedWord = string.Concat(glyphcombsSelected.Values);
+        ShowWordSelected.Instance?.ShowWord(selectedWord);
+    }
+
+    /// <summary>The finger was lifted: whatever is still selected was no word.</summary>
+    public void SelectedWrongWord()
+    {
+        SoundManager.Instance?.SoundPlayOneShot("word_wrong");
+        foreach (var cell in glyphcombsSelected.Keys) cell.SetSelected(false, true);
+        glyphcombsSelected.Clear();
+        selectedWord = "";
+        Timer.Schedule(this, RemoveDelay, () => ShowWordSelected.Instance?.ShowWord(selectedWord));
+    }
+
+    /// <summary>The layer that has just come forward hands over where its words lie.</summary>
+    public void AddGlyphcombLayer(Dictionary<string, List<GlyphcombObj>> map) => glyphcombsLayer = map;
+
+    // ---- the win ----
+
+    /// <summary>No layer is left. The win popup follows 1.2 s later, unless the player has left the game screen.</summary>
+    public void WinGame()
+    {
+        Play = false;
+        Timer.Schedule(this, WinDelay, () =>
+        {
+            if (!GameScreenIsCurrent()) return;
+            ShowHeaderInfor(new[] { "" });
+            PopupManager.instance?.Show(WinPopupId);
+            AchievementScreenObj.instance?.SetAchievement(
+                DailyChallengeMode ? AchievementsType.WIN_DAILY_GAME : AchievementsType.WIN_GAME, 1);
+        });
+    }
+
+    // ---- gold ----
+
+    /// <summary>Pays <paramref name="total"/> as three coins flying from <paramref name="position"/> to the
+    /// gold counter, each adding its share on arrival. Run it on the caller's own component.</summary>
+    public IEnumerator EarnRewardGold(int total, Vector3 position)
+    {
+        int third = (int)Math.Floor(total / 3.0);
+        yield return SendCoin(third, position);
+        yield return SendCoin(third, position);
+        yield return SendCoin(total - third - third, position);
+    }
+
+    private IEnumerator SendCoin(int amount, Vector3 position)
+    {
+        var coin = EffectManager.Instance?.RegisterGoldMove();
+        if (coin != null)
+        {
+            coin.Node.WorldPosition = position;
+            // Pooled coins keep their handlers; bind ours exactly once.
+            coin.updateGold.RemoveListener(GoldMoveEffectUpdateGold);
+            coin.updateGold.AddListener(GoldMoveEffectUpdateGold);
+            coin.Move(goldIconPoint?.WorldPosition ?? position, amount);
+        }
+        else
+        {
+            Engine.Log.Warning("[GameManager] No coin to fly; the gold is added at once.");
+            GoldMoveEffectUpdateGold(amount);
+        }
+        yield return CoinWait;
+    }
+
+    /// <summary>The free-gold button: a rewarded video, paid by <see cref="OnEventEarnFreeGold"/>.</summary>
+    public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(FreeGoldRewardCode);
+
+    /// <summary>The free-gold video was watched to its end.</summary>
+    public void OnEventEarnFreeGold()
+    {
+        var from = freeGoldPoint?.WorldPosition ?? goldIconPoint?.WorldPosition ?? Vector3.Zero;
+        StartTask(EarnRewardGold(GOLD_REWARD_FREE_COIN, from));
+    }
+
+    // ---- header and game-only nodes ----
+
+    /// <summary>Shows one header label per text, in order, and hides the rest.</summary>
+    public void ShowHeaderInfor(string[] infors)
+    {
+        foreach (var label in textInfors) label.Node.SetActive(false);
+        if (infors.Length > textInfors.Count)
+            Engine.Log.Warning($"[GameManager] {infors.Length} header texts for {textInfors.Count} labels; the rest are not shown.");
+        for (int i = 0; i < infors.Length && i < textInfors.Count; i++)
+        {
+            textInfors[i].Node.SetActive(true);
+            textInfors[i].Value = infors[i];
+        }
+    }
+
+    public void VisibleShowObjOnMenu(bool visible)
+    {
+        foreach (var node in objsNotShowOnMenu) node.SetActive(visible);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Storage;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game.Play;
+
+/// <summary>The saved player record under "Data": start-up load, first-run record, saving and the gold wallet.</summary>
+public sealed partial class GameManager
+{
+    public const string DataKey = "Data";
+    public const string GiftPopupId = "gift";
+
+    private const float GoldPulseScale = 1.2f;
+    private const float GoldPulseTime = 0.3f;
+
+    private FrameTask? goldPulse;
+
+    /// <summary>Reads "Data" once at creation; a first start (or layout-making mode) takes the first-run record.</summary>
+    public void LoadData()
+    {
+        string text = makeLevelPosition ? "" : Engine.Prefs.GetString(DataKey);
+        DataInGame? stored = text.Length == 0 ? null : Parse(text);
+        if (stored == null)
+        {
+            LoadDataDefault();
+            if (text.Length > 0) KeepUnreadableData(text);
+            UpdateGold(0, false);
+            if (!makeLevelPosition) OpenDailyGift();
+            return;
+        }
+
+        dataInGame = stored;
+        // One stage only: a count past the bar is what was left over from the last reward.
+        if (dataInGame.ProgressEarnReward > COMPLETED_STAGES_EARN_GOLD)
+            dataInGame.ProgressEarnReward -= COMPLETED_STAGES_EARN_GOLD;
+
+        int current = dataInGame.lastLevel - 1;
+        if (current >= 0 && current < allLevel.Count) allLevel[current].LoadFoundWord();
+
+        UpdateGold(0, false);
+
+        if (GiftDue()) OpenDailyGift();
+    }
+
+    /// <summary>The configured first-run record, dated today for the daily gift.</summary>
+    public void LoadDataDefault()
+    {
+        // A copy, so play never changes the configured record.
+        dataInGame = RecordJson.FromJson<DataInGame>(RecordJson.ToJson(dataDefaultFirstPlayGame));
+        var today = Engine.Clock.Now;
+        dataInGame.dayGift = today.Day;
+        dataInGame.monthGift = today.Month;
+        dataInGame.yearGift = today.Year;
+        dataInGame.newLevelDailyChallenge = false;
+    }
+
+    /// <summary>Stores the whole record. Also in a daily challenge, so its gold and dates survive a restart.</summary>
+    public void SaveData()
+    {
+        Engine.Log.Debug("DailyChallengeMode " + (DailyChallengeMode ? "True" : "False"));
+        Engine.Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
+    }
+
+    /// <summary>Adds <paramref name="value"/> (negative to spend), shows it and saves.</summary>
+    public void UpdateGold(int value, bool useSound)
+    {
+        Engine.Log.Debug("ddd  " + dataInGame.gold.ToString(CultureInfo.InvariantCulture));
+        if (useSound) SoundManager.Instance?.SoundPlayOneShot("gold_earn");
+        if (value > 0) AchievementScreenObj.instance?.SetAchievement(AchievementsType.EARN_COIN, value);
+        dataInGame.gold += value;
+        if (goldText != null) goldText.Value = dataInGame.gold.ToString(CultureInfo.InvariantCulture);
+        SaveData();
+    }
+
+    public int GetGold() => dataInGame.gold;
+
+    /// <summary>Whether the balance covers <paramref name="value"/>; when not, the gold counter pulses.
+    /// Never spends: the caller does with UpdateGold(-cost, false).</summary>
+    public bool CanBuy(int value)
+    {
+        if (dataInGame.gold >= value) return true;
+        if (goldContainer != null)
+        {
+            goldPulse?.Stop();
+            goldPulse = StartTask(PulseGoldCounter());
+        }
+        return false;
+    }
+
+    /// <summary>A flying coin has reached the gold counter.</summary>
+    public void GoldMoveEffectUpdateGold(int value) => UpdateGold(value, true);
+
+    private IEnumerator PulseGoldCounter()
+    {
+        var rect = goldContainer!;
+        UIAnimation.ScaleX(rect, GoldPulseScale, GoldPulseTime).Play();
+        UIAnimation.ScaleY(rect, GoldPulseScale, GoldPulseTime).Play();
+        // Grow, hold as long, then shrink back.
+        yield return Wait.Seconds(GoldPulseTime);
+        yield return Wait.Seconds(GoldPulseTime);
+        UIAnimation.ScaleX(rect, 1f, GoldPulseTime).Play();
+        UIAnimation.ScaleY(rect, 1f, GoldPulseTime).Play();
+    }
+
+    private DataInGame? Parse(string text)
+    {
+        try
+        {
+            return RecordJson.FromJson<DataInGame>(text);
+        }
+        catch (FormatException e)
+        {
+            Engine.Log.Error($"[GameManager] The saved record \"{DataKey}\" is unreadable ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>The bad text goes under a backup key in the same write as the fresh record, so neither
+    /// is ever stored without the other.</summary>
+    private void KeepUnreadableData(string text)
+    {
+        string backup = SaveBackup.FreeKey(Engine.Prefs, DataKey);
+        Engine.Prefs.WriteBatch(new (string, object)[] { (backup, text), (DataKey, RecordJson.ToJson(dataInGame)) });
+        Engine.Log.Error($"[GameManager] Kept the unreadable saved record under \"{backup}\" and started from the first-run record.");
+    }
+
+    /// <summary>A whole day since midnight of the last gift date: any time on a later calendar day.</summary>
+    private bool GiftDue()
+    {
+        var d = dataInGame;
+        bool valid = d.yearGift is >= 1 and <= 9999 && d.monthGift is >= 1 and <= 12 &&
+                     d.dayGift >= 1 && d.dayGift <= DateTime.DaysInMonth(d.yearGift, d.monthGift);
+        // A record without a gift date has never had one.
+        if (!valid) return true;
+        return Engine.Clock.Now - new DateTime(d.yearGift, d.monthGift, d.dayGift) >= TimeSpan.FromDays(1);
+    }
+
+    private void OpenDailyGift()
+    {
+        if (rewardDailyGifts.Count == 0)
+        {
+            Engine.Log.Warning("[GameManager] The daily gift list is empty; no gift popup today.");
+            return;
+        }
+        Engine.Log.Info("[GameManager] A daily gift is due.");
+        // The popups wake after the managers; ask once every component of the scene is up.
+        StartTask(ShowGiftPopupNextFrame());
+    }
+
+    private static IEnumerator ShowGiftPopupNextFrame()
+    {
+        yield return Wait.NextFrame;
+        if (PopupManager.instance != null) PopupManager.instance.Show(GiftPopupId);
+    }
+}

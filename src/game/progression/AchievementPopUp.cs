@@ -1,0 +1,19 @@
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+
+namespace Glyphcomb.Game.Progression;
+
+/// <summary>The notice of a completed achievement step; it closes itself after a few seconds.</summary>
+public sealed class AchievementPopUp : Popup
+{
+    public const float ShowSeconds = 3f;
+
+    public Text? infor;
+
+    public override void OnShowing(object[]? inData)
+    {
+        if (infor != null) infor.Value = inData is { Length: > 0 } ? inData[0]?.ToString() ?? "" : "";
+        Timer.Schedule(this, ShowSeconds, () => Hide(false));
+        base.OnShowing(inData);
+    }
+}

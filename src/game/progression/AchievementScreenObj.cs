@@ -1,0 +1,178 @@
+using System.Numerics;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Progression;
+
+/// <summary>
+/// The achievements screen. It owns the rows (one current step per kind of action), counts the actions
+/// the game reports, queues a notice for each step completed and stores the rows under "achievement".
+/// </summary>
+public sealed class AchievementScreenObj : ScreenObj
+{
+    public const string StoreKey = "achievement";
+    public const string NoticePopupId = "achievement";
+
+    public static AchievementScreenObj? instance;
+
+    public List<AchievementGroup> achievementGroups = new();
+    public List<AchievementData> achievementDatas = new();
+    public LayoutRect? achievementListContainer;
+    public ScrollView? achievementScrollRect;
+    public SceneNode? achieventPopupObj;
+    public ExpandableListHandler<AchievementData>? expandableListHandler;
+    public float expandAnimDuration = 0.5f;
+    public List<object[]> datasSendPopup = new();
+    /// <summary>The row template's size, which every row of the list starts with.</summary>
+    public Vector2 achievementItemSize = new(960, 240);
+
+    private bool loaded;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        EnsureLoaded();
+        var template = TemplateContainer.Instance?.achievementItemTemplate;
+        if (template == null || achievementListContainer == null || achievementScrollRect == null)
+        {
+            Engine.Log.Error("[AchievementScreenObj] The achievement list is not wired; the screen shows no rows.");
+            return;
+        }
+        expandableListHandler = new ExpandableListHandler<AchievementData>(achievementDatas, template, achievementItemSize,
+            achievementListContainer, achievementScrollRect, expandAnimDuration);
+        expandableListHandler.Setup();
+    }
+
+    /// <summary>Shows the queued notices one at a time.</summary>
+    protected override void Update()
+    {
+        if (achieventPopupObj != null && achieventPopupObj.ActiveSelf) return;
+        if (datasSendPopup.Count == 0) return;
+        var data = datasSendPopup[0];
+        datasSendPopup.RemoveAt(0);
+        PopupManager.instance?.Show(NoticePopupId, data, null);
+    }
+
+    public override void Show(bool back, bool immediate)
+    {
+        GameManager.Instance?.ShowHeaderInfor(new[] { "Achievement" });
+        expandableListHandler?.Reset();
+        base.Show(back, immediate);
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        if (GameManager.Exists()) GameManager.Instance!.ShowHeaderInfor(new[] { "" });
+        base.Hide(back, immediate);
+    }
+
+    /// <summary>Counts an action towards the current step of its kind.</summary>
+    public void SetAchievement(AchievementsType type, int addValue)
+    {
+        EnsureLoaded();
+        var row = achievementDatas.FirstOrDefault(d => d.achievementsType == type);
+        var group = achievementGroups.FirstOrDefault(g => g.achievementsType == type);
+        if (row == null || group == null) return;
+
+        var step = row.achievementObject;
+        step.numCurrentAchievement += Math.Abs(addValue);
+        if (step.IsComplete)
+        {
+            // The top of the ladder only keeps counting; it is saved with the next other change.
+            if (step.level >= group.achievementObjects.Count) return;
+            if (!step.showAchievement)
+            {
+                datasSendPopup.Add(new object[] { step.inforAchievement });
+                step.showAchievement = true;
+            }
+        }
+        expandableListHandler?.Refresh();
+        SaveDataAchievement();
+    }
+
+    /// <summary>Rows whose current step is complete and not claimed (a complete last step included).</summary>
+    public int numberAchievementComplete()
+    {
+        EnsureLoaded();
+        return achievementDatas.Count(d => d.achievementObject.IsComplete);
+    }
+
+    /// <summary>Puts the group's next step in the row. A row on its group's last step stays as it is.</summary>
+    public AchievementData LoadNextAchievement(AchievementData data)
+    {
+        var group = achievementGroups.FirstOrDefault(g => g.achievementsType == data.achievementsType);
+        int next = data.achievementObject.level;
+        if (group != null && next >= 0 && next < group.achievementObjects.Count)
+            data.achievementObject = group.achievementObjects[next].Copy();
+        return data;
+    }
+
+    /// <summary>Whether the row's step has a next one to move on to.</summary>
+    public bool HasNextStep(AchievementData data)
+    {
+        var group = achievementGroups.FirstOrDefault(g => g.achievementsType == data.achievementsType);
+        return group != null && data.achievementObject.level < group.achievementObjects.Count;
+    }
+
+    public void SaveDataAchievement() =>
+        Engine.Prefs.SetString(StoreKey, JsonArray.ToJson(achievementDatas.ToArray()));
+
+    /// <summary>Rows from the store, or new rows from the groups on a first run. An unreadable store is
+    /// kept under a backup key and the rows start over.</summary>
+    public void LoadDataAchievement()
+    {
+        string text = Engine.Prefs.GetString(StoreKey);
+        if (text.Length > 0)
+        {
+            try
+            {
+                foreach (var row in JsonArray.FromJson<AchievementData>(text))
+                {
+                    if (row == null) continue;
+                    row.achievementObject ??= FirstStep(row.achievementsType) ?? new AchievementObject();
+                    achievementDatas.Add(row);
+                }
+                return;
+            }
+            catch (FormatException e)
+            {
+                string backup = SaveBackup.FreeKey(Engine.Prefs, StoreKey);
+                Engine.Prefs.SetString(backup, text);
+                Engine.Log.Error($"[AchievementScreenObj] The saved achievements are unreadable ({e.Message}); kept them under \"{backup}\" and started over.");
+                achievementDatas.Clear();
+            }
+        }
+        foreach (var group in achievementGroups)
+        {
+            achievementDatas.Add(new AchievementData
+            {
+                achievementsType = group.achievementsType,
+                nameAchievement = group.nameAchievement,
+                goldReward = group.goldReward,
+                achievementObject = FirstStep(group.achievementsType) ?? new AchievementObject(),
+            });
+        }
+    }
+
+    private AchievementObject? FirstStep(AchievementsType type) =>
+        achievementGroups.FirstOrDefault(g => g.achievementsType == type)?.achievementObjects.FirstOrDefault()?.Copy();
+
+    /// <summary>Counting may come before this screen's first frame; the rows are read once, on first need.</summary>
+    private void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        achievementDatas.Clear();
+        LoadDataAchievement();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Progression;
+
+/// <summary>
+/// The daily gift "gift": a closed box that, tapped, reveals a gold amount; the player takes it, or
+/// watches a video for twice as much.
+/// </summary>
+public sealed class DailyGiftPopup : Popup
+{
+    public const int DoubleRewardCode = 0;
+    private const float OpenTime = 0.3f;
+    private const float RevealTime = 0.2f;
+    private const float ButtonsDelay = 0.15f;
+    private const float CloseDelay = 0.3f;
+
+    public static DailyGiftPopup? DP;
+
+    public SceneNode? giftContainer;
+    public SceneNode? giftInfor;
+    public Button? btn_x2Reward;
+    public Button? btn_noTks;
+    public FadeGroup? giftContainerGroup;
+    public FadeGroup? giftInforGroup;
+    public Text? rewardText;
+    public int goldEarn;
+
+    protected override void Awake()
+    {
+        // The first gift popup of this run is the one the rewarded video pays.
+        if (DP == null || !DP.IsAlive || DP.Engine != Engine) DP = this;
+    }
+
+    public override void OnShowing(object[]? inData) { }
+
+    public void OnEventGiftClicked()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        if (gm.rewardDailyGifts.Count == 0)
+        {
+            Engine.Log.Warning("[DailyGiftPopup] The daily gift list is empty; there is nothing to give.");
+            Hide(false);
+            return;
+        }
+        var data = gm.GetDataInGame;
+        var today = Engine.Clock.Now;
+        data.dayGift = today.Day;
+        data.monthGift = today.Month;
+        data.yearGift = today.Year;
+        gm.SaveData();
+
+        if (giftContainerGroup != null)
+        {
+            giftContainerGroup.BlocksPointer = false;
+            giftContainerGroup.Interactable = false;
+        }
+        // The last amount of a list of two or more is never drawn.
+        var gifts = gm.rewardDailyGifts;
+        int i = gifts.Count == 1 ? 0 : Engine.Random.Range(0, gifts.Count - 1);
+        goldEarn = gifts[i];
+        if (rewardText != null) rewardText.Value = goldEarn.ToString(CultureInfo.InvariantCulture);
+
+        if (giftContainer != null) UIAnimation.Alpha(giftContainer, 0f, OpenTime).Play();
+        Timer.Schedule(this, OpenTime, () =>
+        {
+            if (giftInfor != null) UIAnimation.Alpha(giftInfor, 1f, RevealTime).Play();
+            Timer.Schedule(this, ButtonsDelay, () =>
+            {
+                if (giftInforGroup == null) return;
+                giftInforGroup.BlocksPointer = true;
+                giftInforGroup.Interactable = true;
+            });
+        });
+    }
+
+    public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(DoubleRewardCode);
+
+    /// <summary>The video for the doubled gift was watched to its end.</summary>
+    public void OnEarnx2Reward() => Pay(2 * goldEarn, btn_x2Reward);
+
+    public void OnEarnReward() => Pay(goldEarn, btn_noTks);
+
+    public void VisibleButtonDaily(bool visible)
+    {
+        if (btn_x2Reward != null) btn_x2Reward.Interactable = visible;
+        if (btn_noTks != null) btn_noTks.Interactable = visible;
+    }
+
+    private void Pay(int amount, Button? from)
+    {
+        VisibleButtonDaily(false);
+        var gm = GameManager.Instance;
+        if (gm != null) StartTask(gm.EarnRewardGold(amount, (from?.Node ?? Node).WorldPosition));
+        Timer.Schedule(this, CloseDelay, () => Hide(false));
+    }
+}

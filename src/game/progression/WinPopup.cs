@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Particles;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Progression;
+
+/// <summary>
+/// The win popup "win". After a level won in order it moves the stage bar one step and, when the bar
+/// fills, pays the stage bonus; after a daily challenge it offers the daily reward and records the day.
+/// A daily win is no step in the ordinary run of levels: it moves neither the next level nor the bar.
+/// </summary>
+public sealed class WinPopup : Popup
+{
+    public const string MenuScreenId = "menu";
+    private const float BarDelay = 0.1f;
+    private const float BarStep = 0.005f;
+    private const float BarSeconds = 1.0f;
+    private const float CloseDelay = 0.5f;
+
+    public SceneNode? dailyWinObj;
+    public SceneNode? normalWinObj;
+    public SceneNode? progressSliderObj;
+    public ParticleSystem? effWin;
+    public Text? dailyRewardText;
+    public Image? progressSlider;
+    public Text? progressText;
+    public SceneNode? rewardPoint;
+    public SceneNode? x2RewardPoint;
+    public SceneNode? noTksPoint;
+    public Button? btn_x2Reward;
+    public Button? btn_noTks;
+    public float CurrentFillAmount;
+
+    public override void OnShowing(object[]? inData)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        var data = gm.GetDataInGame;
+        var level = gm.GetCurrentLevelData;
+        bool daily = gm.DailyChallengeMode;
+
+        if (dailyRewardText != null)
+            dailyRewardText.Value = "Claim: " + gm.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
+        SoundManager.Instance?.SoundPlayOneShot("complete_level");
+        VisibleButtonDaily(true);
+        rewardPoint?.SetActive(true);
+
+        float step = 1f / gm.COMPLETED_STAGES_EARN_GOLD;
+        if (progressSlider != null) progressSlider.FillAmount = step * data.ProgressEarnReward;
+        // Only a first win of an ordinary level moves the run of levels on.
+        bool counts = !daily && level != null && !level.IsLevelCompleted;
+        if (counts)
+        {
+            data.lastLevel += 1;
+            data.ProgressEarnReward += 1;
+            gm.SaveData();
+        }
+        if (progressText != null)
+            progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, gm.COMPLETED_STAGES_EARN_GOLD);
+        CurrentFillAmount = step * data.ProgressEarnReward;
+        StartTask(AnimationProgressSlider());
+
+        progressSliderObj?.SetActive(counts);
+        dailyWinObj?.SetActive(daily);
+        normalWinObj?.SetActive(!daily);
+        level?.Save();
+
+        if (effWin != null)
+        {
+            effWin.Node.SetActive(true);
+            effWin.Play();
+        }
+        base.OnShowing(inData);
+    }
+
+    public void VisibleButtonDaily(bool visible)
+    {
+        if (btn_x2Reward != null) btn_x2Reward.Interactable = visible;
+        if (btn_noTks != null) btn_noTks.Interactable = visible;
+    }
+
+    /// <summary>Moves the bar to its new fill over about a second, then pays the stage bonus when it is full.</summary>
+    public IEnumerator AnimationProgressSlider()
+    {
+        yield return Wait.Seconds(BarDelay);
+        float t = 0;
+        do
+        {
+            t += Engine.Time.DeltaTime;
+            if (progressSlider != null)
+                progressSlider.FillAmount = MoveTowards(progressSlider.FillAmount, CurrentFillAmount, BarStep);
+            yield return Wait.EndOfFrame;
+        } while (t <= BarSeconds);
+
+        var gm = GameManager.Instance;
+        // A daily win shows no bar, so it pays no stage bonus either.
+        if (gm != null && !gm.DailyChallengeMode && gm.GetDataInGame.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
+        {
+            gm.GetDataInGame.ProgressEarnReward = 0;
+            gm.SaveData();
+            rewardPoint?.SetActive(false);
+            StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_COMPLETED_WORD, (rewardPoint ?? Node).WorldPosition));
+        }
+        if (progressSlider != null) progressSlider.FillAmount = CurrentFillAmount;
+    }
+
+    public void OnEventNextLevel()
+    {
+        effWin?.Node.SetActive(false);
+        GameManager.Instance?.PlayGameLastLevel();
+        admanager.instance?.ShowGenericVideoAd();
+    }
+
+    public void OnEarnReward()
+    {
+        VisibleButtonDaily(false);
+        effWin?.Node.SetActive(false);
+        var gm = GameManager.Instance;
+        if (gm != null) StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_DAILY_CHALLENGE, (noTksPoint ?? Node).WorldPosition));
+        Timer.Schedule(this, CloseDelay, BackToMenu);
+        SaveDataDaily();
+    }
+
+    public void OnEarnx2Reward()
+    {
+        effWin?.Node.SetActive(false);
+        VisibleButtonDaily(false);
+        Timer.Schedule(this, CloseDelay, BackToMenu);
+        SaveDataDaily();
+    }
+
+    /// <summary>Records today as the day of the finished challenge and empties the level for its next play.</summary>
+    public void SaveDataDaily()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        var data = gm.GetDataInGame;
+        var today = Engine.Clock.Now;
+        data.dayChallenge = today.Day;
+        data.monthChallenge = today.Month;
+        data.yearChallenge = today.Year;
+        gm.GetCurrentLevelData?.ClearData();
+        gm.SaveData();
+    }
+
+    private void BackToMenu()
+    {
+        ScreenObjManager.Instance?.Show(MenuScreenId);
+        Hide(false);
+    }
+
+    private static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+}

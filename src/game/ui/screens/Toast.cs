@@ -1,0 +1,38 @@
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.UI;
+
+/// <summary>A short message in a pill near the bottom of the screen that fades in, stays a moment and fades out.</summary>
+public sealed class Toast : SingletonComponent<Toast>
+{
+    public const float FadeTime = 0.2f;
+    public const float StaySeconds = 1.8f;
+
+    public Text? message;
+    public SceneNode? panel;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CG.Alpha = 0f;
+    }
+
+    public FadeGroup CG => Node.GetComponent<FadeGroup>() ?? Node.AddComponent(new FadeGroup { BlocksPointer = false, Interactable = false });
+
+    public bool IsShowing { get; private set; }
+
+    public void Show(string text)
+    {
+        if (message != null) message.Value = text;
+        IsShowing = true;
+        Node.SetAsLastSibling();
+        Timer.StopSchedule(this);
+        UIAnimation.Alpha(Node, 1f, FadeTime).Play();
+        Timer.Schedule(this, StaySeconds, () =>
+        {
+            UIAnimation.Alpha(Node, 0f, FadeTime).Play();
+            IsShowing = false;
+        });
+    }
+}

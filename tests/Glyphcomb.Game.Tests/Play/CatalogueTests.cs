@@ -1,0 +1,54 @@
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Game.Tests.Play;
+
+/// <summary>The level catalogue and the packs, as read from the packaged content.</summary>
+public class CatalogueTests
+{
+    [Fact]
+    public void Levels_run_from_ID_1_to_the_first_missing_word_list()
+    {
+        var content = PlayFixtures.Levels("One\nAB", "Two\nCD", "Three\nEF");
+        content["levels/5"] = "Five\nGH";
+
+        using var game = new GameHarness(content: content).Start();
+
+        Assert.Equal(new[] { 1, 2, 3 }, game.Game.GetAllLevel.Select(l => l.ID));
+        Assert.Equal("levels/2", game.Game.allLevel[1].textAsset);
+        Assert.Equal("LevelPosition/2_Position", game.Game.allLevel[1].positionAsset);
+    }
+
+    [Fact]
+    public void There_is_a_pack_per_ten_levels_named_from_the_pack_list()
+    {
+        var content = PlayFixtures.Levels(Enumerable.Range(1, 12).Select(i => "Level " + i + "\nAB").ToArray());
+        content["levels/packs"] = "Starter Garden\r\n  \nOcean Deep\r\nMountain Air\r\n";
+
+        using var game = new GameHarness(content: content).Start();
+
+        Assert.Equal(new[] { "0 Starter Garden", "1 Ocean Deep" }, game.Game.GetPacksData.Select(p => p.index + " " + p.packName));
+    }
+
+    [Fact]
+    public void A_pack_without_a_name_gets_a_plain_one_and_a_warning()
+    {
+        var content = PlayFixtures.Levels(Enumerable.Range(1, 11).Select(i => "Level " + i + "\nAB").ToArray());
+        content["levels/packs"] = "Starter Garden\n";
+
+        using var game = new GameHarness(content: content).Start();
+
+        Assert.Equal(new[] { "Starter Garden", "Pack 2" }, game.Game.packsData.Select(p => p.packName));
+        Assert.True(game.Log.Contains(LogLevel.Warning, "[LevelCatalogue] Pack 1 has no name"));
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_is_whole_packs_with_names()
+    {
+        using var game = new GameHarness().Start();
+
+        Assert.NotEmpty(game.Game.allLevel);
+        Assert.Equal((game.Game.allLevel.Count + 9) / 10, game.Game.packsData.Count);
+        Assert.All(game.Game.packsData, p => Assert.DoesNotMatch("^Pack [0-9]+$", p.packName));
+    }
+}

@@ -1,0 +1,126 @@
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.Tests.Play;
+
+/// <summary>The gold balance: changes, the counter, the purchase check and its pulse, and saving.</summary>
+public class GoldWalletTests
+{
+    private static GameHarness StartWithGold(int gold, MemoryPrefStore? prefs = null)
+    {
+        prefs ??= new MemoryPrefStore();
+        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => d.gold = gold));
+        return new GameHarness(prefs).Start();
+    }
+
+    private static Text Counter(GameHarness game) =>
+        game.Game.goldText ??= game.Engine.Scene.Roots[0].AddChild("TestGoldText").AddComponent(new Text());
+
+    private static LayoutRect CounterRect(GameHarness game) =>
+        game.Game.goldContainer ??= game.Engine.Scene.Roots[0].AddChild("TestGoldCounter").Rect!;
+
+    private static int StoredGold(IPrefStore prefs) => RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).gold;
+
+    [Fact]
+    public void A_change_of_zero_refreshes_the_counter_and_saves_without_sound()
+    {
+        var prefs = new MemoryPrefStore();
+        using var game = StartWithGold(140, prefs);
+        var counter = Counter(game);
+        counter.Value = "";
+        prefs.DeleteKey(GameManager.DataKey);
+
+        game.Game.UpdateGold(0, false);
+
+        Assert.Equal("140", counter.Value);
+        Assert.Equal(140, StoredGold(prefs));
+        Assert.Equal(0, game.Audio.CountAudible("gold_earn"));
+        Assert.True(game.Log.Contains(LogLevel.Debug, "ddd  140"));
+    }
+
+    [Theory]
+    [InlineData(45, true, 185)]
+    [InlineData(-50, false, 90)]
+    public void A_change_moves_the_balance_the_counter_and_the_save(int value, bool useSound, int after)
+    {
+        var prefs = new MemoryPrefStore();
+        using var game = StartWithGold(140, prefs);
+        var counter = Counter(game);
+
+        game.Game.UpdateGold(value, useSound);
+
+        Assert.Equal(after, game.Game.GetGold());
+        Assert.Equal(after.ToString(), counter.Value);
+        Assert.Equal(after, StoredGold(prefs));
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(24, false)]
+    public void Buying_needs_the_whole_price_and_never_spends(int gold, bool canBuy)
+    {
+        using var game = StartWithGold(gold);
+        CounterRect(game);
+
+        Assert.Equal(canBuy, game.Game.CanBuy(25));
+        Assert.Equal(gold, game.Game.GetGold());
+    }
+
+    [Fact]
+    public void Too_little_gold_pulses_the_counter_up_and_back()
+    {
+        using var game = StartWithGold(24);
+        var node = CounterRect(game).Node;
+
+        game.Game.CanBuy(25);
+
+        game.RunFor(0.3f);
+        Assert.Equal(1.2f, node.LocalScale.X, 0.02f);
+        Assert.Equal(1.2f, node.LocalScale.Y, 0.02f);
+        game.RunFor(0.25f);
+        Assert.Equal(1.2f, node.LocalScale.X, 0.02f);
+        game.RunFor(0.4f);
+        Assert.Equal(1f, node.LocalScale.X, 0.001f);
+        Assert.Equal(1f, node.LocalScale.Y, 0.001f);
+    }
+
+    [Fact]
+    public void Enough_gold_leaves_the_counter_still()
+    {
+        using var game = StartWithGold(25);
+        var node = CounterRect(game).Node;
+
+        game.Game.CanBuy(25);
+        game.RunFor(0.3f);
+
+        Assert.Equal(1f, node.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_purchase_check_works_without_a_gold_counter()
+    {
+        using var game = StartWithGold(3);
+        game.Game.goldContainer = null;
+
+        Assert.False(game.Game.CanBuy(10));
+        game.RunFor(1f);
+    }
+
+    [Fact]
+    public void A_daily_challenge_still_saves_every_change()
+    {
+        var prefs = new MemoryPrefStore();
+        using var game = StartWithGold(100, prefs);
+        game.Game.DailyChallengeMode = true;
+
+        game.Game.UpdateGold(60, true);
+
+        Assert.Equal(160, StoredGold(prefs));
+        Assert.True(game.Log.Contains(LogLevel.Debug, "DailyChallengeMode True"));
+    }
+}
