@@ -7,5 +7,7 @@ public static class Benchmarks
     {
         new FrameBenchmark(),
         new UpdateGoldBenchmark(),
+        new AutoPlayBenchmark(),
+        new LayoutGeneratorBenchmark(),
     };
 }

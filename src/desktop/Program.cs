@@ -1,1 +1,21 @@
-return 0;
+using Glyphcomb.Desktop.App;
+using Glyphcomb.Desktop.Cli;
+using Glyphcomb.Desktop.Commands;
+
+// The level tools run without a window; everything else is the game.
+if (args.Length > 0 && args[0] == "make-layouts") return MakeLayoutsCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "check-levels") return CheckLevelsCommand.Run(args[1..]);
+
+var parsed = CommandLine.Parse(args);
+if (parsed.ShowHelp)
+{
+    Console.Out.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Options == null)
+{
+    Console.Error.WriteLine($"Glyphcomb: {parsed.Error}");
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return ParsedCommandLine.BadUsageExitCode;
+}
+return DesktopApp.Run(parsed.Options, GameEntry.Start);

@@ -49,14 +49,11 @@ public static class MakeLayoutsCommand
         content = Path.GetFullPath(content);
         output = Path.GetFullPath(output ?? Path.Combine(content, LayerLayout.Folder));
 
-        if (args.Contains("--window"))
-        {
-            Console.Error.WriteLine("make-layouts: --window is not available in this build; run it without --window.");
-            return 2;
-        }
-
         var bar = new ProgressBar(Console.Out);
-        var result = HeadlessLayoutMaker.Run(content, output, range, bar.Show, new ConsoleLog());
+        var log = new ConsoleLog();
+        var result = args.Contains("--window")
+            ? MakeLayoutsWindow.Run(content, output, range, bar.Show, log)
+            : HeadlessLayoutMaker.Run(content, output, range, bar.Show, log);
         bar.End();
         string seconds = result.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
         if (!result.Success)

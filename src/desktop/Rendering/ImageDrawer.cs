@@ -13,7 +13,7 @@ namespace Glyphcomb.Desktop.Rendering;
 /// Draws an <see cref="Image"/>: its sprite's drop shadow, shape (with gradient and rim), partial fill, then its
 /// glyph and icon on top. The whole picture is tinted by the image colour and faded by the groups above it.
 /// </summary>
-public sealed class ImageDrawer(Tessellator tess, TextDrawer text, ILog log)
+public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
 {
     private readonly List<Vector2> outline = new(), inset = new(), cut = new(), cutInner = new(), shifted = new();
     private readonly TessellatedPen pen = new(tess);
@@ -57,6 +57,7 @@ public sealed class ImageDrawer(Tessellator tess, TextDrawer text, ILog log)
         Vector2? fanCenter = null;
         if (partial)
         {
+            cut.Clear();
             Cut(image, rect, body, cut);
             body = Span(cut);
             if (image.FillMethod == FillMethod.Radial) fanCenter = rect.Center;
@@ -83,13 +84,16 @@ public sealed class ImageDrawer(Tessellator tess, TextDrawer text, ILog log)
         var rimColor = s.Rim * tint;
         if (!partial)
         {
-            // The band and the inner fill share their edge exactly, so there is no seam and no double edge.
+            // The fill reaches a pixel under the rim and the rim's inner edge is soft, so the two blend without a
+            // stepped seam; the outer edge is the rim's alone.
+            inset.Clear();
+            Contours.Inset(body, MathF.Max(0, rim - 1f / ppu), inset);
+            FillGradient(Span(inset), rect, m, top, bottom, null, 0);
             inset.Clear();
             Contours.Inset(body, rim, inset);
             var innerPx = ToPixels(Span(inset), m, ref pixels2);
             var outerPx = ToPixels(body, m, ref pixels);
-            tess.FillBand(outerPx, innerPx, rimColor, smoothOuter: true, smoothInner: false);
-            FillGradient(Span(inset), rect, m, top, bottom, null, 0);
+            tess.FillBand(outerPx, innerPx, rimColor, smoothOuter: true, smoothInner: true);
             return;
         }
         // A partly filled image with a rim: the rim colour under, the fill inset over it.

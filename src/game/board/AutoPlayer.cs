@@ -22,14 +22,20 @@ public sealed class AutoPlayer : MonoHandler
     private int wait;
     private float waitedForWord;
 
-    /// <summary>Words spelled so far (each counted when its release is sent).</summary>
+    /// <summary>Words spelled so far (each counted when its last letter is sent).</summary>
     public int WordsSpelled { get; private set; }
 
     protected override void Update()
     {
         var game = GameManager.Instance;
         var board = GlyphcombContainerManager.Instance;
-        if (game == null || board == null || !game.Play) { cells = null; return; }
+        if (game == null || board == null || !game.Play)
+        {
+            // The last word wins the level while the finger is still down: lift it, as a player would.
+            if (cells != null && step > 0 && step <= cells.Count) Engine.Input.QueuePointerUp(ScreenOf(cells[^1]));
+            cells = null;
+            return;
+        }
         if (wait > 0) { wait--; return; }
 
         if (cells == null)
@@ -53,11 +59,11 @@ public sealed class AutoPlayer : MonoHandler
             var screen = ScreenOf(word[step]);
             if (step == 0) input.QueuePointerDown(screen);
             else input.QueuePointerMove(screen);
+            if (step == word.Count - 1) WordsSpelled++;
         }
         else
         {
             input.QueuePointerUp(ScreenOf(word[^1]));
-            WordsSpelled++;
         }
         step++;
         wait = framesPerStep;

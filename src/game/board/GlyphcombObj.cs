@@ -168,9 +168,11 @@ public sealed class GlyphcombObj : MonoHandler
             if (glyphcombMoveEffect == null) return;
             glyphcombMoveEffect.Move(Target, Node.WorldPosition, () =>
             {
-                // Read on arrival: a cell reset during the flight has no target and stays.
+                // Read on arrival: a cell reset during the flight has no target and stays. The tile lit is
+                // the one flown to: a repair shuffle during the flight re-aims Target at the laid-out word's tile.
                 if (Target == null) return;
-                Target.GetComponent<WordHintTile>()?.completedObj?.SetActive(true);
+                var landed = glyphcombMoveEffect.GetTarget ?? Target;
+                landed.GetComponent<WordHintTile>()?.completedObj?.SetActive(true);
                 Node.SetActive(false);
             });
         });

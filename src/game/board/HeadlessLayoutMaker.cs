@@ -11,7 +11,7 @@ namespace Glyphcomb.Game.Board;
 /// </summary>
 public static class HeadlessLayoutMaker
 {
-    public sealed record Result(bool Success, int LevelsWritten, string? Error, TimeSpan Elapsed);
+    public sealed record Result(bool Success, int LevelsWritten, string? Error, TimeSpan Elapsed, int Frames);
 
     /// <param name="progress">Told (levels written, levels in the run, level being made) after every frame that changes them.</param>
     /// <param name="log">Receives the run's warnings and errors.</param>
@@ -19,7 +19,7 @@ public static class HeadlessLayoutMaker
         Action<int, int, int>? progress = null, ILog? log = null)
     {
         var watch = Stopwatch.StartNew();
-        var forward = new WarningsOnly(log);
+        var forward = new LayoutRunLog(log);
         var memory = new MemoryLog(forward);
         using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(contentRoot, memory), log: memory);
         GlyphcombGame.Start(host.Engine, LayoutRun.Options(outputDir, range));
@@ -39,14 +39,6 @@ public static class HeadlessLayoutMaker
                 memory.Clear();
             }
         }
-        return new Result(run.Finished, run.LevelsWritten, run.Error, watch.Elapsed);
-    }
-
-    private sealed class WarningsOnly(ILog? inner) : ILog
-    {
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning) inner?.Write(level, message);
-        }
+        return new Result(run.Finished, run.LevelsWritten, run.Error, watch.Elapsed, host.Engine.Time.FrameCount);
     }
 }

@@ -34,7 +34,7 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         if (inforText != null) inforText.Value = step.inforAchievement;
         if (proccessText != null)
             proccessText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", step.Current, step.numRequestComplete);
-        if (buttonClaim != null) buttonClaim.Interactable = step.IsComplete;
+        ButtonState.SetUsable(buttonClaim, step.IsComplete);
         if (proccessImage != null) proccessImage.FillAmount = step.numRequestComplete > 0 ? (1f / step.numRequestComplete) * step.Current : 0f;
     }
 
@@ -76,6 +76,6 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         yield return Wait.Seconds(FlipPause);
         UIAnimation.ScaleY(RectT!, 1f, FlipTime).Play();
         prevClick = false;
-        if (buttonClaim != null) buttonClaim.Interactable = false;
+        ButtonState.SetUsable(buttonClaim, false);
     }
 }

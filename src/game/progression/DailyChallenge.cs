@@ -73,7 +73,7 @@ public sealed class DailyChallenge : MonoHandler
             canPlay = false;
         }
         if (txtRemainTime != null) txtRemainTime.Value = text;
-        if (playButton != null) playButton.Interactable = canPlay;
+        if (playButton != null && playButton.Interactable != canPlay) ButtonState.SetUsable(playButton, canPlay);
     }
 
     /// <summary>Sets the challenge date to yesterday, so today's challenge is open and a new level is drawn.</summary>

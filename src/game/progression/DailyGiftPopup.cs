@@ -89,8 +89,8 @@ public sealed class DailyGiftPopup : Popup
 
     public void VisibleButtonDaily(bool visible)
     {
-        if (btn_x2Reward != null) btn_x2Reward.Interactable = visible;
-        if (btn_noTks != null) btn_noTks.Interactable = visible;
+        ButtonState.SetUsable(btn_x2Reward, visible);
+        ButtonState.SetUsable(btn_noTks, visible);
     }
 
     private void Pay(int amount, Button? from)

@@ -19,6 +19,7 @@ public sealed class LevelItem : MonoHandler
     public SceneNode? completedMark;
     /// <summary>Looks of the button: won, next to play, locked.</summary>
     public Sprite? completeSprite, currentSprite, lockedSprite;
+    public Color completeTextColor = Color.Black, currentTextColor = Color.White;
 
     public void SetUp(LevelData data)
     {
@@ -31,7 +32,11 @@ public sealed class LevelItem : MonoHandler
         levelData = data;
 
         completedMark?.SetActive(isComplete);
-        if (levelText != null) levelText.Node.SetActive(!isLocked);
+        if (levelText != null)
+        {
+            levelText.Node.SetActive(!isLocked);
+            levelText.Color = isComplete ? completeTextColor : currentTextColor;
+        }
         if (levelIcon != null) levelIcon.Sprite = isLocked ? lockedSprite : isComplete ? completeSprite : currentSprite;
     }
 

@@ -10,11 +10,15 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     public List<SoundClipInfor> soundClipInfors = new();
     public IAudioSource? musicSource;
     public IAudioSource? soundSource;
+    /// <summary>The background music, looped from the first frame.</summary>
+    public AudioClip? musicClip;
 
     protected override void Start()
     {
         MuteSource(false);
         MuteSource(true);
+        // Started after the switches, so muted music never sounds for a moment.
+        if (musicClip != null && musicSource is { IsPlaying: false }) musicSource.Play(musicClip, loop: true);
     }
 
     public void SoundPlayOneShot(string nameSound)

@@ -82,8 +82,8 @@ public sealed class WinPopup : Popup
 
     public void VisibleButtonDaily(bool visible)
     {
-        if (btn_x2Reward != null) btn_x2Reward.Interactable = visible;
-        if (btn_noTks != null) btn_noTks.Interactable = visible;
+        ButtonState.SetUsable(btn_x2Reward, visible);
+        ButtonState.SetUsable(btn_noTks, visible);
     }
 
     /// <summary>Moves the bar to its new fill over about a second, then pays the stage bonus when it is full.</summary>

@@ -42,8 +42,10 @@ public sealed class BoardTemplateShape
     /// A hexagon of flat-topped hexagons standing in vertical columns, <paramref name="radius"/> cells from
     /// the centre to each side (37 cells for 3). x is the column (0 in the middle, right positive); y counts
     /// half cell heights upwards, so a column's cells differ by 2 in y and its neighbour columns' by 1.
-    /// Cells are ordered from the centre outwards, and the cells of a ring at equal distance are spread
-    /// around it, so that the first N cells always form a compact patch in the middle.
+    /// Cells are ordered from the centre outwards as a spiral: ring after ring, each ring clockwise from
+    /// a cell next to the last cell of the ring inside it. So the first N cells always form a compact patch
+    /// in the middle, and one unbroken path runs through them — the generator draws its pool from them and,
+    /// as cells it strays to outside the pool stay taken, needs a pool its words can fill.
     /// </summary>
     public static BoardTemplateShape Hexagon(int radius = 3, float cellRadius = 60f)
     {
@@ -53,11 +55,14 @@ public sealed class BoardTemplateShape
             for (int y = -2 * radius; y <= 2 * radius; y++)
                 if (((x + y) & 1) == 0 && Distance(x, y) <= radius) coords.Add((x, y));
 
-        var ordered = coords
-            .GroupBy(c => 3 * c.x * c.x + c.y * c.y) // squared distance from the centre, in whole units
-            .OrderBy(g => g.Key)
-            .SelectMany(g => Spread(g.OrderBy(c => Angle(c.x, c.y)).ToList()))
-            .ToList();
+        var ordered = new List<(int x, int y)> { (0, 0) };
+        for (int ring = 1; ring <= radius; ring++)
+        {
+            var cells = coords.Where(c => Distance(c.x, c.y) == ring).OrderBy(c => Angle(c.x, c.y)).ToList();
+            var last = ordered[^1];
+            int start = cells.FindIndex(c => Adjacent(c, last));
+            ordered.AddRange(cells.Skip(start).Concat(cells.Take(start)));
+        }
 
         var index = new Dictionary<(int, int), int>();
         for (int i = 0; i < ordered.Count; i++) index[ordered[i]] = i;
@@ -82,12 +87,6 @@ public sealed class BoardTemplateShape
         return a < 0 ? a + 2 * Math.PI : a;
     }
 
-    /// <summary>Every other item first, recursively, so any leading run is spread evenly around the ring.</summary>
-    private static List<T> Spread<T>(List<T> items)
-    {
-        if (items.Count <= 2) return items;
-        var evens = items.Where((_, i) => i % 2 == 0).ToList();
-        var odds = items.Where((_, i) => i % 2 == 1).ToList();
-        return Spread(evens).Concat(Spread(odds)).ToList();
-    }
+    private static bool Adjacent((int x, int y) a, (int x, int y) b) =>
+        Directions.Any(d => a.x + d.dx == b.x && a.y + d.dy == b.y);
 }

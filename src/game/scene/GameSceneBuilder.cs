@@ -51,5 +51,12 @@ public static class GameSceneBuilder
         EffectsSceneBuilder.Build,
         BoosterSceneBuilder.Build,
         BoardSceneBuilder.Build,
+        ScreensSceneBuilder.Build,
+        MenuSceneBuilder.Build,
+        LevelsSceneBuilder.Build,
+        AchievementsSceneBuilder.Build,
+        PopupsSceneBuilder.Build,
+        SoundSceneBuilder.Build,
+        SettingsSceneBuilder.Build,
     };
 }

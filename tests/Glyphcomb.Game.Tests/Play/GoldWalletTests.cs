@@ -1,5 +1,7 @@
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Layout;
@@ -23,6 +25,17 @@ public class GoldWalletTests
 
     private static LayoutRect CounterRect(GameHarness game) =>
         game.Game.goldContainer ??= game.Engine.Scene.Roots[0].AddChild("TestGoldCounter").Rect!;
+
+    /// <summary>The scene's sound manager; a plain one with only the gold sound while the scene has none.</summary>
+    private static void EnsureSounds(GameHarness game)
+    {
+        if (game.Engine.FindComponent<SoundManager>() != null) return;
+        game.Engine.Scene.Roots[0].AddChild("TestSounds").AddComponent(new SoundManager
+        {
+            soundSource = game.Audio.CreateSource("sound"),
+            soundClipInfors = { new SoundClipInfor { id = "gold_earn", audioClip = new AudioClip("gold_earn", new[] { new Tone(0, 0.1f, 880) }) } },
+        });
+    }
 
     private static int StoredGold(IPrefStore prefs) => RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).gold;
 
@@ -57,6 +70,21 @@ public class GoldWalletTests
         Assert.Equal(after, game.Game.GetGold());
         Assert.Equal(after.ToString(), counter.Value);
         Assert.Equal(after, StoredGold(prefs));
+    }
+
+    [Fact]
+    public void A_coin_arriving_adds_its_gold_with_the_gold_sound()
+    {
+        var prefs = new MemoryPrefStore();
+        using var game = StartWithGold(140, prefs);
+        EnsureSounds(game);
+        int before = game.Audio.Played.Count;
+
+        game.Game.GoldMoveEffectUpdateGold(8);
+        game.Game.UpdateGold(-10, false);
+
+        Assert.Equal(1, game.Audio.Played.Count - before);
+        Assert.Equal(138, StoredGold(prefs));
     }
 
     [Theory]

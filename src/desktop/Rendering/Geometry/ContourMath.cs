@@ -44,11 +44,12 @@ public static class ContourMath
         float sign = closed && SignedArea2(p) < 0 ? -1f : 1f;
         for (int i = 0; i < n; i++)
         {
-            bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
-            var prev = hasPrev ? EdgeNormal(p[(i - 1 + n) % n], p[i]) : Vector2.Zero;
-            var next = hasNext ? EdgeNormal(p[i], p[(i + 1) % n]) : Vector2.Zero;
-            if (!hasPrev) prev = next;
-            if (!hasNext) next = prev;
+            // Coincident neighbours (where two arcs meet, say) have no direction; look past them.
+            int a = Neighbour(p, i, -1, closed), b = Neighbour(p, i, +1, closed);
+            var prev = a >= 0 ? EdgeNormal(p[a], p[i]) : Vector2.Zero;
+            var next = b >= 0 ? EdgeNormal(p[i], p[b]) : Vector2.Zero;
+            if (a < 0) prev = next;
+            if (b < 0) next = prev;
             var sum = prev + next;
             float len = sum.Length();
             if (len < 1e-6f) { normals[i] = next * sign; continue; }
@@ -57,6 +58,20 @@ public static class ContourMath
             float scale = 1f / MathF.Max(cos, 1f / miterLimit);
             normals[i] = dir * scale * sign;
         }
+    }
+
+    /// <summary>The nearest point in one direction that does not coincide with point i; -1 when there is none.</summary>
+    private static int Neighbour(ReadOnlySpan<Vector2> p, int i, int step, bool closed)
+    {
+        int n = p.Length;
+        for (int k = 1; k < n; k++)
+        {
+            int j = i + step * k;
+            if (closed) j = ((j % n) + n) % n;
+            else if (j < 0 || j >= n) return -1;
+            if (Vector2.DistanceSquared(p[j], p[i]) > 1e-10f) return j;
+        }
+        return -1;
     }
 
     /// <summary>The unit normal of edge a→b pointing right of travel in y-up axes, i.e. outward of a counter-clockwise contour.</summary>

@@ -21,11 +21,13 @@ internal static class ArrowIcons
 
     private static void Add(Dictionary<string, Action<IVectorPen>> icons, string name, float degrees)
     {
+        // A head on a short shaft: a lone triangle pointing 30° off the horizontal reads as pointing up or down.
         icons[name] = pen =>
         {
             var d = Polar(Vector2.Zero, 1, degrees);
-            var tip = P(50, 50) + d * 40;
-            pen.RoundedPolygon(Arrowhead(tip, d, 66, 38), 7);
+            var c = P(50, 50);
+            pen.Line([c - d * 38, c + d * 10], 15);
+            pen.RoundedPolygon(Arrowhead(c + d * 44, d, 40, 29), 5);
         };
     }
 }

@@ -9,7 +9,7 @@ using HostText = Glyphcomb.Host.Drawing.Text;
 namespace Glyphcomb.Desktop.Rendering.Text;
 
 /// <summary>Draws texts and sprite glyphs: laid out in layout units, then rasterised at the size they have on screen.</summary>
-public sealed class TextDrawer(FontLibrary fonts, RlglSink sink)
+public sealed class TextDrawer(FontLibrary fonts, RlglSink sink) : IGlyphDrawer
 {
     private sealed class Cached
     {

@@ -42,6 +42,10 @@ public sealed class CurveMove : MonoHandler
         isUpdate = true;
     }
 
+    /// <summary>A node put away mid-flight (its layer cleared, the screen left) ends the flight there,
+    /// so a reused node never resumes an old one.</summary>
+    protected override void OnDisable() => isUpdate = false;
+
     protected override void Update()
     {
         if (!isUpdate) return;

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Glyphcomb.Game;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Bench;
+
+/// <summary>
+/// Whole levels played headless by the auto-player through real pointer events: how fast the game
+/// simulates, and what a frame allocates while found letters fly to the hint rows. A steady flight
+/// frame (letters in the air, no pointer event, no flight starting) should allocate nothing.
+/// </summary>
+public sealed class AutoPlayBenchmark : IBenchmark
+{
+    private const int FirstLevel = 41;
+    private const int LastLevel = 50;
+    private const float LevelTimeout = 120f;
+
+    public string Name => "autoplay";
+    public string Description => $"levels {FirstLevel}-{LastLevel} played by the auto-player: simulation speed, bytes per frame while letters fly";
+
+    public void Run(BenchReport report)
+    {
+        string? scratch = null;
+        try
+        {
+            string content = ContentWithLayouts(report, out scratch);
+            var log = new MemoryLog();
+            var prefs = new MemoryPrefStore();
+            using var host = new HeadlessHost(prefs, new FileResourceStore(content, log), log: log);
+            // A returning player who has opened today's gift: no popup lies over the board.
+            var today = host.Clock.Now;
+            prefs.SetString(GameManager.DataKey, RecordJson.ToJson(new DataInGame
+            {
+                gold = 500, lastLevel = LastLevel, dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
+            }));
+            SingletonScope.Current = host.Engine;
+            GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, AutoPlay = true, NoAds = true });
+            host.Step(10);
+            var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+
+            // One level first, unmeasured, so the JIT and the pools have settled.
+            PlayLevel(host, game, FirstLevel, null);
+            var stats = new Stats();
+            int won = 0;
+            for (int id = FirstLevel; id <= LastLevel; id++)
+                if (PlayLevel(host, game, id, stats)) won++;
+
+            report.Info("levels won", $"{won} of {LastLevel - FirstLevel + 1}");
+            report.Info("frames simulated", stats.Frames.ToString());
+            report.Info("simulation speed", $"{stats.Frames / stats.Wall.TotalSeconds:0} frames/s ({stats.Frames * host.FrameLength / stats.Wall.TotalSeconds:0.#}x real time)");
+            report.Info("frames with letters in flight", $"{stats.FlightFrames} ({stats.SteadyFlightFrames} steady)");
+            report.Info("mean bytes per frame, whole levels", $"{(double)stats.AllBytes / stats.Frames:0.#}");
+            report.Info("mean bytes per flight frame", $"{(double)stats.FlightBytes / Math.Max(1, stats.FlightFrames):0.#}");
+            report.AtMost("mean bytes per steady flight frame", (double)stats.SteadyBytes / Math.Max(1, stats.SteadyFlightFrames), 0, "bytes");
+            report.AtMost("levels not won", LastLevel - FirstLevel + 1 - won, 0, "levels");
+        }
+        finally
+        {
+            if (scratch != null)
+            {
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (IOException) { }
+            }
+        }
+    }
+
+    private sealed class Stats
+    {
+        public int Frames, FlightFrames, SteadyFlightFrames;
+        public long AllBytes, FlightBytes, SteadyBytes;
+        public TimeSpan Wall;
+    }
+
+    /// <summary>Plays one level to its win; true when it was won in time.</summary>
+    private static bool PlayLevel(HeadlessHost host, GameManager game, int id, Stats? stats)
+    {
+        var input = host.Engine.Input;
+        game.PlayGameSelectedLevel(id);
+        double end = host.Engine.Time.TimeExact + LevelTimeout;
+        while (game.Play && host.Engine.Time.TimeExact < end)
+        {
+            int flyingBefore = LettersInFlight();
+            var pointer = (input.PointerPressed, input.PointerPosition);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            var wall = Stopwatch.GetElapsedTime(start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (stats == null) continue;
+
+            int flyingAfter = LettersInFlight();
+            stats.Frames++;
+            stats.Wall += wall;
+            stats.AllBytes += bytes;
+            if (flyingBefore == 0 || flyingAfter == 0) continue;
+            stats.FlightFrames++;
+            stats.FlightBytes += bytes;
+            bool steady = flyingAfter <= flyingBefore && pointer == (input.PointerPressed, input.PointerPosition);
+            if (!steady) continue;
+            stats.SteadyFlightFrames++;
+            stats.SteadyBytes += bytes;
+        }
+        bool won = !game.Play;
+        // The win popup opens after its delay; the player closes it and goes on.
+        host.RunFor(2f);
+        PopupManager.instance?.Hide(GameManager.WinPopupId);
+        host.RunFor(0.5f);
+        return won;
+    }
+
+    private static int LettersInFlight()
+    {
+        var board = GlyphcombContainerManager.Instance;
+        if (board == null) return 0;
+        int n = 0;
+        foreach (var layer in board.glyphcombContainerList)
+            foreach (var cell in layer.GetGlyphcombObjs)
+                if (cell.glyphcombMoveEffect is { isUpdate: true } && cell.Node.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    /// <summary>The shipped content when it holds the levels' layouts; otherwise a scratch copy with
+    /// layouts made by the game's own layout-making mode.</summary>
+    private static string ContentWithLayouts(BenchReport report, out string? scratch)
+    {
+        string shipped = FileResourceStore.DefaultContentRoot();
+        scratch = null;
+        bool complete = true;
+        for (int id = FirstLevel; id <= LastLevel; id++)
+            complete &= File.Exists(Path.Combine(shipped, LayerLayout.ResourcePath(id) + ".json"));
+        if (complete) return shipped;
+
+        scratch = Path.Combine(Path.GetTempPath(), "glyphcomb-bench-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(shipped, scratch);
+        var made = HeadlessLayoutMaker.Run(shipped, Path.Combine(scratch, LayerLayout.Folder), (FirstLevel, LastLevel));
+        if (!made.Success) throw new InvalidOperationException("Could not make the levels' layouts: " + made.Error);
+        report.Info("layouts", $"made for the run in {made.Elapsed.TotalSeconds:0.0} s (none shipped)");
+        return scratch;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}

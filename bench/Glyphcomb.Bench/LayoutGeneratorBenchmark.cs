@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Bench;
+
+/// <summary>
+/// The layout-making mode: how many grids a second it makes for a full layer (25 letters in five words),
+/// with how many tries per grid, and how long make-layouts takes for every shipped level.
+/// </summary>
+public sealed class LayoutGeneratorBenchmark : IBenchmark
+{
+    private const int Grids = 200;
+    private static readonly string[] FullLayer = { "APPLE", "BERRY", "CHILI", "DATES", "LEMON" };
+
+    public string Name => "layouts";
+    public string Description => $"layout making: grids per second for a 25-letter layer of five words, make-layouts over every shipped level";
+
+    public void Run(BenchReport report)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "glyphcomb-bench-layouts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FullLayerGrids(report, scratch);
+            AllShippedLevels(report, Path.Combine(scratch, "all"));
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static void FullLayerGrids(BenchReport report, string scratch)
+    {
+        string content = Path.Combine(scratch, "content");
+        Directory.CreateDirectory(Path.Combine(content, "levels"));
+        File.WriteAllText(Path.Combine(content, "levels", "1.txt"), "Bench\n" + string.Join("\n", FullLayer) + "\n");
+        File.WriteAllText(Path.Combine(content, "levels", "packs.txt"), "Bench\n");
+
+        var log = new MemoryLog(new LayoutRunLog(null));
+        using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(content, log), log: log);
+        SingletonScope.Current = host.Engine;
+        Game.GlyphcombGame.Start(host.Engine, LayoutRun.Options(Path.Combine(scratch, "out"), null));
+        GameManager.Instance!.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = Grids;
+        var run = new LayoutRun(host.Engine);
+
+        long start = Stopwatch.GetTimestamp();
+        while (!run.Done)
+        {
+            host.Step();
+            run.AfterFrame();
+            if (host.Engine.Time.FrameCount % 1000 == 0) log.Clear();
+        }
+        var wall = Stopwatch.GetElapsedTime(start);
+        if (!run.Finished) throw new InvalidOperationException("The full layer could not be laid out: " + run.Error);
+
+        int frames = host.Engine.Time.FrameCount;
+        report.Info("full layer (5 × 5 letters)", $"{Grids} grids in {frames} frames, {wall.TotalSeconds:0.00} s");
+        report.Info("tries per grid", $"{(double)frames / Grids:0.0}");
+        report.Info("frames per second while making", $"{frames / wall.TotalSeconds:0}");
+        report.Info("grids per second", $"{Grids / wall.TotalSeconds:0.0}");
+    }
+
+    private static void AllShippedLevels(BenchReport report, string output)
+    {
+        string shipped = FileResourceStore.DefaultContentRoot();
+        var result = HeadlessLayoutMaker.Run(shipped, output, null);
+        if (!result.Success) throw new InvalidOperationException("make-layouts failed: " + result.Error);
+        report.Info("make-layouts, shipped levels", $"{result.LevelsWritten} files in {result.Frames} frames");
+        report.AtMost("make-layouts time", result.Elapsed.TotalSeconds, 60, "s");
+    }
+}

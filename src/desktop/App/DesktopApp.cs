@@ -1,0 +1,79 @@
+using Glyphcomb.Desktop.Audio;
+using Glyphcomb.Desktop.Cli;
+using Glyphcomb.Desktop.Platform;
+using Glyphcomb.Desktop.Rendering;
+using Glyphcomb.Desktop.Rendering.Text;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Desktop.App;
+
+/// <summary>
+/// Builds the engine on the real services (the window, Raylib audio, the SQLite preferences in the data folder,
+/// the content folder beside the program, the system clock and random source), lets the game register itself,
+/// and runs the frame loop. Returns the process exit code.
+/// </summary>
+public static class DesktopApp
+{
+    public const string FontFile = "fonts/Quicksand-Bold.ttf";
+
+    /// <param name="window">The window to open; by default 540 × 960, or the previewed device's shape.</param>
+    public static int Run(DesktopOptions options, Action<Engine, DesktopOptions>? startGame, ILog? log = null, WindowSettings? window = null)
+    {
+        log ??= new ConsoleLog();
+        DevicePreset? device = null;
+        if (options.Device != null && (device = DeviceCatalog.Find(options.Device)) == null)
+        {
+            log.Error($"[Desktop] Unknown device '{options.Device}'; known devices: {DeviceCatalog.Names}.");
+            return 2;
+        }
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"[Desktop] Cannot use the data folder {options.DataDir ?? "(default)"}: {ex.Message}");
+            return options.DataDir != null ? 2 : 1;
+        }
+
+        var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
+        if (device != null)
+        {
+            var (w, h) = device.WindowSize();
+            settings = settings with { Width = w, Height = h, Title = $"Glyphcomb — {device.Name}" };
+        }
+        using var opened = RaylibWindow.Open(settings, log);
+        if (opened == null) return 1;
+
+        SqlitePrefStore prefs;
+        try
+        {
+            prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), log, new SystemClock());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            log.Error($"[Desktop] Cannot open the saved game in {dataDir}: {ex.Message}");
+            return 1;
+        }
+        using var prefsOwner = prefs;
+        using var audio = RaylibAudioService.Open(log);
+        var resources = new FileResourceStore(FileResourceStore.DefaultContentRoot(), log);
+        var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
+        var engine = new Engine(new EngineServices
+        {
+            Log = log,
+            Clock = new SystemClock(),
+            Random = new SystemRandom(),
+            Prefs = prefs,
+            Resources = resources,
+            Audio = audio,
+            Platform = platform,
+        });
+        using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
+        startGame?.Invoke(engine, options);
+        return new FrameLoop(engine, renderer, opened, platform, options, dataDir, log).Run();
+    }
+}

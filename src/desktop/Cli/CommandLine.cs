@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Glyphcomb.Desktop.Cli;
+
+/// <summary>The outcome of reading the command line: options to run with, a request for help, or what was wrong.</summary>
+public sealed record ParsedCommandLine(DesktopOptions? Options, string? Error, bool ShowHelp = false)
+{
+    public const int BadUsageExitCode = 2;
+}
+
+/// <summary>Reads the desktop program's flags. Never throws: a bad flag becomes a message.</summary>
+public static class CommandLine
+{
+    public static string Usage => UsageText.Replace("{devices}", App.DeviceCatalog.Names);
+
+    private const string UsageText = """
+        usage: Glyphcomb.Desktop [options]
+               Glyphcomb.Desktop make-layouts [--levels A-B] [--window]
+               Glyphcomb.Desktop check-levels
+
+          --data-dir DIR        keep the saved game in DIR
+          --level N             start on level N
+          --autoplay            let the game play itself
+          --screenshot FILE     save the frame shown after --after seconds to FILE, then quit
+          --after SECONDS       quit after this many seconds of game time
+          --device NAME         preview a device's screen shape: {devices}
+          --tour DIR            visit every screen, saving a screenshot of each into DIR
+          --no-ads              play without ads
+          --window              show the work in a window (level tools)
+          --fps N               aim at N frames per second (0: as fast as possible)
+          --help                show this text
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+
+            string? Value(out string? error)
+            {
+                error = null;
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"{arg} needs a value";
+                return null;
+            }
+
+            string? err;
+            switch (arg)
+            {
+                case "--help" or "-h": return new ParsedCommandLine(null, null, ShowHelp: true);
+                case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--no-ads": o = o with { NoAds = true }; break;
+                case "--window": o = o with { Window = true }; break;
+                case "--data-dir":
+                    var dir = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(dir)) return Fail(err ?? "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--level":
+                    var level = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail($"--level wants a whole number of 1 or more, not '{level}'");
+                    o = o with { Level = n };
+                    break;
+                case "--screenshot":
+                    var file = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(file)) return Fail(err ?? "--screenshot needs a file name");
+                    o = o with { ScreenshotPath = file };
+                    break;
+                case "--after":
+                    var after = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
+                        return Fail($"--after wants a number of seconds (0 or more), not '{after}'");
+                    o = o with { AfterSeconds = s };
+                    break;
+                case "--device":
+                    var device = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(device)) return Fail(err ?? "--device needs a name");
+                    o = o with { Device = device };
+                    break;
+                case "--tour":
+                    var tour = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(tour)) return Fail(err ?? "--tour needs a folder");
+                    o = o with { TourDir = tour };
+                    break;
+                case "--fps":
+                    var fps = Value(out err);
+                    if (err != null) return Fail(err);
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f > 1000)
+                        return Fail($"--fps wants a whole number from 0 to 1000, not '{fps}'");
+                    o = o with { Fps = f };
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+            if (inline != null && arg is "--autoplay" or "--no-ads" or "--window")
+                return Fail($"{arg} takes no value");
+        }
+        if (o.ScreenshotPath != null && o.AfterSeconds == null)
+            return Fail("--screenshot needs --after SECONDS to say which frame to save");
+        return new ParsedCommandLine(o, null);
+    }
+
+    private static ParsedCommandLine Fail(string message) => new(null, message);
+}

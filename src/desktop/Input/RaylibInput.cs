@@ -1,0 +1,101 @@
+using System.Numerics;
+using Glyphcomb.Host.Input;
+using Raylib_cs;
+
+namespace Glyphcomb.Desktop.Input;
+
+/// <summary>
+/// Reads Raylib's input once per frame and queues it on the engine's router: the mouse (and extra touch points)
+/// as pointers in framebuffer pixels, y down; the wheel; the game's keys; typed characters; Ctrl+V as pasted text.
+/// </summary>
+public sealed class RaylibInput
+{
+    private bool mouseDown;
+    private Vector2 lastMouse = new(float.NaN);
+    private readonly Dictionary<int, Vector2> touches = new();
+    private readonly HashSet<int> seen = new();
+
+    /// <summary>Set when F12 went down this frame (the screenshot key), for the frame loop.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    public void Poll(InputRouter input, Vector2 pixelRatio)
+    {
+        PollMouse(input, pixelRatio);
+        PollTouches(input, pixelRatio);
+        PollKeys(input);
+        PollText(input);
+    }
+
+    private void PollMouse(InputRouter input, Vector2 ratio)
+    {
+        var pos = Raylib.GetMousePosition() * ratio;
+        bool moved = pos != lastMouse;
+        lastMouse = pos;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.QueuePointerDown(pos);
+            mouseDown = true;
+        }
+        else if (moved) input.QueuePointerMove(pos);
+        if (mouseDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.QueuePointerUp(pos);
+            mouseDown = false;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.QueueWheel(pos, wheel);
+    }
+
+    // On the desktop Raylib reports the mouse as touch point 0; only further fingers are extra pointers.
+    private void PollTouches(InputRouter input, Vector2 ratio)
+    {
+        int count = Raylib.GetTouchPointCount();
+        seen.Clear();
+        for (int i = 1; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            if (id <= 0) continue;
+            var pos = Raylib.GetTouchPosition(i) * ratio;
+            seen.Add(id);
+            if (!touches.TryGetValue(id, out var last)) input.QueuePointerDown(pos, id);
+            else if (last != pos) input.QueuePointerMove(pos, id);
+            touches[id] = pos;
+        }
+        foreach (var id in touches.Keys.ToList())
+        {
+            if (seen.Contains(id)) continue;
+            input.QueuePointerUp(touches[id], id);
+            touches.Remove(id);
+        }
+    }
+
+    private void PollKeys(InputRouter input)
+    {
+        ScreenshotRequested = false;
+        foreach (var (raylib, key) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(raylib) || (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)))
+            {
+                input.QueueKeyDown(key);
+                if (key == Key.F12) ScreenshotRequested = true;
+            }
+            if (Raylib.IsKeyReleased(raylib)) input.QueueKeyUp(key);
+        }
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        {
+            var text = KeyMap.CleanPaste(Raylib.GetClipboardText_());
+            if (text.Length > 0) input.QueueText(text);
+        }
+    }
+
+    private static void PollText(InputRouter input)
+    {
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            var text = KeyMap.TypedText(cp);
+            if (text != null) input.QueueText(text);
+        }
+    }
+}

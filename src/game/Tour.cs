@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Globalization;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game;
+
+/// <summary>
+/// Walks through every screen and popup from a fresh start, as a player would reach them, and asks the
+/// platform for a screenshot of each once its transition has settled (DIR/01-gift-closed.png, ...);
+/// then quits. Used to look the whole game over at once.
+/// </summary>
+public sealed class Tour : MonoHandler
+{
+    /// <summary>Longest transition of a screen or popup, with a margin.</summary>
+    private const float Settle = 0.8f;
+
+    public string folder = "";
+    public readonly List<string> shots = new();
+
+    protected override void Start()
+    {
+        Directory.CreateDirectory(folder);
+        StartTask(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        var gm = GameManager.Instance!;
+        var screens = ScreenObjManager.Instance!;
+        var popups = PopupManager.instance!;
+        yield return Wait.Seconds(Settle);
+
+        // A first start opens the gift by itself.
+        var gift = DailyGiftPopup.DP;
+        if (gift != null)
+        {
+            if (!gift.isShowing) popups.Show(PopupIds.Gift);
+            yield return Wait.Seconds(Settle);
+            yield return Shoot("gift-closed");
+            gift.OnEventGiftClicked();
+            yield return Wait.Seconds(Settle);
+            yield return Shoot("gift-opened");
+            gift.OnEarnReward();
+            yield return Wait.Seconds(1.5f);
+        }
+
+        yield return Shoot("menu");
+        SettingPopup.Instance?.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("settings");
+        SettingPopup.Instance?.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+
+        screens.Show(Scene.MenuSceneBuilder.AchievementsScreenId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("achievements");
+
+        screens.Show(LevelsScreenObj.ScreenId);
+        yield return Wait.Seconds(Settle);
+        var firstPack = Engine.FindComponent<PackItem>();
+        if (firstPack != null && firstPack.ActiveAndEnabled) firstPack.OnEventClicked();
+        yield return Wait.Seconds(1.2f);
+        yield return Shoot("levels");
+
+        gm.PlayGameLastLevel();
+        yield return Wait.Seconds(3f);
+        // The first level played may earn a notice; the board is pictured once it has gone.
+        for (float waited = 0; popups.activePopups.Count > 0 && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
+        yield return Wait.Seconds(0.4f);
+        yield return Shoot("game");
+
+        popups.Show(PopupIds.Win);
+        yield return Wait.Seconds(2f);
+        yield return Shoot("win");
+
+        var notice = AchievementScreenObj.instance?.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
+        popups.Show(PopupIds.Achievement, new object[] { notice });
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("achievement-notice");
+        popups.Hide(PopupIds.Achievement);
+        popups.Hide(PopupIds.Win);
+        yield return Wait.Seconds(Settle);
+
+        gm.PlayDailyChallenge();
+        yield return Wait.Seconds(3f);
+        popups.Show(PopupIds.Win);
+        yield return Wait.Seconds(2f);
+        yield return Shoot("win-daily");
+
+        Engine.Log.Info($"[Tour] {shots.Count} screenshots in {folder}");
+        Engine.Platform.Quit();
+    }
+
+    /// <summary>Asks for a picture of the next frame drawn, and lets that frame pass.</summary>
+    private IEnumerator Shoot(string name)
+    {
+        string file = (shots.Count + 1).ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png";
+        string path = Path.Combine(folder, file);
+        shots.Add(path);
+        Engine.Platform.RequestScreenshot(path);
+        var open = PopupManager.instance?.activePopups.Where(p => p.isShowing).Select(p => p.Node.Name) ?? Enumerable.Empty<string>();
+        Engine.Log.Info($"[Tour] {file}: {ScreenObjManager.Instance?.CurrentScreenId} [{string.Join(", ", open)}]");
+        yield return null;
+        yield return null;
+    }
+
+    private static class PopupIds
+    {
+        public const string Win = Scene.PopupsSceneBuilder.WinId;
+        public const string Gift = Scene.PopupsSceneBuilder.GiftId;
+        public const string Achievement = Scene.PopupsSceneBuilder.AchievementId;
+    }
+}

@@ -1,0 +1,67 @@
+using Glyphcomb.Desktop.Cli;
+
+namespace Glyphcomb.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_flags_give_the_defaults()
+    {
+        var parsed = CommandLine.Parse([]);
+        Assert.Null(parsed.Error);
+        Assert.Equal(new DesktopOptions(), parsed.Options);
+    }
+
+    [Fact]
+    public void Every_flag_lands_in_its_option()
+    {
+        var parsed = CommandLine.Parse(["--data-dir", "/tmp/save", "--level", "12", "--autoplay", "--screenshot", "shot.png",
+            "--after", "2.5", "--device", "iphone-x", "--tour", "tour", "--no-ads", "--window", "--fps", "30"]);
+        Assert.Null(parsed.Error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/save", Level = 12, AutoPlay = true, ScreenshotPath = "shot.png", AfterSeconds = 2.5f,
+            Device = "iphone-x", TourDir = "tour", NoAds = true, Window = true, Fps = 30,
+        }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("--level=7", 7)]
+    [InlineData("--level 7", 7)]
+    public void Values_may_follow_an_equals_sign_or_a_space(string line, int level)
+    {
+        var parsed = CommandLine.Parse(line.Split(' '));
+        Assert.Equal(level, parsed.Options?.Level);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("level", "unexpected argument 'level'")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level 0", "--level wants a whole number of 1 or more, not '0'")]
+    [InlineData("--level -3", "--level wants a whole number of 1 or more, not '-3'")]
+    [InlineData("--level ten", "--level wants a whole number of 1 or more, not 'ten'")]
+    [InlineData("--after soon", "--after wants a number of seconds")]
+    [InlineData("--after -1", "--after wants a number of seconds (0 or more), not '-1'")]
+    [InlineData("--after NaN", "--after wants a number of seconds")]
+    [InlineData("--fps 5000", "--fps wants a whole number from 0 to 1000")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --after SECONDS")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    public void Bad_flags_are_reported_not_thrown(string line, string message)
+    {
+        var parsed = CommandLine.Parse(line.Split(' '));
+        Assert.Null(parsed.Options);
+        Assert.Contains(message, parsed.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for(string flag)
+    {
+        var parsed = CommandLine.Parse([flag]);
+        Assert.True(parsed.ShowHelp);
+        Assert.Contains("--screenshot FILE", CommandLine.Usage);
+    }
+}

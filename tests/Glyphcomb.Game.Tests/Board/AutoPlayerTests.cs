@@ -1,0 +1,27 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tests.Support;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+public class AutoPlayerTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(200)]
+    public void The_auto_player_spells_every_word_of_a_shipped_level_through_the_pointer_until_the_win(int levelId)
+    {
+        using var harness = new BoardHarness(GameHarness.ContentRoot).Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
+        var player = harness.Host.Engine.FindComponent<AutoPlayer>()!;
+        harness.Game.PlayGameSelectedLevel(levelId);
+        var level = harness.Game.GetCurrentLevelData!;
+        int layers = harness.Game.GetAllWordsInLevel.Count;
+
+        Assert.True(harness.Host.RunUntil(() => !harness.Game.Play, 180f), $"level {levelId} was not won");
+
+        Assert.All(level.wordsInLevel, w => Assert.True(w.completed, w.word + " was not found"));
+        Assert.Equal(level.wordsInLevel.Count, player.WordsSpelled);
+        Assert.Equal(layers, harness.Board.currentGlyphcombContainerIndex);
+        harness.Host.Step(2);
+        Assert.False(harness.Host.Engine.Input.PointerPressed);
+    }
+}

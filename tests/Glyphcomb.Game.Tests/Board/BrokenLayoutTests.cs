@@ -1,0 +1,50 @@
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+/// <summary>A level whose layout is missing or broken gets an empty board and an error line naming it.</summary>
+public sealed class BrokenLayoutTests : IDisposable
+{
+    private readonly BoardTestContent content = new();
+
+    public BrokenLayoutTests()
+    {
+        // Two layers: 23 letters, then CROCODILE.
+        content.Level(1, "Wild", "ELEPHANT", "GIRAFFE", "KANGAROO", "CROCODILE");
+    }
+
+    public static TheoryData<string, string?> Layouts => new()
+    {
+        { "missing", null },
+        { "not JSON", "this is not a layout" },
+        { "a JSON array instead of the wrapper", "[1,2,3]" },
+        { "a layer string that is not JSON", BoardTestContent.Resource("nonsense", "nonsense") },
+        { "a grid that is not JSON", BoardTestContent.Resource(BoardTestContent.Layer("{broken"), BoardTestContent.Layer("{broken")) },
+        { "a layer without grids", BoardTestContent.Resource(BoardTestContent.Layer(), BoardTestContent.Layer()) },
+        { "fewer layers than the level has", BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid())) },
+        { "a null where a layer should be", "{\"private_ad\":[null,null]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_board_stays_empty_and_the_log_names_the_level(string what, string? layout)
+    {
+        if (layout != null) content.Layout(1, layout);
+        using var harness = new BoardHarness(content.Root).Start();
+
+        harness.Game.PlayGameSelectedLevel(1);
+        harness.Host.RunFor(2f);
+
+        Assert.Empty(harness.Board.GetGlyphcombContainersInLevel);
+        Assert.Null(harness.Board.GetCurrentGlyphcombLayer);
+        Assert.True(harness.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("level 1", StringComparison.OrdinalIgnoreCase)),
+            what + ": " + string.Join(" | ", harness.Log.Lines.Select(l => l.Message)));
+
+        // The pointer finds nothing to select.
+        harness.Host.Drag(new(0, -3), new(0.5f, -2.5f));
+        Assert.Empty(harness.Board.glyphcombSelectedContainer);
+        Assert.Equal("", harness.Game.selectedWord);
+    }
+
+    public void Dispose() => content.Dispose();
+}

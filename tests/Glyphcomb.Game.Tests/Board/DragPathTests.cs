@@ -1,0 +1,145 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.UI;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+/// <summary>The drag path over a hand-laid board: CAT up the middle column, DOG up the column to its right.</summary>
+public sealed class DragPathTests : IDisposable
+{
+    private readonly BoardTestContent content = new();
+    private readonly BoardHarness harness;
+
+    public DragPathTests()
+    {
+        content.Level(1, "Pets", "CAT", "DOG");
+        content.Layout(1, BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid(
+            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
+            ("DOG", new[] { (1, 1), (1, 3), (1, 5) })))));
+        harness = new BoardHarness(content.Root).Start().Play(1);
+    }
+
+    private GlyphcombObj C => harness.Cell(harness.Front, 0, 0);
+    private GlyphcombObj A => harness.Cell(harness.Front, 0, 2);
+    private GlyphcombObj D => harness.Cell(harness.Front, 1, 1);
+    private GlyphcombObj O => harness.Cell(harness.Front, 1, 3);
+
+    [Fact]
+    public void The_board_shows_the_grid_of_the_layout()
+    {
+        Assert.Equal(
+            "   .   \n" +
+            "  . g  \n" +
+            " . t . \n" +
+            ". . o .\n" +
+            " . a . \n" +
+            ". . d .\n" +
+            " . c . \n" +
+            ". . . .\n" +
+            " . . . \n" +
+            ". . . .\n" +
+            " . . . \n" +
+            "  . .  \n" +
+            "   .   \n", BoardHarness.Render(harness.Front));
+    }
+
+    [Fact]
+    public void A_drag_through_neighbours_builds_the_path_and_a_cell_that_is_no_neighbour_is_passed_over()
+    {
+        harness.Down(C);
+        harness.Move(O); // two columns up and one across: not a neighbour of C
+        Assert.Equal(new[] { "0,0" }, harness.Path);
+        Assert.Equal("C", harness.Game.selectedWord);
+
+        harness.Move(A);
+        Assert.Equal(new[] { "0,0", "0,2" }, harness.Path);
+        Assert.Equal("CA", harness.Game.selectedWord);
+        Assert.Contains(" . A . \n", BoardHarness.Render(harness.Front));
+        Assert.Contains(" . C . \n", BoardHarness.Render(harness.Front));
+    }
+
+    [Fact]
+    public void Going_back_onto_the_cell_before_the_last_takes_the_last_out()
+    {
+        harness.DragThrough(C, D, O);
+        Assert.Equal("CDO", harness.Game.selectedWord);
+
+        harness.Move(D);
+        Assert.Equal(new[] { "0,0", "1,1" }, harness.Path);
+        Assert.Equal("CD", harness.Game.selectedWord);
+        Assert.Contains(". . o .\n", BoardHarness.Render(harness.Front));
+
+        harness.Move(C);
+        Assert.Equal(new[] { "0,0" }, harness.Path);
+        Assert.Equal("C", harness.Game.selectedWord);
+    }
+
+    [Fact]
+    public void Going_back_two_cells_at_once_or_touching_the_last_cell_again_changes_nothing()
+    {
+        harness.DragThrough(C, D, O);
+        harness.Move(C);
+        harness.Move(O);
+        Assert.Equal(new[] { "0,0", "1,1", "1,3" }, harness.Path);
+        Assert.Equal("CDO", harness.Game.selectedWord);
+    }
+
+    [Fact]
+    public void Each_step_of_the_path_shows_an_arrow_toward_the_next_cell_and_going_back_hides_it()
+    {
+        harness.DragThrough(C, A);
+        var arrow = C.arrowDirectionObj;
+        Assert.NotNull(arrow);
+        Assert.True(arrow!.Node.ActiveSelf);
+        Assert.Equal(new[] { ArrowDirectionObj.Up }, ActiveArrows(arrow));
+
+        harness.Move(C);
+        Assert.Null(C.arrowDirectionObj);
+        Assert.False(arrow.Node.ActiveSelf);
+
+        harness.Move(D);
+        Assert.Equal(new[] { ArrowDirectionObj.UpperRight }, ActiveArrows(C.arrowDirectionObj!));
+    }
+
+    [Fact]
+    public void The_release_ends_the_path_and_leaves_no_cell_selected()
+    {
+        harness.DragThrough(C, D, O);
+        harness.Up(O);
+        Assert.Empty(harness.Path);
+        Assert.Equal("", harness.Game.selectedWord);
+        Assert.DoesNotContain(BoardHarness.Render(harness.Front), char.IsUpper);
+    }
+
+    [Fact]
+    public void A_word_is_taken_the_moment_its_last_letter_joins_and_its_letters_leave_the_board()
+    {
+        harness.DragThrough(C, A, harness.Cell(harness.Front, 0, 4));
+        harness.Up(harness.Cell(harness.Front, 0, 4));
+        harness.Host.RunFor(1.5f);
+        Assert.True(harness.Front.GetWordData[0].completed);
+        Assert.Equal(3, harness.Front.totalCharRemainInLevel);
+        Assert.Equal(
+            "   .   \n" +
+            "  . g  \n" +
+            " . . . \n" +
+            ". . o .\n" +
+            " . . . \n" +
+            ". . d .\n" +
+            " . . . \n" +
+            ". . . .\n" +
+            " . . . \n" +
+            ". . . .\n" +
+            " . . . \n" +
+            "  . .  \n" +
+            "   .   \n", BoardHarness.Render(harness.Front));
+    }
+
+    private static int[] ActiveArrows(ArrowDirectionObj arrow) =>
+        Enumerable.Range(0, arrow.arrows.Count).Where(i => arrow.arrows[i].ActiveSelf).ToArray();
+
+    public void Dispose()
+    {
+        harness.Dispose();
+        content.Dispose();
+    }
+}

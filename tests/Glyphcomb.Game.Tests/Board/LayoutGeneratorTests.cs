@@ -1,0 +1,177 @@
+using System.Numerics;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Scene;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+/// <summary>
+/// The layout-making mode on small templates of the test's own, where what the walk may do is plain to
+/// see, and on the real template for the layers no template can take.
+/// </summary>
+public sealed class LayoutGeneratorTests : IDisposable
+{
+    private readonly BoardTestContent content = new();
+
+    /// <summary>A row of cells with (x, y) = (index, 0) and the given neighbour lists.</summary>
+    private static BoardTemplateShape Row(params int[][] neighbours) => new(
+        neighbours.Select((_, i) => new BoardTemplateShape.Place(i, 0, new Vector2(130 * i - 65 * (neighbours.Length - 1), 0))).ToList(),
+        neighbours, new Vector2(130 * neighbours.Length + 60, 200), new Vector2(120, 104));
+
+    private static BoardTemplateShape Isolated(int count) => Row(Enumerable.Range(0, count).Select(_ => Array.Empty<int>()).ToArray());
+
+    /// <summary>Runs the mode over every level of the content on the given template; returns the run and its harness.</summary>
+    private (LayoutRun run, BoardHarness harness) Generate(BoardTemplateShape? shape = null, int grids = 10, int maxFailedTries = 300)
+    {
+        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null), firstFrame: false);
+        if (shape != null)
+        {
+            var layer = BoardTemplate.Layer(shape, generating: true);
+            TemplateContainer.Instance!.glyphcombContainerTemplate = parent =>
+            {
+                var node = layer(parent);
+                node.GetComponent<GlyphcombContainerCreateLevelPosition>()!.maxFailedTries = maxFailedTries;
+                return node;
+            };
+        }
+        harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = grids;
+        var run = new LayoutRun(harness.Host.Engine);
+        for (int frame = 0; frame < 100_000 && !run.Done; frame++)
+        {
+            harness.Host.Step();
+            run.AfterFrame();
+        }
+        Assert.True(run.Done, "the run did not end");
+        return (run, harness);
+    }
+
+    /// <summary>Every grid of layer 0 of a written layout, as the (x, y) of each word's letters.</summary>
+    private List<List<(int x, int y)[]>> Grids(int level)
+    {
+        var layers = LayerLayout.ReadLayers(File.ReadAllText(content.LayoutPath(level)));
+        return LayerLayout.ReadGrids(layers[0])
+            .Select(g => LayerLayout.ReadWords(g).Select(w => w.Select(r => (r.x, r.y)).ToArray()).ToList()).ToList();
+    }
+
+    [Fact]
+    public void A_word_of_one_letter_takes_a_pool_cell_and_needs_no_neighbour()
+    {
+        content.Level(1, "Letters", "A", "B", "C");
+        var (run, harness) = Generate(Isolated(3));
+        using (harness)
+        {
+            Assert.True(run.Finished, run.Error);
+            var grids = Grids(1);
+            Assert.Equal(10, grids.Count);
+            Assert.All(grids, g =>
+            {
+                Assert.All(g, word => Assert.Single(word));
+                Assert.Equal(3, g.Select(w => w[0]).Distinct().Count());
+            });
+        }
+    }
+
+    [Fact]
+    public void With_two_free_neighbours_the_walk_takes_the_first_and_with_one_that_one()
+    {
+        // Cell 0 has the neighbours 1 and 2; cells 1 and 2 only cell 0. The pool of the two-letter word is
+        // cells 0 and 1: from 0 the walk must take 1 (the first of two), from 1 it must take 0 (the only one).
+        content.Level(1, "Pair", "AB");
+        var (run, harness) = Generate(Row(new[] { 1, 2 }, new[] { 0 }, new[] { 0 }), grids: 40);
+        using (harness)
+        {
+            Assert.True(run.Finished, run.Error);
+            var grids = Grids(1);
+            Assert.Equal(40, grids.Count);
+            Assert.All(grids, g => Assert.Equal(new[] { 0, 1 }, g[0].Select(c => c.x).Order()));
+            Assert.Contains(grids, g => g[0][0].x == 0);
+            Assert.Contains(grids, g => g[0][0].x == 1);
+        }
+    }
+
+    [Fact]
+    public void A_template_with_as_many_cells_as_letters_is_filled_by_every_grid()
+    {
+        var shape = BoardTemplateShape.Hexagon(1);
+        content.Level(1, "Seven", "TEA", "BORN");
+        var (run, harness) = Generate(shape, maxFailedTries: 20000);
+        using (harness)
+        {
+            Assert.True(run.Finished, run.Error);
+            var all = shape.Cells.Select(c => (c.X, c.Y)).Order().ToArray();
+            Assert.All(Grids(1), g => Assert.Equal(all, g.SelectMany(w => w).Order().ToArray()));
+
+            // Each record names its cell's place in the template list.
+            var records = LayerLayout.ReadWords(LayerLayout.ReadGrids(LayerLayout.ReadLayers(File.ReadAllText(content.LayoutPath(1)))[0])[0]);
+            Assert.All(records.SelectMany(w => w), r => Assert.Equal(shape.Cells.ToList().FindIndex(c => c.X == r.x && c.Y == r.y), r.letterPosition));
+        }
+    }
+
+    [Fact]
+    public void A_failed_try_after_five_of_ten_grids_logs_fifty_percent()
+    {
+        content.Level(1, "Stuck", "AB");
+        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null), firstFrame: false);
+        using (harness)
+        {
+            TemplateContainer.Instance!.glyphcombContainerTemplate = BoardTemplate.Layer(Isolated(2), generating: true);
+            Assert.True(harness.Host.RunUntil(() => harness.Board.GetGlyphcombsMakeLevelPosition.FirstOrDefault()?.failedTries > 0, 5f));
+            var generator = harness.Board.GetGlyphcombsMakeLevelPosition[0];
+            Assert.Equal(10, harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL);
+            Assert.True(harness.Log.Contains("Proccess : 0%"));
+
+            generator.countCreateBoardSuccess = 5;
+            harness.Log.Clear();
+            harness.Host.Step();
+            Assert.Equal(new[] { "Proccess : 50%" }, harness.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Proccess")));
+        }
+    }
+
+    public static TheoryData<string, string[], string> Impossible => new()
+    {
+        { "isolated cells", new[] { "ABC" }, "Level 1 layer 0 cannot be laid out: 3 letters but the board template has only 2 cells." },
+        { "isolated cells", new[] { "AB" }, "Level 1 layer 0 cannot be laid out: no layout found in 300 tries in a row (0 of 10 grids made)." },
+        { "real template", new[] { "CAT", "DOG", "CAT" }, "Level 1 layer 0 cannot be laid out: the word CAT is in the layer twice." },
+        { "real template", new[] { "ELEPHANT", "GIRAFFE", "ZEBRA", "LION", "BEAR", "BEAR" }, "Level 1 layer 1 cannot be laid out: the word BEAR is in the layer twice." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Impossible))]
+    public void A_layer_that_cannot_be_laid_out_stops_the_run_naming_level_and_layer(string template, string[] words, string error)
+    {
+        content.Level(1, "Impossible", words);
+        var (run, harness) = Generate(template == "real template" ? null : Isolated(2));
+        using (harness)
+        {
+            Assert.False(run.Finished);
+            Assert.Equal(error, run.Error);
+            Assert.True(harness.Log.Contains(Host.Services.LogLevel.Error, error));
+            Assert.False(File.Exists(content.LayoutPath(1)));
+        }
+    }
+
+    [Fact]
+    public void The_command_runner_stops_at_the_impossible_level_after_writing_the_ones_before()
+    {
+        content.Level(1, "Fine", "CAT", "DOG").Level(2, "Twice", "COW", "COW").Level(3, "Never reached", "HEN");
+        var result = HeadlessLayoutMaker.Run(content.Root, content.LayoutFolder, null);
+        Assert.False(result.Success);
+        Assert.Equal(1, result.LevelsWritten);
+        Assert.Equal("Level 2 layer 0 cannot be laid out: the word COW is in the layer twice.", result.Error);
+        Assert.True(File.Exists(content.LayoutPath(1)));
+        Assert.False(File.Exists(content.LayoutPath(2)));
+    }
+
+    [Fact]
+    public void A_level_range_makes_only_its_levels()
+    {
+        content.Level(1, "One", "CAT").Level(2, "Two", "DOG").Level(3, "Three", "COW");
+        var result = HeadlessLayoutMaker.Run(content.Root, content.LayoutFolder, (2, 3));
+        Assert.True(result.Success, result.Error);
+        Assert.Equal(2, result.LevelsWritten);
+        Assert.Equal(new[] { "2_Position.json", "3_Position.json" },
+            Directory.GetFiles(content.LayoutFolder).Select(Path.GetFileName).Order().ToArray());
+    }
+
+    public void Dispose() => content.Dispose();
+}

@@ -1,0 +1,103 @@
+using Glyphcomb.Game.Scene;
+
+namespace Glyphcomb.Game.Tests.Gameplay;
+
+/// <summary>The spelled word is judged while the finger is down, one selected cell at a time.</summary>
+public class WordJudgingTests
+{
+    private static readonly LaidWord Card = new("CARD", PlayContent.Column(0, 4, 4));
+    private static readonly LaidWord Car = new("CAR", PlayContent.Column(-2, 2, 3));
+
+    [Fact]
+    public void CarSpelledInsideCardIsFoundAtItsThirdLetterAndTheFourthLetterStartsANewWord()
+    {
+        using var play = PlaySession.Start(PlayContent.Level(Car, Card));
+
+        play.Press(0, 4);
+        play.MoveTo(0, 2);
+        Assert.False(play.Word("CAR").completed);
+        play.MoveTo(0, 0);
+        Assert.True(play.Word("CAR").completed);
+        Assert.Equal("CAR", play.Banner.selectedWord!.Value);
+
+        play.Host.RunFor(0.05f);
+        play.MoveTo(0, -2);
+        Assert.Equal("D", play.Game.selectedWord);
+        Assert.Equal("D", play.Banner.selectedWord!.Value);
+
+        play.Release();
+        Assert.False(play.Word("CARD").completed);
+        Assert.Equal(1, play.Heard("word_correct"));
+        Assert.Equal(1, play.Heard("word_wrong"));
+    }
+
+    [Fact]
+    public void GoingBackOntoTheCellBeforeTakesTheLastLetterOut()
+    {
+        using var play = PlaySession.Start(PlayContent.Level(Car, Card));
+
+        play.Press(-2, 2);
+        play.MoveTo(-2, 0);
+        Assert.Equal("CA", play.Banner.selectedWord!.Value);
+        play.MoveTo(-2, 2);
+        Assert.Equal("C", play.Game.selectedWord);
+        Assert.Equal("C", play.Banner.selectedWord!.Value);
+
+        play.MoveTo(-2, 0);
+        play.MoveTo(-2, -2);
+        Assert.True(play.Word("CAR").completed);
+    }
+
+    [Fact]
+    public void TheReleaseOfAWrongWordShakesItsCellsBackAndFadesTheBannerOut()
+    {
+        using var play = PlaySession.Start(PlayContent.Level(Car, Card));
+
+        play.Press(-2, 2);
+        play.MoveTo(-2, 0);
+        Assert.Equal(BoardTemplateLook.BlockSelected, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
+        play.Release();
+        play.Host.RunFor(0.2f);
+
+        Assert.Equal(BoardTemplateLook.Block, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
+        Assert.Equal("", play.Game.selectedWord);
+        Assert.Empty(play.Game.glyphcombsSelected);
+        Assert.Equal(0f, play.Banner.fadeGroup!.Alpha);
+        Assert.Equal(1, play.Heard("word_wrong"));
+        Assert.False(play.Word("CAR").completed);
+    }
+
+    [Fact]
+    public void AWordSpelledAcrossAnotherWordsLettersFliesToItsOwnTilesAndTheLayerIsRepairedASecondLater()
+    {
+        var top = new LaidWord("TOP", (0, 2), (0, 0), (0, -2));
+        var pot = new LaidWord("POT", (1, 1), (1, -1), (1, -3));
+        using var play = PlaySession.Start(PlayContent.Level(top, pot), d => d.boosterShuffle = 2);
+        var spelled = new[] { play.Cell(0, -2), play.Cell(1, -1), play.Cell(1, -3) };
+
+        play.Press(0, -2);
+        play.MoveTo(1, -1);
+        play.MoveTo(1, -3);
+        double found = play.Host.Engine.Time.TimeExact;
+        Assert.True(play.Word("POT").completed);
+        Assert.False(play.Word("TOP").completed);
+        play.Release();
+
+        play.Host.RunFor(0.2f);
+        var potTiles = play.HintWord("POT").wordHintTilesInGame.Select(t => t.Node).ToArray();
+        Assert.Equal(potTiles, spelled.Select(c => c.glyphcombMoveEffect!.GetTarget).ToArray());
+
+        play.Host.RunUntil(() => play.Host.Engine.Time.TimeExact >= found + 0.97);
+        Assert.Equal(0, play.Heard("hint_used"));
+        play.Host.RunUntil(() => play.Host.Engine.Time.TimeExact >= found + 1.03);
+        Assert.Equal(1, play.Heard("hint_used"));
+
+        play.Host.RunFor(1.5f);
+        Assert.Equal("###", play.Revealed("POT"));
+        Assert.Equal("...", play.Revealed("TOP"));
+        var onBoard = play.Layer.GetGlyphcombObjsInGame;
+        Assert.Equal("TOP", string.Concat(onBoard.Select(c => c.GetWord)));
+        Assert.All(onBoard, c => Assert.Equal("TOP", c.GetFullWord));
+        Assert.Equal(2, play.Data.boosterShuffle);
+    }
+}

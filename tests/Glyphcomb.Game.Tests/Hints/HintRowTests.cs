@@ -1,0 +1,85 @@
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Layout;
+
+namespace Glyphcomb.Game.Tests.Hints;
+
+/// <summary>Hint words are packed greedily into rows of at most 14 letters, stacked under the header.</summary>
+public class HintRowTests
+{
+    private static List<WordData> Words(params int[] lengths) =>
+        lengths.Select((n, i) => new WordData { word = new string((char)('A' + i), n) }).ToList();
+
+    /// <summary>The word lengths of each row, e.g. "5 5 | 5".</summary>
+    private static string Rows(WordHintLayer layer) => string.Join(" | ", layer.rowObjs.Select(row =>
+        string.Join(" ", row.Children.Select(c => c.GetComponent<WordHintContainer>()).Where(h => h != null)
+            .Select(h => h!.TotalWordHintTilesInGame))));
+
+    [Theory]
+    [InlineData(new[] { 7, 7 }, "7 7")]
+    [InlineData(new[] { 7, 8 }, "7 | 8")]
+    [InlineData(new[] { 5, 5, 5 }, "5 5 | 5")]
+    [InlineData(new[] { 15 }, "15")]
+    [InlineData(new[] { 3, 15, 2 }, "3 | 15 | 2")]
+    public void WordsArePackedIntoRowsOfAtMostFourteenLetters(int[] lengths, string rows)
+    {
+        using var harness = new GameHarness().Start();
+        var hints = WordHintTileManager.Instance!;
+
+        var layer = hints.GetWordHintLayer(Words(lengths));
+
+        Assert.Equal(rows, Rows(layer));
+        Assert.Equal(lengths, layer.wordHintContainersInGame.Select(h => h.TotalWordHintTilesInGame));
+    }
+
+    [Fact]
+    public void RowsStackDownwardsAndAHintWordIsAsWideAsItsTiles()
+    {
+        using var harness = new GameHarness().Start();
+        var layer = WordHintTileManager.Instance!.GetWordHintLayer(Words(6, 6, 6));
+        harness.Step();
+
+        var top = layer.rowObjs[0].WorldPosition.Y;
+        var below = layer.rowObjs[1].WorldPosition.Y;
+        Assert.True(top > below);
+        var word = layer.wordHintContainersInGame[0];
+        float spacing = word.horizontal!.Spacing;
+        Assert.Equal((spacing + GameManager.SIZE_WORD_HINT_TILE) * 6, word.rectT!.Width, 3);
+        var tiles = word.wordHintTilesInGame.Select(t => t.Node.WorldPosition.X).ToList();
+        Assert.Equal(tiles.OrderBy(x => x), tiles);
+    }
+
+    [Fact]
+    public void ANewLevelReusesTheRowsInOrderAndMakesNewHintWords()
+    {
+        using var harness = new GameHarness().Start();
+        var hints = WordHintTileManager.Instance!;
+        var first = hints.GetWordHintLayer(Words(8, 8));
+        var oldWord = first.wordHintContainersInGame[0];
+
+        hints.Reset();
+        var second = hints.GetWordHintLayer(Words(3));
+
+        Assert.Same(first.rowObjs[0], second.rowObjs[0]);
+        Assert.False(first.rowObjs[1].ActiveSelf);
+        Assert.False(oldWord.IsAlive);
+        Assert.Single(hints.wordHintContainers);
+    }
+
+    [Fact]
+    public void AWordSetUpWithLettersRevealedOrFoundShowsThem()
+    {
+        using var harness = new GameHarness().Start();
+        var words = Words(5, 3);
+        words[0].hintShow = 2;
+        words[1].completed = true;
+
+        var layer = WordHintTileManager.Instance!.GetWordHintLayer(words);
+
+        string Shown(WordHintContainer h) => string.Concat(h.wordHintTilesInGame.Select(t => t.completedObj!.ActiveSelf ? '#' : '.'));
+        Assert.Equal("##...", Shown(layer.wordHintContainersInGame[0]));
+        Assert.Equal("###", Shown(layer.wordHintContainersInGame[1]));
+        Assert.True(layer.wordHintContainersInGame[1].complete);
+    }
+}

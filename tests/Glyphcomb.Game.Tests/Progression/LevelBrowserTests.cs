@@ -1,0 +1,81 @@
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.UI;
+
+namespace Glyphcomb.Game.Tests.Progression;
+
+/// <summary>The pack browser: which packs are locked, current or done, and which level buttons play.</summary>
+public sealed class LevelBrowserTests
+{
+    private static ProgressionGame OpenBrowser(int lastLevel)
+    {
+        var game = ProgressionGame.Start(d => d.lastLevel = lastLevel);
+        for (int id = 1; id < lastLevel; id++) game.Prefs.SetInt("LevelCompleted_" + id, 1);
+        SettingPopup.Instance!.OnEventChapter();
+        game.Host.RunFor(0.6f);
+        Assert.Equal("levels", game.Screens.CurrentScreenId);
+        return game;
+    }
+
+    private static PackItem Pack(ProgressionGame game, int index)
+    {
+        var rows = new List<PackItem>();
+        game.Engine.FindComponents(rows);
+        return rows.Single(r => r.ActiveAndEnabled && r.packData!.index == index);
+    }
+
+    /// <summary>The pack's state as the player reads it, and its playable level numbers.</summary>
+    private static string State(PackItem pack) =>
+        (pack.lockedObj!.ActiveSelf ? "locked " : "") + (pack.headerCurrent!.ActiveSelf ? "current" : "") +
+        (pack.headerCompleted!.ActiveSelf ? "completed" : "") + " [" +
+        string.Join(",", pack.levelItems.Where(l => l.Node.ActiveSelf && !l.isLocked).Select(l => l.levelData!.ID)) + "]";
+
+    [Theory]
+    [InlineData(1, "current [1]", "locked  [] ")]
+    [InlineData(10, "current [1,2,3,4,5,6,7,8,9,10]", "current []")]
+    [InlineData(11, "completed [1,2,3,4,5,6,7,8,9,10]", "current [11]")]
+    public void Packs_show_their_state_and_only_won_and_next_levels_play(int lastLevel, string first, string second)
+    {
+        using var game = OpenBrowser(lastLevel);
+        Assert.Equal(first, State(Pack(game, 0)));
+        Assert.Equal(second.Trim(), State(Pack(game, 1)).Trim());
+        Assert.Equal("chapters", game.Game.textInfors[0].Value);
+    }
+
+    [Fact]
+    public void Tapping_a_pack_grows_it_then_shrinks_it_then_grows_it_again_and_a_tap_while_it_moves_is_not_taken()
+    {
+        using var game = OpenBrowser(1);
+        var pack = Pack(game, 0);
+        var list = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).expandableListHandler!;
+        float template = list.ListItemSize.Y;
+        var heights = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            pack.OnEventClicked();
+            game.Host.Step();
+            pack.OnEventClicked();
+            game.Host.RunFor(0.7f);
+            heights.Add(list.listItemPlaceholders[0].Height - template);
+        }
+        Assert.Equal(new[] { pack.sizeShowLevelItem, pack.sizeNormal, pack.sizeShowLevelItem }, heights);
+    }
+
+    [Fact]
+    public void A_playable_level_button_starts_its_level_and_a_locked_one_does_nothing()
+    {
+        using var game = OpenBrowser(3);
+        var pack = Pack(game, 0);
+        pack.OnEventClicked();
+        game.Host.RunFor(0.7f);
+
+        var locked = pack.levelItems.Single(l => l.levelData!.ID == 5);
+        game.Tap(locked.Node);
+        Assert.Equal("levels", game.Screens.CurrentScreenId);
+
+        var won = pack.levelItems.Single(l => l.levelData!.ID == 2);
+        Assert.True(won.isComplete);
+        game.Tap(won.Node);
+        Assert.Equal("game", game.Screens.CurrentScreenId);
+        Assert.Equal(2, game.Game.GetCurrentLevelData!.ID);
+    }
+}
