@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Glyphcomb.Game;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
@@ -12,7 +13,8 @@ namespace Glyphcomb.Bench;
 /// <summary>
 /// Whole levels played headless by the auto-player through real pointer events: how fast the game
 /// simulates, and what a frame allocates while found letters fly to the hint rows. A steady flight
-/// frame (letters in the air, no pointer event, no flight starting) should allocate nothing.
+/// frame (letters in the air, and nothing starting or ending: no pointer event, no flight, tween or
+/// routine begun or done) should allocate nothing.
 /// </summary>
 public sealed class AutoPlayBenchmark : IBenchmark
 {
@@ -79,13 +81,11 @@ public sealed class AutoPlayBenchmark : IBenchmark
     /// <summary>Plays one level to its win; true when it was won in time.</summary>
     private static bool PlayLevel(HeadlessHost host, GameManager game, int id, Stats? stats)
     {
-        var input = host.Engine.Input;
         game.PlayGameSelectedLevel(id);
         double end = host.Engine.Time.TimeExact + LevelTimeout;
         while (game.Play && host.Engine.Time.TimeExact < end)
         {
-            int flyingBefore = LettersInFlight();
-            var pointer = (input.PointerPressed, input.PointerPosition);
+            var before = Activity(host, game);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -93,15 +93,17 @@ public sealed class AutoPlayBenchmark : IBenchmark
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (stats == null) continue;
 
-            int flyingAfter = LettersInFlight();
+            var after = Activity(host, game);
             stats.Frames++;
             stats.Wall += wall;
             stats.AllBytes += bytes;
-            if (flyingBefore == 0 || flyingAfter == 0) continue;
+            if (before.flying == 0 || after.flying == 0) continue;
             stats.FlightFrames++;
             stats.FlightBytes += bytes;
-            bool steady = flyingAfter <= flyingBefore && pointer == (input.PointerPressed, input.PointerPosition);
-            if (!steady) continue;
+            // Steady: nothing began or ended this frame — no pointer event, no flight, tween or routine
+            // started or finished; only letters moving on.
+            if (before != after) continue;
+            if (bytes > 0) Console.WriteLine($"steady {host.Engine.Time.FrameCount}: {bytes} B flying={after.flying} tasks={after.tasks} tweens={after.tweens} state={GlyphcombContainerManager.Instance?.gameState} clips={Clips(host)}");
             stats.SteadyFlightFrames++;
             stats.SteadyBytes += bytes;
         }
@@ -111,6 +113,19 @@ public sealed class AutoPlayBenchmark : IBenchmark
         PopupManager.instance?.Hide(GameManager.WinPopupId);
         host.RunFor(0.5f);
         return won;
+    }
+
+    private static readonly List<UIAnimation> Tweens = new();
+    private static int Clips(HeadlessHost host) { var l = new List<Glyphcomb.Host.Animation.ClipPlayer>(); host.Engine.FindComponents(l); return l.Count(c => c.IsPlaying && c.ActiveAndEnabled); }
+
+    private static (int flying, bool pressed, Vector2 pointer, string word, int tasks, int tweens) Activity(HeadlessHost host, GameManager game)
+    {
+        Tweens.Clear();
+        host.Engine.FindComponents(Tweens);
+        int playing = 0;
+        foreach (var t in Tweens) if (t.isPlaying) playing++;
+        var input = host.Engine.Input;
+        return (LettersInFlight(), input.PointerPressed, input.PointerPosition, game.selectedWord, host.Engine.Tasks.Count, playing);
     }
 
     private static int LettersInFlight()

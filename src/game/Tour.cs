@@ -72,26 +72,37 @@ public sealed class Tour : MonoHandler
         yield return Wait.Seconds(0.4f);
         yield return Shoot("game");
 
-        popups.Show(PopupIds.Win);
-        yield return Wait.Seconds(2f);
-        yield return Shoot("win");
-
-        var notice = AchievementScreenObj.instance?.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
-        popups.Show(PopupIds.Achievement, new object[] { notice });
+        // A first win earns a notice too; when the ladder has none for it, one is shown all the same.
+        gm.WinGame();
+        yield return Wait.Seconds(1.6f);
+        var notice = Engine.FindComponent<AchievementPopUp>();
+        if (notice != null && !notice.isShowing)
+        {
+            string text = AchievementScreenObj.instance?.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
+            popups.Show(PopupIds.Achievement, new object[] { text });
+        }
         yield return Wait.Seconds(Settle);
         yield return Shoot("achievement-notice");
-        popups.Hide(PopupIds.Achievement);
+        yield return WhileNoticeShows(notice);
+        yield return Shoot("win");
         popups.Hide(PopupIds.Win);
         yield return Wait.Seconds(Settle);
 
         gm.PlayDailyChallenge();
         yield return Wait.Seconds(3f);
-        popups.Show(PopupIds.Win);
-        yield return Wait.Seconds(2f);
+        gm.WinGame();
+        yield return Wait.Seconds(1.4f);
+        yield return WhileNoticeShows(notice);
         yield return Shoot("win-daily");
 
         Engine.Log.Info($"[Tour] {shots.Count} screenshots in {folder}");
         Engine.Platform.Quit();
+    }
+
+    private IEnumerator WhileNoticeShows(AchievementPopUp? notice)
+    {
+        for (float waited = 0; notice != null && notice.Node.ActiveSelf && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
+        yield return Wait.Seconds(0.3f);
     }
 
     /// <summary>Asks for a picture of the next frame drawn, and lets that frame pass.</summary>

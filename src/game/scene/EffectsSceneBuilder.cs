@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 
@@ -28,12 +27,6 @@ public static class EffectsSceneBuilder
         new("Brilliant!", Color.Hex("#D2B0FF"), GameScreenLook.DeepPurple),
     };
 
-    /// <summary>Grows past full size and settles, drifts up a little, and fades out at the end.</summary>
-    private static readonly Clip PraisePop = new Clip { Name = "praise-pop" }
-        .Track(ClipProperty.ScaleXY, (0f, 0.35f), (0.16f, 1.15f), (0.28f, 1f), (0.85f, 1f), (1.05f, 1.1f))
-        .Track(ClipProperty.PositionY, (0f, PraiseCentre.Y - 20), (0.28f, PraiseCentre.Y), (1.05f, PraiseCentre.Y + 50))
-        .Track(ClipProperty.Alpha, (0f, 0f), (0.1f, 1f), (0.8f, 1f), (1.05f, 0f));
-
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
         templates.goldMoveEffectTemplate = BuildCoin;
@@ -59,7 +52,7 @@ public static class EffectsSceneBuilder
             FontSize = 150, OutlineWidth = 10, ShadowOffset = 10, ShadowColor = new Color(0.05f, 0.01f, 0.15f, 0.5f),
         });
         node.AddComponent(new FadeGroup { Alpha = 0, BlocksPointer = false });
-        node.AddComponent(new ClipPlayer { Clip = PraisePop });
+        node.AddComponent(new PopEffect());
         node.AddComponent(new DestroyByTime { hideObject = true, destroyTime = PraiseTime });
         node.SetActive(false);
         holder.AddComponent(new TextShowEffect { textEffects = new List<PraisePicture>(Praises), textImage = text });

@@ -55,10 +55,12 @@ public static class LevelsSceneBuilder
         Widgets.Picture(header, "Hex", MenuLook.TitleCell(false), new Vector2(120, 104), new Vector2(-385, 0));
         Widgets.Icon(header, "list", Look.Navy, 56, new Vector2(-385, 0));
         item.packNameText = Widgets.Label(header, "Name", "", 52, MenuLook.Ink, new Vector2(470, 70), new Vector2(-70, 30), TextAlign.Left);
-        Widgets.Label(header, "LevelsWord", "Levels", 34, MenuLook.SoftInk, new Vector2(120, 44), new Vector2(-245, -36), TextAlign.Left);
-        item.startLevelText = Widgets.Label(header, "Start", "1", 34, MenuLook.SoftInk, new Vector2(70, 44), new Vector2(-150, -36), TextAlign.Right);
-        Widgets.Label(header, "Dash", "-", 34, MenuLook.SoftInk, new Vector2(30, 44), new Vector2(-100, -36));
-        item.endLevelText = Widgets.Label(header, "End", "10", 34, MenuLook.SoftInk, new Vector2(80, 44), new Vector2(-45, -36), TextAlign.Left);
+        // "Levels", then the range in a small pill, its dash fixed so numbers of any width sit around it.
+        Widgets.Label(header, "LevelsWord", "Levels", 34, MenuLook.SoftInk, new Vector2(110, 44), new Vector2(-250, -36), TextAlign.Left);
+        Widgets.Picture(header, "RangePill", MenuLook.BarBack, new Vector2(170, 48), new Vector2(-105, -36));
+        item.startLevelText = Widgets.Label(header, "Start", "1", 32, MenuLook.Ink, new Vector2(70, 44), new Vector2(-152, -36), TextAlign.Right);
+        Widgets.Label(header, "Dash", "-", 32, MenuLook.Ink, new Vector2(24, 44), new Vector2(-105, -36));
+        item.endLevelText = Widgets.Label(header, "End", "10", 32, MenuLook.Ink, new Vector2(70, 44), new Vector2(-58, -36), TextAlign.Left);
 
         item.headerCurrent = StatePill(header, "HeaderCurrent", MenuLook.OrangeButton, "play", "PLAYING");
         item.headerCompleted = StatePill(header, "HeaderCompleted", MenuLook.MintButton, "check", "DONE");

@@ -18,7 +18,6 @@ public static partial class PopupsSceneBuilder
         popup.effWin = Confetti(node, new Vector2(0, 640));
         Widgets.Picture(panel, "Back", MenuLook.Panel, new Vector2(900, 1000), Vector2.Zero);
         Stars(panel);
-        Ribbon(panel, "Level Complete!", 400, 700);
 
         popup.normalWinObj = BuildNormalFace(panel, popup);
         popup.dailyWinObj = BuildDailyFace(panel, popup);
@@ -41,6 +40,7 @@ public static partial class PopupsSceneBuilder
     private static SceneNode BuildNormalFace(SceneNode panel, WinPopup popup)
     {
         var face = Widgets.Box(panel, "NormalWin", new Vector2(900, 760), new Vector2(0, -90));
+        Ribbon(face, "Level Complete!", 490, 700);
         Widgets.Label(face, "Cheer", "Great job! Every word found.", 42, MenuLook.SoftInk, new Vector2(780, 60), new Vector2(0, 250));
 
         var stage = Widgets.Box(face, "StageProgress", new Vector2(800, 250), new Vector2(0, 60));
@@ -73,7 +73,8 @@ public static partial class PopupsSceneBuilder
     private static SceneNode BuildDailyFace(SceneNode panel, WinPopup popup)
     {
         var face = Widgets.Box(panel, "DailyWin", new Vector2(900, 760), new Vector2(0, -90));
-        Widgets.Label(face, "Cheer", "Daily challenge won!", 46, MenuLook.SoftInk, new Vector2(780, 60), new Vector2(0, 250));
+        Ribbon(face, "Challenge Won!", 490, 700);
+        Widgets.Label(face, "Cheer", "Today's reward is yours.", 42, MenuLook.SoftInk, new Vector2(780, 60), new Vector2(0, 250));
         var reward = Widgets.Box(face, "Reward", new Vector2(800, 250), new Vector2(0, 60));
         Widgets.Picture(reward, "Back", MenuLook.Card, new Vector2(800, 250), Vector2.Zero);
         Widgets.Picture(reward, "CalendarBack", MenuLook.Round(MenuLook.OrangeButton), new Vector2(150, 150), new Vector2(-260, 0));

@@ -50,7 +50,7 @@ public static partial class PopupsSceneBuilder
 
     private static AchievementPopUp BuildAchievementNotice(SceneNode popups)
     {
-        var (node, panel) = PopupFrame(popups, "AchievementPopup", new Vector2(860, 200), new Vector2(0, 560), shade: false);
+        var (node, panel) = PopupFrame(popups, "AchievementPopup", new Vector2(860, 200), new Vector2(0, 690), shade: false);
         var popup = new AchievementPopUp { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect };
         Widgets.Picture(panel, "Back", MenuLook.Card, new Vector2(860, 200), Vector2.Zero);
         Widgets.Picture(panel, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(140, 140), new Vector2(-330, 0));
@@ -83,7 +83,7 @@ public static partial class PopupsSceneBuilder
         node.SetActive(false);
         var particles = node.AddComponent(new ParticleSystem
         {
-            Shape = ParticleShape.Confetti, BurstCount = 140, MaxParticles = 320, RatePerSecond = 40, Duration = 2.5f,
+            Shape = ParticleShape.Confetti, BurstCount = 170, MaxParticles = 320, Duration = 2.5f,
             LifeRange = new Vector2(1.6f, 2.8f), SpeedRange = new Vector2(700, 1500), AngleRange = new Vector2(35, 145),
             SizeRange = new Vector2(18, 34), EmitHalfExtent = new Vector2(320, 20), Gravity = -1500, Drag = 0.9f,
             Palette = MenuLook.Confetti,

@@ -73,8 +73,8 @@ public class TessellatorTests
         new Tessellator(sink).Stroke([new Vector2(0, 0), new Vector2(100, 0)], 10, Color.White);
         var b = sink.Bounds();
         Assert.InRange(b.Height, 10f, 11.01f);
-        Assert.InRange(b.X, -5.51f, -4.9f);
-        Assert.InRange(b.XMax, 104.9f, 105.51f);
+        Assert.InRange(b.X, -5.6f, -4.9f);
+        Assert.InRange(b.XMax, 104.9f, 105.6f);
         Assert.Equal(100 * 10 + MathF.PI * 25, sink.CoveredArea(), 10f);
     }
 

@@ -1,12 +1,11 @@
-using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.UI;
 
 /// <summary>
 /// Shows the praise for a found word: picture number <c>index</c>, or the last one once the level has
-/// found more words than there are pictures. The picture's node carries its own pop clip and the
-/// timer that hides it again.
+/// found more words than there are pictures. The picture's node carries its own pop and the timer
+/// that hides it again.
 /// </summary>
 public sealed class TextShowEffect : SingletonComponent<TextShowEffect>
 {
@@ -33,6 +32,6 @@ public sealed class TextShowEffect : SingletonComponent<TextShowEffect>
             textImage.Color = picture.color;
             textImage.OutlineColor = picture.outlineColor;
         }
-        node.GetComponent<ClipPlayer>()?.Play();
+        node.GetComponent<PopEffect>()?.Play();
     }
 }

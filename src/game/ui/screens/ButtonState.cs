@@ -7,7 +7,7 @@ namespace Glyphcomb.Game.UI;
 public static class ButtonState
 {
     public static readonly Color UsableTint = Color.White;
-    public static readonly Color UnusableTint = new(0.62f, 0.6f, 0.7f, 0.8f);
+    public static readonly Color UnusableTint = new(0.78f, 0.76f, 0.86f, 0.7f);
 
     public static void SetUsable(Button? button, bool usable)
     {

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Glyphcomb.Desktop.Tests.Window;
+
+/// <summary>What a finished run of a program left behind.</summary>
+public sealed record ProgramRun(int ExitCode, string Stdout, string Stderr, string DataDir)
+{
+    public string Output => Stdout + Stderr;
+}
+
+/// <summary>
+/// Starts the built desktop program (or the showcase in this test assembly) as its own process with a display,
+/// under xvfb-run when there is no X server, and waits for it to finish.
+/// </summary>
+public static class ProgramRunner
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    /// <summary>The game: <c>dotnet Glyphcomb.Desktop.dll --data-dir DATA args…</c> with a fresh data folder.</summary>
+    public static ProgramRun RunDesktop(params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("glyphcomb-data").FullName;
+        return Run(Beside("Glyphcomb.Desktop.dll"), ["--data-dir", data, .. args], data);
+    }
+
+    /// <summary>A showcase scene: <c>dotnet Glyphcomb.Desktop.Tests.dll showcase args…</c>.</summary>
+    public static ProgramRun RunShowcase(params string[] args) =>
+        Run(Beside("Glyphcomb.Desktop.Tests.dll"), ["showcase", .. args], "");
+
+    private static string Beside(string file)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, file);
+        if (!File.Exists(path)) throw new FileNotFoundException($"Build the tests first: {path} is missing.", path);
+        return path;
+    }
+
+    private static ProgramRun Run(string dll, string[] args, string dataDir)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (Display.How == Display.Kind.Xvfb)
+        {
+            start.FileName = Display.XvfbRun!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", dll }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(dll);
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not finish within {Timeout.TotalSeconds} s.\n{stdout.Result}{stderr.Result}");
+        }
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result, dataDir);
+    }
+}
