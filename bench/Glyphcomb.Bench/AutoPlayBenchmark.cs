@@ -14,7 +14,7 @@ namespace Glyphcomb.Bench;
 /// Whole levels played headless by the auto-player through real pointer events: how fast the game
 /// simulates, and what a frame allocates while found letters fly to the hint rows. A steady flight
 /// frame (letters in the air, and nothing starting or ending: no pointer event, no flight, tween or
-/// routine begun or done) should allocate nothing.
+/// routine begun or done, nor the player picking its next word) should allocate nothing.
 /// </summary>
 public sealed class AutoPlayBenchmark : IBenchmark
 {
@@ -76,6 +76,12 @@ public sealed class AutoPlayBenchmark : IBenchmark
         public int Frames, FlightFrames, SteadyFlightFrames;
         public long AllBytes, FlightBytes, SteadyBytes;
         public TimeSpan Wall;
+
+        public void AddSteady(long bytes)
+        {
+            SteadyFlightFrames++;
+            SteadyBytes += bytes;
+        }
     }
 
     /// <summary>Plays one level to its win; true when it was won in time.</summary>
@@ -83,6 +89,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
     {
         game.PlayGameSelectedLevel(id);
         double end = host.Engine.Time.TimeExact + LevelTimeout;
+        long? pending = null;
         while (game.Play && host.Engine.Time.TimeExact < end)
         {
             var before = Activity(host, game);
@@ -97,16 +104,17 @@ public sealed class AutoPlayBenchmark : IBenchmark
             stats.Frames++;
             stats.Wall += wall;
             stats.AllBytes += bytes;
+            // The player picks a word in the frame before its finger goes down: that frame starts a drag.
+            if (pending is long earlier && !(after.pressed && !before.pressed)) stats.AddSteady(earlier);
+            pending = null;
             if (before.flying == 0 || after.flying == 0) continue;
             stats.FlightFrames++;
             stats.FlightBytes += bytes;
             // Steady: nothing began or ended this frame — no pointer event, no flight, tween or routine
             // started or finished; only letters moving on.
-            if (before != after) continue;
-            if (bytes > 0) Console.WriteLine($"steady {host.Engine.Time.FrameCount}: {bytes} B flying={after.flying} tasks={after.tasks} tweens={after.tweens} state={GlyphcombContainerManager.Instance?.gameState} clips={Clips(host)}");
-            stats.SteadyFlightFrames++;
-            stats.SteadyBytes += bytes;
+            if (before == after) pending = bytes;
         }
+        if (pending is long last) stats?.AddSteady(last);
         bool won = !game.Play;
         // The win popup opens after its delay; the player closes it and goes on.
         host.RunFor(2f);
@@ -116,7 +124,6 @@ public sealed class AutoPlayBenchmark : IBenchmark
     }
 
     private static readonly List<UIAnimation> Tweens = new();
-    private static int Clips(HeadlessHost host) { var l = new List<Glyphcomb.Host.Animation.ClipPlayer>(); host.Engine.FindComponents(l); return l.Count(c => c.IsPlaying && c.ActiveAndEnabled); }
 
     private static (int flying, bool pressed, Vector2 pointer, string word, int tasks, int tweens) Activity(HeadlessHost host, GameManager game)
     {

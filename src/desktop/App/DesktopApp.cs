@@ -73,7 +73,16 @@ public static class DesktopApp
             Platform = platform,
         });
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
-        startGame?.Invoke(engine, options);
-        return new FrameLoop(engine, renderer, opened, platform, options, dataDir, log).Run();
+        try
+        {
+            startGame?.Invoke(engine, options);
+            return new FrameLoop(engine, renderer, opened, platform, options, dataDir, log).Run();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A fault in the game: say what it was and close the window and the saved game properly.
+            log.Error($"[Desktop] The game stopped on an error: {ex}");
+            return 1;
+        }
     }
 }

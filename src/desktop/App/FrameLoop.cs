@@ -21,6 +21,8 @@ public sealed class FrameLoop(Engine engine, SceneRenderer renderer, RaylibWindo
 
     private readonly RaylibInput input = new();
     private int? exitCode;
+    private int statFrames;
+    private double statSince;
 
     public int Run()
     {
@@ -35,8 +37,21 @@ public sealed class FrameLoop(Engine engine, SceneRenderer renderer, RaylibWindo
             input.Poll(engine.Input, RaylibWindow.PixelRatio);
             engine.Frame(dt, Draw);
             engine.Audio.Update();
+            if (options.Fps != null) ReportSpeed(now);
         }
         return exitCode.Value;
+    }
+
+    // With --fps the loop says every few seconds how fast it really runs and how much it draws.
+    private void ReportSpeed(double now)
+    {
+        statFrames++;
+        if (now - statSince < 5) return;
+        double seconds = now - statSince;
+        log.Info($"[Desktop] {statFrames / seconds:0.0} fps, {seconds * 1000 / statFrames:0.00} ms a frame, " +
+                 $"{renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles, {renderer.Fonts.LoadedCount} font sizes");
+        statFrames = 0;
+        statSince = now;
     }
 
     private void Draw()

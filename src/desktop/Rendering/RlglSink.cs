@@ -10,6 +10,7 @@ namespace Glyphcomb.Desktop.Rendering;
 public sealed class RlglSink : ITriangleSink
 {
     private bool open;
+    private uint lastColor;
 
     public int TriangleCount { get; private set; }
 
@@ -20,6 +21,8 @@ public sealed class RlglSink : ITriangleSink
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Triangles);
             open = true;
+            lastColor = 0;
+            SetColor(ca, force: true);
         }
         Vertex(a, ca);
         Vertex(b, cb);
@@ -37,10 +40,20 @@ public sealed class RlglSink : ITriangleSink
 
     public void ResetCount() => TriangleCount = 0;
 
-    private static void Vertex(Vector2 p, Color c)
+    // Most neighbouring vertices share a colour; telling Raylib only of changes halves the calls.
+    private void Vertex(Vector2 p, Color c)
     {
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        SetColor(c, force: false);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void SetColor(Color c, bool force)
+    {
+        byte r = Byte(c.R), g = Byte(c.G), b = Byte(c.B), a = Byte(c.A);
+        uint packed = (uint)(r << 24 | g << 16 | b << 8 | a);
+        if (!force && packed == lastColor) return;
+        lastColor = packed;
+        Rlgl.Color4ub(r, g, b, a);
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -52,8 +52,13 @@ public sealed class SceneRenderer : IDisposable
         // Everything here is in framebuffer pixels; Raylib scales its coordinates on high-DPI screens, so undo that.
         float sx = Raylib.GetScreenWidth() / MathF.Max(1, Raylib.GetRenderWidth());
         float sy = Raylib.GetScreenHeight() / MathF.Max(1, (float)fbHeight);
-        Rlgl.PushMatrix();
-        if (sx != 1f || sy != 1f) Rlgl.Scalef(sx, sy, 1);
+        // Pushing a matrix makes Raylib transform every vertex, so only do it when there is something to undo.
+        bool scaled = sx != 1f || sy != 1f;
+        if (scaled)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(sx, sy, 1);
+        }
         Rlgl.DisableBackfaceCulling();
 
         Background.Draw(sink, space.ScreenSize);
@@ -63,8 +68,11 @@ public sealed class SceneRenderer : IDisposable
 
         sink.Flush();
         clip.Reset(fbHeight);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        if (scaled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
         LastItemCount = items.Count;
         LastTriangleCount = sink.TriangleCount;
     }

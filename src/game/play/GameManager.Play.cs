@@ -47,6 +47,10 @@ public sealed partial class GameManager
     /// <summary>Nodes shown only while the game screen is.</summary>
     public List<SceneNode> objsNotShowOnMenu = new();
 
+    /// <summary>A level (its ID) to open on the first frame instead of staying on the menu, as the
+    /// command line asks; null to start on the menu.</summary>
+    public int? startLevel;
+
     /// <summary>The current level is a daily challenge.</summary>
     public bool DailyChallengeMode { get; set; }
 
@@ -54,6 +58,17 @@ public sealed partial class GameManager
     public bool Play { get; set; }
 
     // ---- starting a level ----
+
+    protected override void Start()
+    {
+        if (startLevel is not int id || makeLevelPosition) return;
+        if (id < 1 || id > allLevel.Count)
+        {
+            Engine.Log.Warning($"[GameManager] There is no level {id} to start on (the catalogue holds {allLevel.Count}); staying on the menu.");
+            return;
+        }
+        PlayGameSelectedLevel(id);
+    }
 
     /// <summary>The next level in order.</summary>
     public void PlayGameLastLevel()

@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.Scene;
 
 /// <summary>
 /// The hint rows under the header — a column of rows, each centring its hint words, each word a run of
-/// letter tiles — with their templates, and the sprite manager that holds the letter and cell pictures.
+/// letter tiles, sized to fit the area — with their templates, and the sprite manager that holds the letter and cell pictures.
 /// </summary>
 public static class HintSceneBuilder
 {
@@ -34,6 +34,7 @@ public static class HintSceneBuilder
         area.Rect!.Place(Centre, ScreenRegions.HintAreaSize, ScreenRegions.HintAreaCentre);
         area.AddComponent(new VerticalLayoutGroup { Spacing = RowSpacing, MainAlignment = ChildAlignment.Center });
         area.AddComponent(new WordHintTileManager { rowContainerTemplate = BuildRow, wordHintContainerTemplate = BuildWord });
+        area.AddComponent(new HintRowsFit());
     }
 
     private static List<WordImageData> Letters()

@@ -28,6 +28,7 @@ public static class PlaySceneBuilder
             GOLD_REWARD_FREE_COIN = config.GOLD_REWARD_FREE_COIN,
             rewardDailyGifts = new List<int>(config.rewardDailyGifts),
             makeLevelPosition = refs.Options.MakeLevelPosition,
+            startLevel = refs.Options.StartLevel,
             allLevel = levels,
             packsData = LevelCatalogue.LoadPacks(engine.Resources, levels.Count, engine.Log),
         });

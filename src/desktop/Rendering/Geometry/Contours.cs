@@ -9,13 +9,17 @@ namespace Glyphcomb.Desktop.Rendering.Geometry;
 /// </summary>
 public static class Contours
 {
-    /// <summary>Points for a full circle of this radius in pixels: about one every 2.5 pixels of arc.</summary>
+    /// <summary>Pixels of arc per segment: the chord strays under a tenth of a pixel from the true curve at
+    /// the radii the game draws, and the soft edge hides the rest.</summary>
+    public const float ArcStep = 4.5f;
+
+    /// <summary>Points for a full circle of this radius in pixels.</summary>
     public static int CircleSegments(float radiusPixels) =>
-        Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * MathF.Abs(radiusPixels) / 2.5f), 12, 256);
+        Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * MathF.Abs(radiusPixels) / ArcStep), 12, 180);
 
     /// <summary>Points for a quarter turn of this radius in pixels.</summary>
     public static int CornerSegments(float radiusPixels) =>
-        Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 * MathF.Abs(radiusPixels) / 2.5f), 1, 64);
+        Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 * MathF.Abs(radiusPixels) / ArcStep), 1, 45);
 
     public static void Ellipse(Span<Vector2> into, Vector2 center, float rx, float ry, float startRadians = 0)
     {

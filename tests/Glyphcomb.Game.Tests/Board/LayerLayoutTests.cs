@@ -1,0 +1,80 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Play;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+/// <summary>The four nested levels of a layout text, the word ordinals and the list shuffle.</summary>
+public class LayerLayoutTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_level_of_nesting_escapes_the_quotation_marks_of_a_word_string_once_more(int level)
+    {
+        string grid = BoardTestContent.Grid(("CAT", new[] { (0, 0), (0, 2), (0, 4) }));
+        string layer = BoardTestContent.Layer(grid);
+        string resource = BoardTestContent.Resource(layer);
+        string text = level switch { 1 => grid, 2 => layer, _ => resource };
+        int backslashes = level switch { 1 => 1, 2 => 3, _ => 7 };
+
+        Assert.Contains(new string('\\', backslashes) + "\"keyWord" + new string('\\', backslashes) + "\"", text);
+        Assert.DoesNotContain(new string('\\', backslashes + 1) + "\"keyWord", text);
+        var records = LayerLayout.ReadWords(LayerLayout.ReadGrids(LayerLayout.ReadLayers(resource)[0])[0]);
+        Assert.Equal("CAT", string.Concat(records[0].Select(r => r.letter)));
+    }
+
+    [Fact]
+    public void Found_words_are_left_out_and_the_ordinals_count_the_open_words()
+    {
+        string grid = BoardTestContent.Grid(
+            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
+            ("DOG", new[] { (1, 1), (1, 3), (1, 5) }),
+            ("EMU", new[] { (-1, 1), (-1, 3), (-1, 5) }));
+        var words = new List<WordData> { new() { word = "CAT", completed = true }, new() { word = "DOG" }, new() { word = "EMU" } };
+
+        var remaining = LayerLayout.RemainingRecords(grid, words);
+
+        Assert.Equal("DOGEMU", string.Concat(remaining.Select(r => r.letter)));
+        Assert.Equal(new[] { 0, 0, 0, 1, 1, 1 }, LayerLayout.WordOrdinals(remaining));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("[\"a\"]")]
+    [InlineData("{\"private_ad\":[null]}")]
+    public void A_text_that_is_no_layout_level_is_a_format_error(string text)
+    {
+        Assert.Throws<FormatException>(() => LayerLayout.ReadLayers(text));
+    }
+
+    [Fact]
+    public void A_shuffle_of_none_or_one_element_changes_nothing()
+    {
+        var empty = new List<int>();
+        empty.Shuffle();
+        Assert.Empty(empty);
+        var one = new List<int> { 7 };
+        one.Shuffle();
+        Assert.Equal(new[] { 7 }, one);
+    }
+
+    [Fact]
+    public void Two_shuffles_in_the_same_millisecond_make_the_same_permutation()
+    {
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            var a = Enumerable.Range(0, 30).ToList();
+            var b = Enumerable.Range(0, 30).ToList();
+            int tick = Environment.TickCount;
+            a.Shuffle();
+            b.Shuffle();
+            if (Environment.TickCount != tick) continue;
+            Assert.Equal(a, b);
+            Assert.Equal(Enumerable.Range(0, 30), a.Order());
+            return;
+        }
+        Assert.Fail("no two shuffles fell in one millisecond");
+    }
+}
