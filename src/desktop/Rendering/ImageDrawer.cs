@@ -84,16 +84,7 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
         var rimColor = s.Rim * tint;
         if (!partial)
         {
-            // The fill reaches a pixel under the rim and the rim's inner edge is soft, so the two blend without a
-            // stepped seam; the outer edge is the rim's alone.
-            inset.Clear();
-            Contours.Inset(body, MathF.Max(0, rim - 1f / ppu), inset);
-            FillGradient(Span(inset), rect, m, top, bottom, null, 0);
-            inset.Clear();
-            Contours.Inset(body, rim, inset);
-            var innerPx = ToPixels(Span(inset), m, ref pixels2);
-            var outerPx = ToPixels(body, m, ref pixels);
-            tess.FillBand(outerPx, innerPx, rimColor, smoothOuter: true, smoothInner: true);
+            DrawRimmed(body, rect, m, ppu, rim, rimColor, top, bottom);
             return;
         }
         // A partly filled image with a rim: the rim colour under, the fill inset over it.
@@ -103,6 +94,31 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
         cutInner.Clear();
         Cut(image, rect, Span(inset), cutInner);
         if (cutInner.Count >= 3) FillGradient(Span(cutInner), rect, m, top, bottom, fanCenter, Tessellator.Fringe);
+    }
+
+    /// <summary>
+    /// Rim and fill as one mesh with shared vertices: the rim band, a one-pixel strip fading from the rim colour
+    /// to the fill colour, then the fill. Nothing overlaps, so a faded image shows no seam, and nothing is stepped.
+    /// </summary>
+    private void DrawRimmed(ReadOnlySpan<Vector2> body, RectF rect, Matrix3x2 m, float ppu, float rim, Color rimColor, Color top, Color bottom)
+    {
+        float half = MathF.Min(0.5f / ppu, rim / 2);
+        inset.Clear();
+        Contours.Inset(body, rim - half, inset);
+        cutInner.Clear();
+        Contours.Inset(body, rim + half, cutInner);
+        int n = inset.Count;
+        var outerPx = ToPixels(body, m, ref pixels);
+        var bandInnerPx = ToPixels(Span(inset), m, ref pixels2).ToArray();
+        tess.FillBand(outerPx, bandInnerPx, rimColor, smoothOuter: true, smoothInner: false);
+        if (colors.Length < n * 2) colors = new Color[n * 2];
+        var rimColors = colors.AsSpan(0, n);
+        var fillColors = colors.AsSpan(n, n);
+        rimColors.Fill(rimColor);
+        for (int i = 0; i < n; i++) fillColors[i] = Gradient(cutInner[i].Y, rect, top, bottom);
+        var fillEdgePx = ToPixels(Span(cutInner), m, ref pixels);
+        tess.FillBand(bandInnerPx, fillEdgePx, rimColors, fillColors, smoothOuter: false, smoothInner: false);
+        FillGradient(Span(cutInner), rect, m, top, bottom, null, 0);
     }
 
     private void DrawRing(Image image, RectF rect, float width, Matrix3x2 m, float ppu, Color top, Color bottom, bool partial)

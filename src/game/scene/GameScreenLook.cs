@@ -23,14 +23,12 @@ public static class GameScreenLook
         Glyph = "$", GlyphColor = Color.Hex("#B8720A"), GlyphScale = 0.56f,
     };
 
-    /// <summary>Frosted glass over the background, for the header's panels.</summary>
-    public static readonly Sprite GlassPill = new()
+    /// <summary>Frosted glass over the background, for the header's title panel.</summary>
+    public static readonly Sprite GlassPanel = new()
     {
-        Name = "glass-pill", Shape = ShapeKind.Pill, Fill = new Color(1f, 1f, 1f, 0.14f),
+        Name = "glass-panel", Shape = ShapeKind.RoundedRectangle, CornerRadius = 0.28f, Fill = new Color(1f, 1f, 1f, 0.14f),
         Rim = new Color(1f, 1f, 1f, 0.22f), RimWidth = 0.04f,
     };
-
-    public static readonly Sprite GlassPanel = GlassPill with { Name = "glass-panel", Shape = ShapeKind.RoundedRectangle, CornerRadius = 0.28f };
 
     /// <summary>A dark inset for the gold counter.</summary>
     public static readonly Sprite CounterPill = new()

@@ -8,20 +8,25 @@ public enum ClipProperty { PositionX, PositionY, ScaleX, ScaleY, ScaleXY, Rotati
 public sealed class Clip
 {
     public string Name { get; init; } = "";
-    public List<ClipTrack> Tracks { get; } = new();
-    public List<ClipEvent> Events { get; } = new();
-    public float Length => Math.Max(Tracks.Count == 0 ? 0 : Tracks.Max(t => t.Keys[^1].time), Events.Count == 0 ? 0 : Events.Max(e => e.Time));
+    public IReadOnlyList<ClipTrack> Tracks => tracks;
+    public IReadOnlyList<ClipEvent> Events => events;
+    private readonly List<ClipTrack> tracks = new();
+    private readonly List<ClipEvent> events = new();
+    /// <summary>The time of the last key or event; kept up to date as tracks and events are added.</summary>
+    public float Length { get; private set; }
 
     public Clip Track(ClipProperty property, params (float time, float value)[] keys)
     {
-        Tracks.Add(new ClipTrack(property, keys));
+        tracks.Add(new ClipTrack(property, keys));
+        Length = Math.Max(Length, keys[^1].time);
         return this;
     }
 
     public Clip Event(float time, Action<SceneNode> action)
     {
-        Events.Add(new ClipEvent(time, action));
-        Events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        events.Add(new ClipEvent(time, action));
+        events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        Length = Math.Max(Length, time);
         return this;
     }
 }

@@ -42,8 +42,11 @@ public sealed class ClipPlayer : Component
     private void Apply()
     {
         var node = Target ?? Node;
-        foreach (var track in Clip!.Tracks)
+        var tracks = Clip!.Tracks;
+        // Indexed, not foreach: an interface enumerator would allocate every frame.
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             float v = track.Sample(time);
             switch (track.Property)
             {

@@ -28,11 +28,16 @@ public class PlatformTests
     [Fact]
     public void A_previewed_device_shapes_the_window()
     {
-        var device = DeviceCatalog.Find("IPHONE-X");
-        Assert.NotNull(device);
-        var (w, h) = device.WindowSize(960);
-        Assert.Equal(960, h);
-        Assert.Equal(443, w);
+        var names = DeviceCatalog.Names.Split(", ");
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var device = DeviceCatalog.Find(name.ToUpperInvariant());
+            Assert.NotNull(device);
+            var (w, h) = device.WindowSize(960);
+            Assert.Equal(960, h);
+            Assert.Equal(960f * device.Width / device.Height, w, 0.5f);
+        }
         Assert.Null(DeviceCatalog.Find("toaster"));
     }
 

@@ -71,11 +71,17 @@ public class ClipAndContourTests
         Assert.Equal(rect.YMax, outline.Max(p => p.Y), 0.01f);
     }
 
-    [Fact]
-    public void Big_circles_get_more_points_than_small_ones()
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    [InlineData(100f)]
+    [InlineData(400f)]
+    public void Circles_get_enough_points_to_look_round_at_their_size(float radiusPixels)
     {
-        Assert.True(Contours.CircleSegments(400) > Contours.CircleSegments(40));
-        Assert.True(Contours.CircleSegments(100) * 2.5f >= 2 * MathF.PI * 100 * 0.99f);
-        Assert.Equal(12, Contours.CircleSegments(1));
+        int n = Contours.CircleSegments(radiusPixels);
+        // How far a chord strays from the true circle, in pixels.
+        float sagitta = radiusPixels * (1 - MathF.Cos(MathF.PI / n));
+        Assert.InRange(sagitta, 0, 0.15f);
+        Assert.True(n <= Contours.CircleSegments(radiusPixels * 2));
     }
 }

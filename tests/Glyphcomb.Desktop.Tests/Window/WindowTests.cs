@@ -55,7 +55,10 @@ public class WindowTests
         Assert.Equal((1200, 1000), (png.Width, png.Height));
         // The canvas is 562 px wide in the middle; the strips beside it are the plain gradient, row by row.
         for (int y = 20; y < 1000; y += 97)
-            Assert.Equal(png[10, y], png[300, y]);
+        {
+            Assert.Equal(png[10, y], png[120, y]);
+            Assert.Equal(png[10, y], png[1190, y]);
+        }
         Assert.NotEqual(png[10, 20], png[10, 980]);
     }
 

@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Storage;
 
@@ -95,6 +96,20 @@ public class LevelStartTests
 
         Assert.Equal(10 + play.Game.GOLD_REWARD_FREE_COIN, play.Data.gold);
         Assert.Equal(3, play.Heard("gold_earn"));
+    }
+
+    [Theory]
+    [InlineData(2, "game", "Shore")]
+    [InlineData(3, "menu", null)]
+    public void AStartLevelFromTheCommandLineOpensThatLevel(int level, string screen, string? name)
+    {
+        using var harness = new GameHarness(content: TwoLevels())
+            .Start(new GameOptions { SkipLoader = true, StartLevel = level });
+        harness.Step();
+
+        Assert.Equal(screen, ScreenObjManager.Instance!.CurrentScreenId);
+        Assert.Equal(name, harness.Game.GetCurrentLevelData?.levelName);
+        Assert.Equal(name == null, harness.Log.Contains("[GameManager] There is no level 3 to start on"));
     }
 
     [Fact]

@@ -9,17 +9,20 @@ namespace Glyphcomb.Desktop.Rendering.Geometry;
 /// </summary>
 public static class Contours
 {
-    /// <summary>Pixels of arc per segment: the chord strays under a tenth of a pixel from the true curve at
-    /// the radii the game draws, and the soft edge hides the rest.</summary>
-    public const float ArcStep = 4.5f;
+    /// <summary>How far, in pixels, a chord may stray from the true curve; the soft edge hides that much.</summary>
+    public const float Tolerance = 0.12f;
 
-    /// <summary>Points for a full circle of this radius in pixels.</summary>
-    public static int CircleSegments(float radiusPixels) =>
-        Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * MathF.Abs(radiusPixels) / ArcStep), 12, 180);
+    /// <summary>Points for a full circle of this radius in pixels: as few as keep every chord within tolerance.</summary>
+    public static int CircleSegments(float radiusPixels)
+    {
+        float r = MathF.Abs(radiusPixels);
+        if (!(r > Tolerance)) return 8;
+        int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Tolerance / r));
+        return Math.Clamp(n, 8, 180);
+    }
 
     /// <summary>Points for a quarter turn of this radius in pixels.</summary>
-    public static int CornerSegments(float radiusPixels) =>
-        Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 * MathF.Abs(radiusPixels) / ArcStep), 1, 45);
+    public static int CornerSegments(float radiusPixels) => Math.Max(1, (CircleSegments(radiusPixels) + 3) / 4);
 
     public static void Ellipse(Span<Vector2> into, Vector2 center, float rx, float ry, float startRadians = 0)
     {

@@ -95,7 +95,7 @@ public sealed class TextDrawer(FontLibrary fonts, RlglSink sink) : IGlyphDrawer
     }
 
     // An outline made of copies around a circle; a thick one gets an inner ring too so no gaps show.
-    private static void Stamps(FontFace face, string text, Vector2 p, float rotation, float size, float radius, Color color)
+    private void Stamps(FontFace face, string text, Vector2 p, float rotation, float size, float radius, Color color)
     {
         int n = Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * radius / 1.5f), 8, 32);
         for (int i = 0; i < n; i++)
@@ -114,9 +114,23 @@ public sealed class TextDrawer(FontLibrary fonts, RlglSink sink) : IGlyphDrawer
         }
     }
 
-    private static void Put(FontFace face, string text, Vector2 p, float rotation, float size, Color color)
+    private unsafe void Put(FontFace face, string text, Vector2 p, float rotation, float size, Color color)
     {
         if (color.A <= 0) return;
-        Raylib.DrawTextPro(face.Font, text, p, Vector2.Zero, rotation, size, 0, RlglSink.ToRaylib(color));
+        fixed (byte* utf8 = Utf8(text))
+            Raylib.DrawTextPro(face.Font, (sbyte*)utf8, p, Vector2.Zero, rotation, size, 0, RlglSink.ToRaylib(color));
+    }
+
+    // The same lines are drawn every frame (and an outline draws each many times): keep their UTF-8 form.
+    private readonly Dictionary<string, byte[]> utf8Cache = new(StringComparer.Ordinal);
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8Cache.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8Cache.Count > 2048) utf8Cache.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        utf8Cache[text] = bytes;
+        return bytes;
     }
 }
