@@ -22,8 +22,7 @@ public sealed class ClipState(RlglSink sink)
             enabled = false;
             return;
         }
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        var (x0, y0, x1, y1) = PixelBox(r);
         Rlgl.EnableScissorTest();
         enabled = true;
         // GL counts scissor rows from the bottom of the framebuffer.
@@ -31,4 +30,11 @@ public sealed class ClipState(RlglSink sink)
     }
 
     public void Reset(int framebufferHeight) => Set(null, framebufferHeight);
+
+    /// <summary>
+    /// The pixels a clip rect keeps (first column and row, and one past the last): those whose centres lie inside it.
+    /// A panel slid out until its edge meets the mask's edge must not leave its soft edge showing as a line.
+    /// </summary>
+    public static (int X0, int Y0, int X1, int Y1) PixelBox(RectF r) =>
+        ((int)MathF.Floor(r.X + 0.5f), (int)MathF.Floor(r.Y + 0.5f), (int)MathF.Ceiling(r.XMax - 0.5f), (int)MathF.Ceiling(r.YMax - 0.5f));
 }

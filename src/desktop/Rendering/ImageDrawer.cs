@@ -84,13 +84,13 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
         var rimColor = s.Rim * tint;
         if (!partial)
         {
-            DrawRimmed(body, rect, m, ppu, rim, rimColor, top, bottom);
+            DrawRimmed(s, body, rect, m, ppu, rim, rimColor, top, bottom);
             return;
         }
         // A partly filled image with a rim: the rim colour under, the fill inset over it.
         tess.FillPolygon(ToPixels(body, m, ref pixels), rimColor, Tessellator.Fringe, fanCenter is Vector2 c ? Vector2.Transform(c, m) : null);
         inset.Clear();
-        Contours.Inset(Span(outline), rim, inset);
+        ShapeOutline.Add(inset, s.Shape, rect, s.CornerRadius, ppu, rim);
         cutInner.Clear();
         Cut(image, rect, Span(inset), cutInner);
         if (cutInner.Count >= 3) FillGradient(Span(cutInner), rect, m, top, bottom, fanCenter, Tessellator.Fringe);
@@ -100,13 +100,14 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
     /// Rim and fill as one mesh with shared vertices: the rim band, a one-pixel strip fading from the rim colour
     /// to the fill colour, then the fill. Nothing overlaps, so a faded image shows no seam, and nothing is stepped.
     /// </summary>
-    private void DrawRimmed(ReadOnlySpan<Vector2> body, RectF rect, Matrix3x2 m, float ppu, float rim, Color rimColor, Color top, Color bottom)
+    private void DrawRimmed(Sprite s, ReadOnlySpan<Vector2> body, RectF rect, Matrix3x2 m, float ppu, float rim, Color rimColor, Color top, Color bottom)
     {
         float half = MathF.Min(0.5f / ppu, rim / 2);
         inset.Clear();
-        Contours.Inset(body, rim - half, inset);
+        ShapeOutline.Add(inset, s.Shape, rect, s.CornerRadius, ppu, rim - half);
         cutInner.Clear();
-        Contours.Inset(body, rim + half, cutInner);
+        ShapeOutline.Add(cutInner, s.Shape, rect, s.CornerRadius, ppu, rim + half);
+        if (inset.Count != body.Length || cutInner.Count != body.Length) return;
         int n = inset.Count;
         var outerPx = ToPixels(body, m, ref pixels);
         var bandInnerPx = ToPixels(Span(inset), m, ref pixels2).ToArray();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Board;
 
@@ -9,6 +11,7 @@ namespace Glyphcomb.Game.Board;
 /// still it presses on the first cell of an open word, drags through the word's cells a few frames
 /// apart, releases, waits for the letters to fly off, and goes on word after word until the win.
 /// Shortest words go first, so a word that begins another is never spelled on the way to the longer one.
+/// A daily gift that opens over the board is opened and collected first, with taps like a player's.
 /// </summary>
 public sealed class AutoPlayer : MonoHandler
 {
@@ -37,6 +40,7 @@ public sealed class AutoPlayer : MonoHandler
             return;
         }
         if (wait > 0) { wait--; return; }
+        if (cells == null && CollectGift()) return;
 
         if (cells == null)
         {
@@ -98,6 +102,34 @@ public sealed class AutoPlayer : MonoHandler
             if (best == null || placed.Count < best.Count) best = placed;
         }
         return best == null ? null : new List<GlyphcombObj>(best);
+    }
+
+    private SceneNode? tapping;
+
+    /// <summary>Taps through a showing daily gift: the closed box, then the collect button. True while it is in the way.</summary>
+    private bool CollectGift()
+    {
+        var input = Engine.Input;
+        if (tapping != null)
+        {
+            input.QueuePointerUp(ScreenOf(tapping));
+            tapping = null;
+            wait = framesPerStep * 4;
+            return true;
+        }
+        var gift = DailyGiftPopup.DP;
+        if (gift == null || !gift.isShowing) return false;
+        if (gift.giftContainerGroup is { BlocksPointer: true } && gift.giftContainer != null) tapping = gift.giftContainer;
+        else if (gift.giftInforGroup is { BlocksPointer: true } && gift.btn_noTks != null) tapping = gift.btn_noTks.Node;
+        if (tapping != null) input.QueuePointerDown(ScreenOf(tapping));
+        else wait = framesPerStep;
+        return true;
+    }
+
+    private Vector2 ScreenOf(SceneNode node)
+    {
+        var centre = node.Rect?.WorldBounds.Center ?? new Vector2(node.WorldPosition.X, node.WorldPosition.Y);
+        return Engine.Canvas.WorldToScreen(centre);
     }
 
     private Vector2 ScreenOf(GlyphcombObj cell)

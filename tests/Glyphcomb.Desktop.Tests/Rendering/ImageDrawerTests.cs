@@ -91,6 +91,20 @@ public class ImageDrawerTests
         Assert.Contains(sink.Vertices, v => v.C == fill && Math.Abs(v.P.X - 50) < 30);
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Hexagon, 0.04f)]
+    [InlineData(ShapeKind.Hexagon, 0.12f)]
+    [InlineData(ShapeKind.RoundedRectangle, 0.1f)]
+    [InlineData(ShapeKind.Pill, 0.06f)]
+    [InlineData(ShapeKind.Circle, 0.05f)]
+    public void Rim_and_fill_do_not_overlap_so_a_faded_shape_shows_no_seams(ShapeKind shape, float rimWidth)
+    {
+        // Triangles weighted by their alpha add up to the shape's area only when none lies over another.
+        var plain = Draw(new Image { Sprite = new Sprite { Shape = shape } }).Sink.CoveredArea();
+        var rimmed = Draw(new Image { Sprite = new Sprite { Shape = shape, Rim = new Color(1, 0, 0), RimWidth = rimWidth } }).Sink.CoveredArea();
+        Assert.Equal(plain, rimmed, plain * 0.005f);
+    }
+
     [Fact]
     public void An_unknown_icon_is_logged_once_and_the_shape_still_draws()
     {

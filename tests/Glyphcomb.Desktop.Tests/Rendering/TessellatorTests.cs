@@ -40,12 +40,13 @@ public class TessellatorTests
     {
         // A pill's two half circles meet in the same point on each end.
         var pill = new List<Vector2>();
-        Contours.AddRoundedRect(pill, new Host.RectF(0, 0, 200, 40), 20, pixelsPerUnit: 1);
-        var sink = new RecordingSink();
-        var tess = new Tessellator(sink);
         var inner = new List<Vector2>();
-        Contours.Inset(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pill), 4, inner);
-        tess.FillBand(pill.ToArray(), inner.ToArray(), Color.White);
+        var rect = new Host.RectF(0, 0, 200, 40);
+        Glyphcomb.Desktop.Rendering.ShapeOutline.Add(pill, ShapeKind.Pill, rect, 0, pixelsPerUnit: 1);
+        Glyphcomb.Desktop.Rendering.ShapeOutline.Add(inner, ShapeKind.Pill, rect, 0, pixelsPerUnit: 1, inset: 4);
+        Assert.Equal(pill.Count, inner.Count);
+        var sink = new RecordingSink();
+        new Tessellator(sink).FillBand(pill.ToArray(), inner.ToArray(), Color.White);
         Assert.True(sink.AllFinite);
         var b = sink.Bounds();
         Assert.InRange(b.X, -1f, 0f);
@@ -76,6 +77,18 @@ public class TessellatorTests
         Assert.InRange(b.X, -5.6f, -4.9f);
         Assert.InRange(b.XMax, 104.9f, 105.6f);
         Assert.Equal(100 * 10 + MathF.PI * 25, sink.CoveredArea(), 10f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_sliver_thinner_than_a_pixel_covers_only_what_it_is(float thickness, float expectedCover)
+    {
+        var sink = new RecordingSink();
+        new Tessellator(sink).FillPolygon([new Vector2(0, 10), new Vector2(40, 10), new Vector2(40, 10 + thickness), new Vector2(0, 10 + thickness)], Color.White);
+        float cover = sink.Triangles.Count == 0 ? 0 : sink.CoveredArea() / 40;
+        Assert.Equal(expectedCover, cover, 0.12f);
     }
 
     [Fact]

@@ -34,9 +34,12 @@ public static class Contours
         }
     }
 
-    public static void AddEllipse(List<Vector2> into, Vector2 center, float rx, float ry, float pixelsPerUnit)
+    /// <param name="segments">The point count to use; by default as many as the radius needs.</param>
+    public static void AddEllipse(List<Vector2> into, Vector2 center, float rx, float ry, float pixelsPerUnit, int? segments = null)
     {
-        int n = CircleSegments(MathF.Max(rx, ry) * pixelsPerUnit);
+        int n = segments ?? CircleSegments(MathF.Max(rx, ry) * pixelsPerUnit);
+        rx = MathF.Max(0, rx);
+        ry = MathF.Max(0, ry);
         for (int i = 0; i < n; i++)
         {
             float a = 2 * MathF.PI * i / n;
@@ -52,11 +55,13 @@ public static class Contours
         into.Add(new Vector2(r.X, r.YMax));
     }
 
-    public static void AddRoundedRect(List<Vector2> into, RectF r, float radius, float pixelsPerUnit)
+    /// <param name="segments">Points per corner less one; fixed by callers that need an inner outline with the
+    /// same number of points as an outer one (a corner whose radius shrank to nothing repeats its point).</param>
+    public static void AddRoundedRect(List<Vector2> into, RectF r, float radius, float pixelsPerUnit, int? segments = null)
     {
         radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
-        if (radius * pixelsPerUnit < 0.5f) { AddRect(into, r); return; }
-        int segs = CornerSegments(radius * pixelsPerUnit);
+        if (segments == null && radius * pixelsPerUnit < 0.5f) { AddRect(into, r); return; }
+        int segs = segments ?? CornerSegments(radius * pixelsPerUnit);
         Corner(into, new Vector2(r.XMax - radius, r.Y + radius), radius, -MathF.PI / 2, segs);
         Corner(into, new Vector2(r.XMax - radius, r.YMax - radius), radius, 0, segs);
         Corner(into, new Vector2(r.X + radius, r.YMax - radius), radius, MathF.PI / 2, segs);
@@ -72,8 +77,9 @@ public static class Contours
         }
     }
 
-    /// <summary>A flat-topped hexagon filling the rect, its corners rounded by <paramref name="rounding"/> layout units.</summary>
-    public static void AddHexagon(List<Vector2> into, RectF r, float rounding, float pixelsPerUnit)
+    /// <summary>A flat-topped hexagon filling the rect, its corners rounded by <paramref name="rounding"/> layout units.
+    /// With an inset, the hexagon whose edges lie that far inside, with the same number of points.</summary>
+    public static void AddHexagon(List<Vector2> into, RectF r, float rounding, float pixelsPerUnit, float inset = 0)
     {
         float cy = r.Y + r.Height / 2, q = r.Width / 4;
         Span<Vector2> corners =
@@ -81,14 +87,24 @@ public static class Contours
             new(r.X, cy), new(r.X + q, r.Y), new(r.XMax - q, r.Y),
             new(r.XMax, cy), new(r.XMax - q, r.YMax), new(r.X + q, r.YMax),
         ];
-        AddRoundedPolygon(into, corners, rounding, pixelsPerUnit);
+        if (inset == 0)
+        {
+            AddRoundedPolygon(into, corners, rounding, pixelsPerUnit, rounding);
+            return;
+        }
+        // Moving the sharp corners along their mitres moves every edge by the inset exactly.
+        Span<Vector2> normals = stackalloc Vector2[6];
+        ContourMath.MiterNormals(corners, normals, closed: true, miterLimit: 8f);
+        for (int i = 0; i < 6; i++) corners[i] -= normals[i] * inset;
+        AddRoundedPolygon(into, corners, MathF.Max(0, rounding - inset), pixelsPerUnit, rounding);
     }
 
     /// <summary>A convex polygon (either winding) with every corner replaced by an arc of the given radius.</summary>
-    public static void AddRoundedPolygon(List<Vector2> into, ReadOnlySpan<Vector2> corners, float radius, float pixelsPerUnit)
+    /// <param name="segmentRadius">The radius that decides the point count, when it must match another outline's.</param>
+    public static void AddRoundedPolygon(List<Vector2> into, ReadOnlySpan<Vector2> corners, float radius, float pixelsPerUnit, float? segmentRadius = null)
     {
         int n = corners.Length;
-        if (radius * pixelsPerUnit < 0.5f)
+        if ((segmentRadius ?? radius) * pixelsPerUnit < 0.5f)
         {
             foreach (var c in corners) into.Add(c);
             return;
@@ -102,7 +118,13 @@ public static class Contours
             var db = Vector2.Normalize(b - p);
             float cos = Math.Clamp(Vector2.Dot(da, db), -1f, 1f);
             float half = MathF.Acos(cos) / 2;
-            if (half < 1e-3f || half > MathF.PI / 2 - 1e-3f) { into.Add(p); continue; }
+            int segs = Math.Max(1, (int)MathF.Ceiling(CornerSegments((segmentRadius ?? radius) * pixelsPerUnit) * (MathF.PI - 2 * half) / (MathF.PI / 2)));
+            if (half < 1e-3f || half > MathF.PI / 2 - 1e-3f || radius <= 1e-6f)
+            {
+                int copies = segmentRadius == null ? 1 : segs + 1;
+                for (int k = 0; k < copies; k++) into.Add(p);
+                continue;
+            }
             // The arc may not eat more than half of either edge.
             float maxTangent = MathF.Min(Vector2.Distance(a, p), Vector2.Distance(b, p)) / 2;
             float tangent = MathF.Min(radius / MathF.Tan(half), maxTangent);
@@ -115,21 +137,12 @@ public static class Contours
             float sweep = a1 - a0;
             while (sweep > MathF.PI) sweep -= 2 * MathF.PI;
             while (sweep < -MathF.PI) sweep += 2 * MathF.PI;
-            int segs = Math.Max(1, (int)MathF.Ceiling(CornerSegments(r * pixelsPerUnit) * MathF.Abs(sweep) / (MathF.PI / 2)));
             for (int s = 0; s <= segs; s++)
             {
                 float ang = a0 + sweep * s / segs;
                 into.Add(center + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r);
             }
         }
-    }
-
-    /// <summary>The contour moved inward by <paramref name="distance"/> (outward when negative), edge by edge.</summary>
-    public static void Inset(ReadOnlySpan<Vector2> contour, float distance, List<Vector2> into)
-    {
-        var normals = new Vector2[contour.Length];
-        ContourMath.MiterNormals(contour, normals, closed: true, miterLimit: 8f);
-        for (int i = 0; i < contour.Length; i++) into.Add(contour[i] - normals[i] * distance);
     }
 
     /// <summary>Points of the contour moved by an offset, for drop shadows.</summary>

@@ -49,9 +49,12 @@ public sealed class Tessellator(ITriangleSink sink)
             for (int i = 0, j = n - 1; i < n; j = i++) Sink.Triangle(center, centerColor, p[j], c[j], p[i], c[i]);
             return;
         }
-        // A feather wider than the shape would turn it inside out; a small shape gets a narrower one.
-        float half = MathF.Min(feather / 2, MathF.Max(0.1f, ContourMath.InnerRadius(p) * 0.9f));
-        float fadeScale = MathF.Min(1f, ContourMath.InnerRadius(p) * 2 / MathF.Max(feather, 1e-3f) + 0.35f);
+        // A feather wider than the shape would turn it inside out; a shape thinner than a pixel keeps a pixel-wide
+        // body but fades by how much of it the shape covers, so a squashed-flat image vanishes rather than leaving a line.
+        float innerRadius = ContourMath.InnerRadius(p);
+        float half = MathF.Min(feather / 2, MathF.Max(0.1f, innerRadius * 0.9f));
+        float fadeScale = MathF.Min(1f, innerRadius * 2 / MathF.Max(feather, 1e-3f));
+        if (fadeScale <= 0.002f) return;
         ContourMath.MiterNormals(p, nrm, closed: true);
         for (int i = 0; i < n; i++)
         {
