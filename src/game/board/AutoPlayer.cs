@@ -118,7 +118,7 @@ public sealed class AutoPlayer : MonoHandler
             return true;
         }
         var gift = DailyGiftPopup.DP;
-        if (gift == null || !gift.isShowing) return false;
+        if (gift == null || !gift.isShowing || gift.Engine != Engine || !gift.ActiveAndEnabled) return false;
         if (gift.giftContainerGroup is { BlocksPointer: true } && gift.giftContainer != null) tapping = gift.giftContainer;
         else if (gift.giftInforGroup is { BlocksPointer: true } && gift.btn_noTks != null) tapping = gift.btn_noTks.Node;
         if (tapping != null) input.QueuePointerDown(ScreenOf(tapping));
