@@ -21,6 +21,22 @@ public class WindowTests
         Assert.True(File.Exists(Path.Combine(run.DataDir, "prefs.db")), "the saved game lives in the data folder");
     }
 
+    [DisplayFact]
+    public void Autoplay_wins_level_one_in_the_real_window_and_the_saved_game_shows_its_words_found()
+    {
+        string shot = TempPng("won.png");
+        var run = ProgramRunner.RunDesktop("--level", "1", "--autoplay", "--screenshot", shot, "--after", "12");
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours(step: 3) > 40, "the frame is not a blank image");
+
+        using var prefs = new Host.Storage.SqlitePrefStore(Path.Combine(run.DataDir, "prefs.db"), new Host.Services.MemoryLog());
+        var words = prefs.GetString("LevelData_1");
+        Assert.Contains("\"word\":\"CAT\"", words);
+        Assert.DoesNotContain("\"completed\":false", words);
+        Assert.Equal(1, prefs.GetInt("LevelCompleted_1"));
+        Assert.Contains("\"lastLevel\":2,", prefs.GetString("Data"));
+    }
+
     [Fact]
     public void A_bad_flag_exits_with_a_message_before_any_window_opens()
     {
