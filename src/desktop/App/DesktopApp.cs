@@ -40,6 +40,7 @@ public static class DesktopApp
         }
 
         var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
+        if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };
         if (device != null)
         {
             var (w, h) = device.WindowSize();

@@ -27,6 +27,7 @@ public static class CommandLine
           --tour DIR            visit every screen, saving a screenshot of each into DIR
           --no-ads              play without ads
           --window              show the work in a window (level tools)
+          --size WxH            open the window at this size in pixels (default 540x960)
           --fps N               aim at N frames per second (0: as fast as possible)
           --help                show this text
         """;
@@ -90,6 +91,17 @@ public static class CommandLine
                     var tour = Value(out err);
                     if (err != null || string.IsNullOrWhiteSpace(tour)) return Fail(err ?? "--tour needs a folder");
                     o = o with { TourDir = tour };
+                    break;
+                case "--size":
+                    var size = Value(out err);
+                    if (err != null) return Fail(err);
+                    var parts = (size ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int sw)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int sh)
+                        || sw < 200 || sh < 200 || sw > 8000 || sh > 8000)
+                        return Fail($"--size wants WIDTHxHEIGHT in pixels, e.g. 1200x1000, not '{size}'");
+                    o = o with { WindowSize = (sw, sh) };
                     break;
                 case "--fps":
                     var fps = Value(out err);

@@ -22,4 +22,6 @@ public sealed record DesktopOptions
     public bool Window { get; init; }
     /// <summary>Frame rate to aim at instead of the display's; 0 for as fast as possible.</summary>
     public int? Fps { get; init; }
+    /// <summary>Window size in pixels to open with, instead of 540 × 960.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

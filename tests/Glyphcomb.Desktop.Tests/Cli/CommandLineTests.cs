@@ -16,12 +16,12 @@ public class CommandLineTests
     public void Every_flag_lands_in_its_option()
     {
         var parsed = CommandLine.Parse(["--data-dir", "/tmp/save", "--level", "12", "--autoplay", "--screenshot", "shot.png",
-            "--after", "2.5", "--device", "iphone-x", "--tour", "tour", "--no-ads", "--window", "--fps", "30"]);
+            "--after", "2.5", "--device", "iphone-x", "--tour", "tour", "--no-ads", "--window", "--fps", "30", "--size", "1200x1000"]);
         Assert.Null(parsed.Error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/save", Level = 12, AutoPlay = true, ScreenshotPath = "shot.png", AfterSeconds = 2.5f,
-            Device = "iphone-x", TourDir = "tour", NoAds = true, Window = true, Fps = 30,
+            Device = "iphone-x", TourDir = "tour", NoAds = true, Window = true, Fps = 30, WindowSize = (1200, 1000),
         }, parsed.Options);
     }
 
@@ -45,6 +45,8 @@ public class CommandLineTests
     [InlineData("--after -1", "--after wants a number of seconds (0 or more), not '-1'")]
     [InlineData("--after NaN", "--after wants a number of seconds")]
     [InlineData("--fps 5000", "--fps wants a whole number from 0 to 1000")]
+    [InlineData("--size 1200", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
     [InlineData("--screenshot shot.png", "--screenshot needs --after SECONDS")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
