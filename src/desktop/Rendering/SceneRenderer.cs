@@ -61,6 +61,13 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.DisableBackfaceCulling();
 
+        // The scene chooses the backdrop colours when it has one, so the window beside the canvas matches it.
+        var backdrop = engine.FindComponent<Backdrop>();
+        if (backdrop != null && backdrop.Node.ActiveInHierarchy)
+        {
+            Background.Top = backdrop.Top;
+            Background.Bottom = backdrop.Bottom;
+        }
         Background.Draw(sink, space.ScreenSize);
         items.Clear();
         DrawWalker.Collect(engine.Scene, items);

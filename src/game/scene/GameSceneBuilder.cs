@@ -16,9 +16,7 @@ public static class GameSceneBuilder
         // Layout units are reference pixels; a world unit is 100 of them.
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1f);
 
-        var background = canvas.AddChild("Background");
-        background.Rect!.Stretch();
-        background.AddComponent(new Image { Sprite = Look.Background, RaycastTarget = false });
+        Look.AddBackdrop(canvas);
 
         var managers = canvas.AddChild("Managers");
         managers.Rect!.Stretch();

@@ -24,9 +24,7 @@ public static class LoaderSceneBuilder
         canvas.Rect!.SizeDelta = ScreenRegions.CanvasSize;
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1f);
 
-        var background = canvas.AddChild("Background");
-        background.Rect!.Stretch(-800, -800, -800, -800);
-        background.AddComponent(new Image { Sprite = Look.Background, RaycastTarget = false });
+        Look.AddBackdrop(canvas);
 
         BuildLogo(canvas, new Vector2(0, 160));
         Widgets.Label(canvas, "Loading", "Loading...", 48, new Color(1f, 1f, 1f, 0.8f), new Vector2(600, 70), new Vector2(0, -260), shadow: true);

@@ -17,8 +17,10 @@ public static class Look
     public static readonly Color TileGlass = new(1f, 1f, 1f, 0.18f);
     public static readonly Color White = Color.White;
 
-    public static readonly Sprite Background = new()
+    /// <summary>The deep indigo-to-violet backdrop behind a scene's canvas, filling the whole window.</summary>
+    public static void AddBackdrop(Host.Scene.SceneNode canvas)
     {
-        Name = "background", Shape = ShapeKind.Rectangle, Fill = Indigo, FillBottom = Violet,
-    };
+        var background = canvas.AddChild("Background");
+        background.AddComponent(new Backdrop { Top = Indigo, Bottom = Violet });
+    }
 }
