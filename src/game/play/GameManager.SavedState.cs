@@ -85,25 +85,13 @@ public sealed partial class GameManager
         if (goldContainer != null)
         {
             goldPulse?.Stop();
-            goldPulse = StartTask(PulseGoldCounter());
+            goldPulse = StartTask(ScalePulse.Run(goldContainer, GoldPulseScale, GoldPulseTime));
         }
         return false;
     }
 
     /// <summary>A flying coin has reached the gold counter.</summary>
     public void GoldMoveEffectUpdateGold(int value) => UpdateGold(value, true);
-
-    private IEnumerator PulseGoldCounter()
-    {
-        var rect = goldContainer!;
-        UIAnimation.ScaleX(rect, GoldPulseScale, GoldPulseTime).Play();
-        UIAnimation.ScaleY(rect, GoldPulseScale, GoldPulseTime).Play();
-        // Grow, hold as long, then shrink back.
-        yield return Wait.Seconds(GoldPulseTime);
-        yield return Wait.Seconds(GoldPulseTime);
-        UIAnimation.ScaleX(rect, 1f, GoldPulseTime).Play();
-        UIAnimation.ScaleY(rect, 1f, GoldPulseTime).Play();
-    }
 
     private DataInGame? Parse(string text)
     {

@@ -110,9 +110,10 @@ public class GoldWalletTests
         game.RunFor(0.3f);
         Assert.Equal(1.2f, node.LocalScale.X, 0.02f);
         Assert.Equal(1.2f, node.LocalScale.Y, 0.02f);
+        // The way back starts as soon as the way up has had its 0.3 s.
+        game.RunFor(0.15f);
+        Assert.InRange(node.LocalScale.X, 1.02f, 1.18f);
         game.RunFor(0.25f);
-        Assert.Equal(1.2f, node.LocalScale.X, 0.02f);
-        game.RunFor(0.4f);
         Assert.Equal(1f, node.LocalScale.X, 0.001f);
         Assert.Equal(1f, node.LocalScale.Y, 0.001f);
     }

@@ -4,14 +4,15 @@ using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.UI;
 
-/// <summary>The attention pulse: grow to a scale, hold as long, shrink back to 1.</summary>
+/// <summary>The attention pulse of the gold counter and the hint tiles: grow to a scale over the time,
+/// and once that time has passed, shrink back to 1 over the same time.</summary>
 public static class ScalePulse
 {
     public static IEnumerator Run(LayoutRect rect, float scale, float time)
     {
         UIAnimation.ScaleX(rect, scale, time).Play();
         UIAnimation.ScaleY(rect, scale, time).Play();
-        yield return Wait.Seconds(time * 2);
+        yield return Wait.Seconds(time);
         UIAnimation.ScaleX(rect, 1f, time).Play();
         UIAnimation.ScaleY(rect, 1f, time).Play();
     }
