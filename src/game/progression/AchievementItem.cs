@@ -41,6 +41,8 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
     public override void Removed()
     {
         if (proccessImage != null) proccessImage.FillAmount = 0;
+        // A fold cut short by the pool must not finish when the row is handed out again.
+        UIAnimation.DestroyAllAnimations(Node);
         Node.LocalScale = Vector3.One;
         prevClick = false;
     }

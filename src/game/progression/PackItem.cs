@@ -26,6 +26,10 @@ public sealed class PackItem : ExpandableListItem<PackData>
     public override void Setup(PackData data, bool isExpanded)
     {
         foreach (var item in levelItems) item.Node.SetActive(false);
+        // A pooled row given another pack takes that pack's state, not the one it showed before.
+        if (!ReferenceEquals(packData, data))
+            isOpen = isExpanded && ExpandableListHandler is { } list &&
+                     list.expandedHeight >= list.ListItemSize.Y + sizeShowLevelItem;
         packData = data;
         int a = data.index * GameManager.MAX_LEVEL_IN_PACK, e = a + GameManager.MAX_LEVEL_IN_PACK;
         if (packNameText != null) packNameText.Value = data.packName;

@@ -41,7 +41,7 @@ public static partial class PopupsSceneBuilder
     {
         var face = Widgets.Box(panel, "NormalWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Level Complete!", 490, 700);
-        Widgets.Label(face, "Cheer", "Great job! Every word found.", 42, MenuLook.SoftInk, new Vector2(780, 60), new Vector2(0, 250));
+        Widgets.Label(face, "Cheer", "Great job! Every word found.", 46, MenuLook.SoftInk, new Vector2(780, 64), new Vector2(0, 320));
 
         var stage = Widgets.Box(face, "StageProgress", new Vector2(800, 250), new Vector2(0, 60));
         Widgets.Picture(stage, "Back", MenuLook.Card, new Vector2(800, 250), Vector2.Zero);
@@ -74,7 +74,7 @@ public static partial class PopupsSceneBuilder
     {
         var face = Widgets.Box(panel, "DailyWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Challenge Won!", 490, 700);
-        Widgets.Label(face, "Cheer", "Today's reward is yours.", 42, MenuLook.SoftInk, new Vector2(780, 60), new Vector2(0, 250));
+        Widgets.Label(face, "Cheer", "Today's reward is yours.", 46, MenuLook.SoftInk, new Vector2(780, 64), new Vector2(0, 320));
         var reward = Widgets.Box(face, "Reward", new Vector2(800, 250), new Vector2(0, 60));
         Widgets.Picture(reward, "Back", MenuLook.Card, new Vector2(800, 250), Vector2.Zero);
         Widgets.Picture(reward, "CalendarBack", MenuLook.Round(MenuLook.OrangeButton), new Vector2(150, 150), new Vector2(-260, 0));

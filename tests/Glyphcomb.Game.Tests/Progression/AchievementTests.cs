@@ -121,6 +121,25 @@ public sealed class AchievementTests
     }
 
     [Fact]
+    public void A_row_taken_back_into_the_pool_while_it_folds_shows_at_full_height_when_it_returns()
+    {
+        using var game = Start();
+        AchievementScreenObj.instance!.SetAchievement(AchievementsType.WIN_GAME, 1);
+        OpenScreen(game);
+        game.Tap(Row(game, AchievementsType.WIN_GAME).buttonClaim!.Node);
+        game.Host.Step();
+
+        // Leaving and coming straight back gives every row back to the pool and out again.
+        game.Screens.Show("menu");
+        game.Screens.Show("achievements");
+        game.Host.RunFor(1f);
+
+        var rows = new List<AchievementItem>();
+        game.Engine.FindComponents(rows);
+        Assert.All(rows.Where(r => r.ActiveAndEnabled), r => Assert.Equal(1f, r.Node.LocalScale.Y, 3));
+    }
+
+    [Fact]
     public void The_menu_badge_counts_complete_steps_and_a_complete_last_step_pays_nothing()
     {
         using var game = Start();

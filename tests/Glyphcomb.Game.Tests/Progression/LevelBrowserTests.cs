@@ -61,6 +61,27 @@ public sealed class LevelBrowserTests
     }
 
     [Fact]
+    public void A_pack_row_reused_for_another_pack_opens_that_pack_on_the_first_tap()
+    {
+        using var game = OpenBrowser(1);
+        var list = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).expandableListHandler!;
+        var row = Pack(game, 0);
+        row.OnEventClicked();
+        game.Host.RunFor(0.7f);
+
+        // Scroll until the row that held the open first pack shows another pack.
+        var scroll = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).packScrollRect!;
+        for (float y = 0; y <= scroll.MaxOffset && (!row.ActiveAndEnabled || row.packData!.index == 0); y += 37) scroll.SetOffset(y);
+        Assert.True(row.ActiveAndEnabled);
+        int index = row.packData!.index;
+        Assert.NotEqual(0, index);
+
+        row.OnEventClicked();
+        game.Host.RunFor(0.7f);
+        Assert.Equal(row.sizeShowLevelItem, list.listItemPlaceholders[index].Height - list.ListItemSize.Y);
+    }
+
+    [Fact]
     public void A_playable_level_button_starts_its_level_and_a_locked_one_does_nothing()
     {
         using var game = OpenBrowser(3);
