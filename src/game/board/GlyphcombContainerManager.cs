@@ -106,6 +106,9 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
             foreach (var layer in glyphcombContainerList)
             {
                 layer.GetFadeGroup.Alpha = 1f;
+                // A layer put away behind another or mid-shuffle took no input; the next level may make it the front one.
+                layer.GetFadeGroup.BlocksPointer = true;
+                layer.GetFadeGroup.Interactable = true;
                 layer.Node.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
                 layer.Node.SetActive(false);
             }

@@ -67,6 +67,9 @@ public sealed class LevelData
             try
             {
                 var stored = JsonArray.FromJson<WordData>(json);
+                // A record without letters would break the layer split and the board.
+                if (Array.Exists(stored, w => string.IsNullOrEmpty(w.word)))
+                    throw new FormatException("a saved word has no letters");
                 wordsInLevel.Clear();
                 wordsInLevel.AddRange(stored);
                 return;

@@ -29,4 +29,24 @@ public class NextLevelTests
         play.Spell(sea);
         Assert.True(play.Word("SEA").completed);
     }
+
+    [Fact]
+    public void ALayerLeftInTheMiddleOfAShuffleTakesInputAgainInTheNextLevel()
+    {
+        var sun = new LaidWord("SUN", PlayContent.Column(0, 2, 3));
+        var sea = new LaidWord("SEA", PlayContent.Column(0, 2, 3));
+        var content = PlayContent.Levels(("Sky", new[] { new[] { sun } }), ("Shore", new[] { new[] { sea } }));
+        using var play = PlaySession.Start(content);
+        var firstLayer = play.Layer;
+
+        // The letters shrink away (the layer takes no input) and the player leaves before they come back.
+        play.Layer.Shuffle();
+        play.Host.Step();
+        ScreenObjManager.Instance!.Show("menu");
+        play.Host.RunFor(1f);
+        play.Open(2);
+
+        Assert.Same(firstLayer, play.Layer);
+        Assert.Equal((1f, true, true), (play.Layer.GetFadeGroup.Alpha, play.Layer.GetFadeGroup.BlocksPointer, play.Layer.GetFadeGroup.Interactable));
+    }
 }

@@ -118,16 +118,20 @@ public class LevelProgressTests
         Assert.Equal(2, prefs.WritesOf("LevelData_1").Count());
     }
 
-    [Fact]
-    public void Unreadable_saved_words_are_kept_aside_and_the_level_starts_from_its_text()
+    [Theory]
+    [InlineData("{\"private_ad\":[{\"word\":")]
+    [InlineData("{\"private_ad\":[{\"word\":null,\"hintShow\":0,\"completed\":false}]}")]
+    [InlineData("{\"private_ad\":[{\"word\":\"AB\"},{\"hintShow\":1}]}")]
+    public void Unreadable_saved_words_are_kept_aside_and_the_level_starts_from_its_text(string saved)
     {
-        var (game, prefs) = Start(p => p.SetString("LevelData_1", "{\"private_ad\":[{\"word\":"));
+        var (game, prefs) = Start(p => p.SetString("LevelData_1", saved));
         using var _ = game;
 
         game.Game.SetCurrentLevelData(0);
+        game.Game.LoadLayerLevelData();
 
         Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
-        Assert.Equal("{\"private_ad\":[{\"word\":", prefs.GetString("LevelData_1_corrupt_backup"));
+        Assert.Equal(saved, prefs.GetString("LevelData_1_corrupt_backup"));
         Assert.True(game.Log.Contains(LogLevel.Error, "[LevelData] The saved words of level 1 are unreadable"));
     }
 
