@@ -67,9 +67,11 @@ public sealed class LevelData
             try
             {
                 var stored = JsonArray.FromJson<WordData>(json);
-                // A record without letters would break the layer split and the board.
+                // A record without letters would break the layer split and the board; a level that was
+                // played always has words, so an empty list is damage too.
                 if (Array.Exists(stored, w => string.IsNullOrEmpty(w.word)))
                     throw new FormatException("a saved word has no letters");
+                if (stored.Length == 0) throw new FormatException("the saved list holds no words");
                 wordsInLevel.Clear();
                 wordsInLevel.AddRange(stored);
                 return;
@@ -79,6 +81,8 @@ public sealed class LevelData
                 // Keep the text for a look later; the level starts afresh from its word list.
                 string backup = SaveBackup.FreeKey(host.Prefs, WordsKey);
                 host.Prefs.SetString(backup, json);
+                // The copy is safe; drop the damaged text so the next start does not copy it again.
+                host.Prefs.DeleteKey(WordsKey);
                 host.Log.Error($"[LevelData] The saved words of level {Id} are unreadable ({e.Message}); kept them under \"{backup}\" and started the level afresh.");
             }
         }

@@ -122,6 +122,8 @@ public class LevelProgressTests
     [InlineData("{\"private_ad\":[{\"word\":")]
     [InlineData("{\"private_ad\":[{\"word\":null,\"hintShow\":0,\"completed\":false}]}")]
     [InlineData("{\"private_ad\":[{\"word\":\"AB\"},{\"hintShow\":1}]}")]
+    [InlineData("{\"private_ad\":[]}")]
+    [InlineData("{\"private_ad\":[null]}")]
     public void Unreadable_saved_words_are_kept_aside_and_the_level_starts_from_its_text(string saved)
     {
         var (game, prefs) = Start(p => p.SetString("LevelData_1", saved));
@@ -133,6 +135,10 @@ public class LevelProgressTests
         Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
         Assert.Equal(saved, prefs.GetString("LevelData_1_corrupt_backup"));
         Assert.True(game.Log.Contains(LogLevel.Error, "[LevelData] The saved words of level 1 are unreadable"));
+
+        // The copy is made once: loading again finds nothing damaged.
+        game.Game.currentLevelData!.LoadFoundWord();
+        Assert.False(prefs.HasKey("LevelData_1_corrupt_backup_2"));
     }
 
     [Fact]
