@@ -3,6 +3,7 @@ using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Platform;
 using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Desktop.Rendering.Text;
+using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -11,7 +12,8 @@ namespace Glyphcomb.Desktop.App;
 
 /// <summary>
 /// Builds the engine on the real services (the window, Raylib audio, the SQLite preferences in the data folder,
-/// the content folder beside the program, the system clock and random source), lets the game register itself,
+/// the content folder beside the program, the system clock and random source, the system HTTP client and network
+/// state), lets the game register itself,
 /// and runs the frame loop. Returns the process exit code.
 /// </summary>
 public static class DesktopApp
@@ -63,6 +65,8 @@ public static class DesktopApp
         using var audio = RaylibAudioService.Open(log);
         var resources = new FileResourceStore(FileResourceStore.DefaultContentRoot(), log);
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
+        var mainThread = new MainThreadQueue();
+        using var http = new SystemHttpClient(mainThread, log);
         var engine = new Engine(new EngineServices
         {
             Log = log,
@@ -72,6 +76,9 @@ public static class DesktopApp
             Resources = resources,
             Audio = audio,
             Platform = platform,
+            MainThread = mainThread,
+            Http = http,
+            Reachability = new SystemNetworkReachability(),
         });
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
         try

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Input;
+using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -16,13 +18,18 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     public HeadlessHost(IPrefStore prefs, IResourceStore resources, DateTime? now = null, int seed = 1234,
-        MemoryLog? log = null, HeadlessPlatform? platform = null)
+        MemoryLog? log = null, HeadlessPlatform? platform = null,
+        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null, AdNetworks? ads = null)
     {
         Log = log ?? new MemoryLog();
         Clock = new TestClock(now ?? new DateTime(2026, 12, 22, 10, 0, 0));
         Platform = platform ?? new HeadlessPlatform();
         Audio = new RecordingAudio();
         Prefs = prefs;
+        var mainThread = new MainThreadQueue();
+        // Nothing leaves the machine unless a test hands in a real client.
+        Http = http?.Invoke(mainThread) ?? new RecordingHttpClient(mainThread);
+        Reachability = reachability ?? new HeadlessReachability();
         Engine = new Engine(new EngineServices
         {
             Log = Log,
@@ -32,6 +39,10 @@ public sealed class HeadlessHost : IDisposable
             Resources = resources,
             Audio = Audio,
             Platform = Platform,
+            MainThread = mainThread,
+            Http = Http,
+            Reachability = Reachability,
+            Ads = ads,
         });
     }
 
@@ -41,6 +52,10 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessPlatform Platform { get; }
     public RecordingAudio Audio { get; }
     public IPrefStore Prefs { get; }
+    /// <summary>A <see cref="RecordingHttpClient"/> unless the test gave another.</summary>
+    public IHttpClient Http { get; }
+    /// <summary>A <see cref="HeadlessReachability"/> unless the test gave another.</summary>
+    public INetworkReachability Reachability { get; }
     public float FrameLength { get; set; } = DefaultFrame;
 
     public void Step(int frames = 1)
@@ -115,5 +130,9 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.QueueKeyUp(key);
     }
 
-    public void Dispose() => (Prefs as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        (Prefs as IDisposable)?.Dispose();
+        (Http as IDisposable)?.Dispose();
+    }
 }

@@ -1,6 +1,8 @@
+using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.Host.Tasks;
@@ -17,12 +19,29 @@ public sealed class EngineServices
     public required IResourceStore Resources { get; init; }
     public required IAudioService Audio { get; init; }
     public required IPlatform Platform { get; init; }
+
+    /// <summary>Where other threads hand work to the main thread; HTTP results arrive through it.</summary>
+    public MainThreadQueue MainThread { get; init; } = new();
+
+    private IHttpClient? http;
+    /// <summary>By default the system client, reporting through <see cref="MainThread"/>.</summary>
+    public IHttpClient Http
+    {
+        get => http ??= new SystemHttpClient(MainThread, Log);
+        init => http = value;
+    }
+
+    public INetworkReachability Reachability { get; init; } = new SystemNetworkReachability();
+
+    /// <summary>The ad networks; null when the game runs without ads.</summary>
+    public AdNetworks? Ads { get; init; }
 }
 
 /// <summary>
-/// The frame loop and the owner of the scene. One frame runs, in order: input events, fixed steps
-/// (0.02 s each), Start of new components, Update, resumed FrameTasks, LateUpdate, the layout pass,
-/// drawing (desktop only), end-of-frame waits, deferred destroys, then a pending scene load.
+/// The frame loop and the owner of the scene. One frame runs, in order: work posted to the main thread,
+/// input events, fixed steps (0.02 s each), Start of new components, Update, resumed FrameTasks,
+/// LateUpdate, the layout pass, drawing (desktop only), end-of-frame waits, deferred destroys, then a
+/// pending scene load.
 /// </summary>
 public sealed partial class Engine
 {
@@ -52,6 +71,10 @@ public sealed partial class Engine
     public IResourceStore Resources => Services.Resources;
     public IAudioService Audio => Services.Audio;
     public IPlatform Platform => Services.Platform;
+    public MainThreadQueue MainThread => Services.MainThread;
+    public IHttpClient Http => Services.Http;
+    public INetworkReachability Reachability => Services.Reachability;
+    public AdNetworks? Ads => Services.Ads;
 
     public GameTime Time { get; } = new();
     public Scene Scene { get; private set; } = new() { IsLoaded = true };
@@ -240,6 +263,7 @@ public sealed partial class Engine
         Time.UnscaledDeltaTime = deltaTime;
         Time.TimeExact += deltaTime;
 
+        MainThread.Drain();
         Input.BeginFrame();
         Input.ProcessEvents();
 
