@@ -133,15 +133,8 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
             Engine.Log.Error("[GlyphcombContainerManager] There is no board-layer template.");
             return null;
         }
-        var node = template(Node);
-        node.SetActive(true);
-        var layer = node.GetComponent<GlyphcombContainer>();
-        if (layer == null)
-        {
-            Engine.Log.Error("[GlyphcombContainerManager] The board-layer template made a node without a GlyphcombContainer.");
-            Engine.Destroy(node);
-            return null;
-        }
+        var layer = template.CloneWith<GlyphcombContainer>(Node, "GlyphcombContainerManager");
+        if (layer == null) return null;
         glyphcombContainerList.Add(layer);
         return layer;
     }

@@ -69,16 +69,9 @@ public sealed class WordHintContainer : MonoHandler
             Engine.Log.Error("[WordHintContainer] There is no letter tile template.");
             return null;
         }
-        var node = template(wordContainer.Node);
-        node.SetActive(true);
-        node.LocalScale = System.Numerics.Vector3.One;
-        var made = node.GetComponent<WordHintTile>();
-        if (made == null)
-        {
-            Engine.Log.Error("[WordHintContainer] The letter tile template has no WordHintTile.");
-            Engine.Destroy(node);
-            return null;
-        }
+        var made = template.CloneWith<WordHintTile>(wordContainer.Node, "WordHintContainer");
+        if (made == null) return null;
+        made.Node.LocalScale = System.Numerics.Vector3.One;
         wordHintTiles.Add(made);
         return made;
     }

@@ -172,16 +172,9 @@ public sealed class WordHintTileManager : SingletonComponent<WordHintTileManager
             Engine.Log.Error("[WordHintTileManager] There is no hint word template.");
             return null;
         }
-        var node = wordHintContainerTemplate(row);
-        node.SetActive(true);
-        node.LocalScale = System.Numerics.Vector3.One;
-        var hint = node.GetComponent<WordHintContainer>();
-        if (hint == null)
-        {
-            Engine.Log.Error("[WordHintTileManager] The hint word template has no WordHintContainer.");
-            Engine.Destroy(node);
-            return null;
-        }
+        var hint = wordHintContainerTemplate.CloneWith<WordHintContainer>(row, "WordHintTileManager");
+        if (hint == null) return null;
+        hint.Node.LocalScale = System.Numerics.Vector3.One;
         wordHintContainers.Add(hint);
         return hint;
     }

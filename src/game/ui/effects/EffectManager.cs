@@ -58,15 +58,8 @@ public sealed class EffectManager : SingletonComponent<EffectManager>
             Engine.Log.Error($"[EffectManager] There is no template for {typeof(T).Name}.");
             return null;
         }
-        var node = template(container);
-        node.SetActive(true);
-        var made = node.GetComponent<T>();
-        if (made == null)
-        {
-            Engine.Log.Error($"[EffectManager] The {typeof(T).Name} template made {node.Name} without a {typeof(T).Name}.");
-            Engine.Destroy(node);
-            return null;
-        }
+        var made = template.CloneWith<T>(container, "EffectManager");
+        if (made == null) return null;
         pool.Add(made);
         return made;
     }
