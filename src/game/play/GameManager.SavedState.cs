@@ -111,7 +111,7 @@ public sealed partial class GameManager
     private void KeepUnreadableData(string text)
     {
         string backup = SaveBackup.FreeKey(Engine.Prefs, DataKey);
-        Engine.Prefs.WriteBatch(new (string, object)[] { (backup, text), (DataKey, RecordJson.ToJson(dataInGame)) });
+        Engine.Prefs.WriteBatch(new (string, object?)[] { (backup, text), (DataKey, RecordJson.ToJson(dataInGame)) });
         Engine.Log.Error($"[GameManager] Kept the unreadable saved record under \"{backup}\" and started from the first-run record.");
     }
 

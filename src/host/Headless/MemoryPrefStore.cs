@@ -25,9 +25,13 @@ public sealed class MemoryPrefStore(ILog? log = null) : IPrefStore
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
 
-    public void WriteBatch(IEnumerable<(string key, object value)> entries)
+    public void WriteBatch(IEnumerable<(string key, object? value)> entries)
     {
-        foreach (var (k, v) in entries) values[k] = v;
+        foreach (var (k, v) in entries)
+        {
+            if (v == null) values.Remove(k);
+            else values[k] = v;
+        }
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -58,6 +58,7 @@ public sealed partial class Engine
     public Engine(EngineServices services)
     {
         Services = services;
+        Prefs = services.Prefs as PrefStore ?? new PrefStore(services.Prefs, services.Log);
         Tasks = new TaskRunner(this);
         Input = new InputRouter(this);
         Canvas = new CanvasSpace(this);
@@ -67,7 +68,8 @@ public sealed partial class Engine
     public ILog Log => Services.Log;
     public IClock Clock => Services.Clock;
     public IRandom Random => Services.Random;
-    public IPrefStore Prefs => Services.Prefs;
+    /// <summary>The saved preferences, with batches: one event's writes are one commit.</summary>
+    public PrefStore Prefs { get; }
     public IResourceStore Resources => Services.Resources;
     public IAudioService Audio => Services.Audio;
     public IPlatform Platform => Services.Platform;
@@ -297,6 +299,7 @@ public sealed partial class Engine
         draw?.Invoke();
         Tasks.ResumeEndOfFrame();
         FlushDestroys();
+        CommitOpenBatch();
         inFrame = false;
         if (pendingScene != null)
         {
@@ -304,6 +307,15 @@ public sealed partial class Engine
             pendingScene = null;
             DoLoadScene(name);
         }
+    }
+
+    /// <summary>A batch is one event, never longer than a frame: one still open here was left open by
+    /// mistake, and its writes must not wait for a kill to lose them.</summary>
+    private void CommitOpenBatch()
+    {
+        if (!Prefs.InBatch) return;
+        Log.Error("[PrefStore] A batch of preference writes was still open at the end of a frame; its writes are stored now.");
+        Prefs.CommitHeld();
     }
 
     private void RunStarts()

@@ -15,8 +15,8 @@ public interface IPrefStore
     void SetFloat(string key, float value);
 
     /// <summary>Writes several keys in one transaction: after a crash either all of them are saved or none.
-    /// Each value must be a string, an int or a float.</summary>
-    void WriteBatch(IEnumerable<(string key, object value)> entries);
+    /// Each value must be a string, an int or a float; a null value deletes the key.</summary>
+    void WriteBatch(IEnumerable<(string key, object? value)> entries);
 
     bool HasKey(string key);
     void DeleteKey(string key);

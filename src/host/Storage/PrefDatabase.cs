@@ -114,8 +114,9 @@ internal sealed class PrefDatabase : IDisposable
         upsert.ExecuteNonQuery();
     }
 
-    public void Delete(string key)
+    public void Delete(string key, SqliteTransaction? transaction = null)
     {
+        delete.Transaction = transaction;
         deleteKey.Value = key;
         delete.ExecuteNonQuery();
     }
@@ -132,6 +133,7 @@ internal sealed class PrefDatabase : IDisposable
         finally
         {
             upsert.Transaction = null;
+            delete.Transaction = null;
         }
     }
 

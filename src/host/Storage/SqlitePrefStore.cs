@@ -34,25 +34,34 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     public void SetInt(string key, int value) => Write(key, PrefValue.Of(value));
     public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value));
 
-    public void WriteBatch(IEnumerable<(string key, object value)> entries)
+    public void WriteBatch(IEnumerable<(string key, object? value)> entries)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(entries);
         // Check every value before writing any, so a bad entry cannot leave half a batch behind.
-        var batch = entries.Select(e => (Key: CheckKey(e.key), Value: PrefValue.FromObject(e.key, e.value))).ToList();
+        var batch = entries.Select(e => (Key: CheckKey(e.key),
+            Value: e.value == null ? (PrefValue?)null : PrefValue.FromObject(e.key, e.value))).ToList();
         if (batch.Count == 0) return;
         try
         {
             database.InTransaction(transaction =>
             {
-                foreach (var (key, value) in batch) database.Upsert(key, value, transaction);
+                foreach (var (key, value) in batch)
+                {
+                    if (value is { } v) database.Upsert(key, v, transaction);
+                    else database.Delete(key, transaction);
+                }
             });
         }
         catch (SqliteException ex)
         {
             log.Error($"Could not save {batch.Count} preferences ({string.Join(", ", batch.Select(b => b.Key))}): {ex.Message}");
         }
-        foreach (var (key, value) in batch) values[key] = value;
+        foreach (var (key, value) in batch)
+        {
+            if (value is { } v) values[key] = v;
+            else values.Remove(key);
+        }
     }
 
     public bool HasKey(string key)

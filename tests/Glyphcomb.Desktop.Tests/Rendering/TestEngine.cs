@@ -14,7 +14,7 @@ internal static class TestEngine
         public void SetString(string key, string value) { }
         public void SetInt(string key, int value) { }
         public void SetFloat(string key, float value) { }
-        public void WriteBatch(IEnumerable<(string key, object value)> entries) { }
+        public void WriteBatch(IEnumerable<(string key, object? value)> entries) { }
         public bool HasKey(string key) => false;
         public void DeleteKey(string key) { }
     }

@@ -20,8 +20,10 @@ public class PrefStoreDurabilityTests
         return path;
     }
 
-    [Fact]
-    public async Task A_write_survives_the_writer_being_killed_right_after_it_returns()
+    [Theory]
+    [InlineData("written", true)]
+    [InlineData("held", false)]
+    public async Task A_kill_keeps_a_finished_write_and_loses_a_whole_unfinished_batch(string mode, bool kept)
     {
         using var dir = new TempDir();
         string db = dir.File("prefs.db");
@@ -29,12 +31,13 @@ public class PrefStoreDurabilityTests
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in new[] { ProbePath(), db, "progress", value }) start.ArgumentList.Add(arg);
+        if (mode == "held") start.ArgumentList.Add("held");
         using var child = Process.Start(start)!;
         try
         {
             var stderr = child.StandardError.ReadToEndAsync();
             string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildGuard);
-            Assert.True(line == "written", $"probe said '{line}' instead of 'written'; stderr: {(child.HasExited ? await stderr : "")}");
+            Assert.True(line == mode, $"probe said '{line}' instead of '{mode}'; stderr: {(child.HasExited ? await stderr : "")}");
         }
         finally
         {
@@ -46,7 +49,8 @@ public class PrefStoreDurabilityTests
 
         var log = new MemoryLog();
         using var store = new SqlitePrefStore(db, log);
-        Assert.Equal(value, store.GetString("progress"));
+        Assert.Equal(kept ? value : "", store.GetString("progress"));
+        Assert.False(store.HasKey("progress_2"));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -137,14 +137,17 @@ public class SqlitePrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_batch_writes_every_kind_and_survives_reopening()
+    public void A_batch_writes_every_kind_deletes_and_survives_reopening()
     {
         using (var store = Open())
         {
             store.SetInt("level", 1);
-            store.WriteBatch(new (string, object)[] { ("level", 5), ("name", "bee"), ("speed", 0.75f) });
+            store.SetString("gone", "soon");
+            store.WriteBatch(new (string, object?)[] { ("level", 5), ("name", "bee"), ("speed", 0.75f), ("gone", null) });
+            Assert.False(store.HasKey("gone"));
         }
         using var reopened = Open();
+        Assert.False(reopened.HasKey("gone"));
         Assert.Equal(5, reopened.GetInt("level"));
         Assert.Equal("bee", reopened.GetString("name"));
         Assert.Equal(0.75f, reopened.GetFloat("speed"));
@@ -159,7 +162,7 @@ public class SqlitePrefStoreTests : IDisposable
         using (var store = Open())
         {
             Assert.Throws<ArgumentException>(() =>
-                store.WriteBatch(new (string, object)[] { ("first", 1), ("bad", bad), ("last", "x") }));
+                store.WriteBatch(new (string, object?)[] { ("first", 1), ("bad", bad), ("last", "x") }));
             Assert.False(store.HasKey("first"));
         }
         using var reopened = Open();
