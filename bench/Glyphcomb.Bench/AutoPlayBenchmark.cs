@@ -33,7 +33,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
             string content = ContentWithLayouts(report, out scratch);
             var log = new MemoryLog();
             var prefs = new MemoryPrefStore();
-            using var host = new HeadlessHost(prefs, new FileResourceStore(content, log), log: log);
+            using var host = new HeadlessHost(prefs, log: log, contentRoot: content);
             // A returning player who has opened today's gift: no popup lies over the board.
             var today = host.Clock.Now;
             prefs.SetString(GameManager.DataKey, RecordJson.ToJson(new DataInGame

@@ -24,7 +24,7 @@ public sealed class FrameBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var log = new MemoryLog();
-        using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(FileResourceStore.DefaultContentRoot(), log), log: log);
+        using var host = new HeadlessHost(log: log);
         var engine = host.Engine;
         SingletonScope.Current = engine;
         int tweens = BuildScene(engine);

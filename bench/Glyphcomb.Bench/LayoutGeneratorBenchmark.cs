@@ -43,7 +43,7 @@ public sealed class LayoutGeneratorBenchmark : IBenchmark
         File.WriteAllText(Path.Combine(content, "levels", "packs.txt"), "Bench\n");
 
         var log = new MemoryLog(new LayoutRunLog(null));
-        using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(content, log), log: log);
+        using var host = new HeadlessHost(log: log, contentRoot: content);
         SingletonScope.Current = host.Engine;
         Game.GlyphcombGame.Start(host.Engine, LayoutRun.Options(Path.Combine(scratch, "out"), null));
         GameManager.Instance!.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = Grids;

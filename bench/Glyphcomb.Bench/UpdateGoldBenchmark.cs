@@ -25,7 +25,7 @@ public sealed class UpdateGoldBenchmark : IBenchmark
         {
             var log = new MemoryLog();
             var prefs = new SqlitePrefStore(Path.Combine(folder, "prefs.db"), log);
-            using var host = new HeadlessHost(prefs, new FileResourceStore(FileResourceStore.DefaultContentRoot(), log), log: log);
+            using var host = new HeadlessHost(prefs, log: log);
             SingletonScope.Current = host.Engine;
             GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true });
             host.Step(10);

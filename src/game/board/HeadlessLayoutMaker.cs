@@ -21,7 +21,7 @@ public static class HeadlessLayoutMaker
         var watch = Stopwatch.StartNew();
         var forward = new LayoutRunLog(log);
         var memory = new MemoryLog(forward);
-        using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(contentRoot, memory), log: memory);
+        using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
         GlyphcombGame.Start(host.Engine, LayoutRun.Options(outputDir, range));
 
         var run = new LayoutRun(host.Engine);

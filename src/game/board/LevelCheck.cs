@@ -18,7 +18,7 @@ public static class LevelCheck
     public static int Run(string contentRoot, TextWriter output)
     {
         var memory = new MemoryLog();
-        using var host = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(contentRoot, memory), log: memory);
+        using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
         GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
         var game = GameManager.Instance;
         var template = TemplateContainer.Instance?.glyphcombContainerTemplate;

@@ -11,18 +11,26 @@ namespace Glyphcomb.Host.Headless;
 
 /// <summary>
 /// Runs the engine without a window: each <see cref="Step"/> is one frame of a fixed length, and
-/// pointer input is injected like a player's. Nothing is drawn.
+/// pointer input is injected like a player's. Nothing is drawn. Everything not given has a default:
+/// prefs in memory, the shipped content (or the folder <c>contentRoot</c>), a clock at
+/// <see cref="DefaultNow"/>, a log in memory, no network.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
-    public HeadlessHost(IPrefStore prefs, IResourceStore resources, DateTime? now = null, int seed = 1234,
+    /// <summary>Where the clock starts unless told otherwise.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 12, 22, 10, 0, 0);
+
+    public HeadlessHost(IPrefStore? prefs = null, IResourceStore? resources = null, DateTime? now = null, int seed = 1234,
         MemoryLog? log = null, HeadlessPlatform? platform = null,
-        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null, AdNetworks? ads = null)
+        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null, AdNetworks? ads = null,
+        string? contentRoot = null)
     {
         Log = log ?? new MemoryLog();
-        Clock = new TestClock(now ?? new DateTime(2026, 12, 22, 10, 0, 0));
+        prefs ??= new MemoryPrefStore(Log);
+        resources ??= new FileResourceStore(contentRoot ?? FileResourceStore.DefaultContentRoot(), Log);
+        Clock = new TestClock(now ?? DefaultNow);
         Platform = platform ?? new HeadlessPlatform();
         Audio = new RecordingAudio();
         Prefs = prefs;

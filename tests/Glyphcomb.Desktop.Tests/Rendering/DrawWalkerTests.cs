@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using System.Numerics;
 using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
@@ -14,7 +15,7 @@ public class DrawWalkerTests
     [Fact]
     public void Nodes_draw_before_their_children_and_siblings_in_order_skipping_inactive_ones()
     {
-        using var host = TestEngine.Create();
+        using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host.Engine);
         var a = Ui.Box(canvas, "a", 0.5f, 0.5f, 10, 10);
         Ui.Img(a, null);
@@ -31,7 +32,7 @@ public class DrawWalkerTests
     [Fact]
     public void Fade_groups_multiply_down_the_tree_and_a_faded_out_subtree_is_skipped()
     {
-        using var host = TestEngine.Create();
+        using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host.Engine);
         var outer = Ui.Box(canvas, "outer", 0.5f, 0.5f, 10, 10);
         outer.AddComponent<FadeGroup>().Alpha = 0.5f;
@@ -48,7 +49,7 @@ public class DrawWalkerTests
     [Fact]
     public void Masks_clip_their_children_not_themselves_and_nested_masks_intersect()
     {
-        using var host = TestEngine.Create();
+        using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host.Engine);
         // In world units (1 = 100 px): the outer mask spans x -2..2, y -1..1; the inner one x 1..3, y -3..3.
         var outer = Ui.Centre(canvas, "outer", 400, 200, 0, 0);
@@ -67,7 +68,7 @@ public class DrawWalkerTests
     [Fact]
     public void World_matrices_carry_scale_and_rotation()
     {
-        using var host = TestEngine.Create();
+        using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host.Engine);
         var turned = Ui.Centre(canvas, "turned", 100, 100, 300, 0);
         turned.LocalRotationZ = 90;

@@ -30,7 +30,7 @@ public class ArrowAndNearestCellTests
     /// <summary>Bare cells at world points, in list order.</summary>
     private static List<GlyphcombObj> CellsAt(params (float x, float y)[] points)
     {
-        var engine = new HeadlessHost(new MemoryPrefStore(), new FileResourceStore(Path.GetTempPath(), new Host.Services.MemoryLog())).Engine;
+        var engine = new HeadlessHost().Engine;
         var root = engine.CreateRoot("Cells", withRect: false);
         return points.Select((p, i) =>
         {

@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using System.Numerics;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Input;
@@ -19,7 +20,7 @@ public class InputRoutingTests
 
     private static (Headless.HeadlessHost host, SceneNode canvas) Canvas()
     {
-        var host = TestHosts.Create();
+        var host = new HeadlessHost();
         var canvas = host.Engine.CreateRoot("Canvas");
         canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1);

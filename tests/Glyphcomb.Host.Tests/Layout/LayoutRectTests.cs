@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using System.Numerics;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Tests.Scene;
@@ -9,7 +10,7 @@ public class LayoutRectTests
     [Fact]
     public void Stretched_child_with_offsets_fills_the_parent_minus_insets_and_follows_its_size()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var parent = host.Engine.CreateRoot("p");
         parent.Rect!.SizeDelta = new Vector2(1000, 2000);
         var child = parent.AddChild("c");
@@ -28,7 +29,7 @@ public class LayoutRectTests
     [Fact]
     public void World_position_is_the_pivot_under_the_canvas_scale_and_can_be_set_back()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var canvas = host.Engine.CreateRoot("Canvas");
         canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1);
@@ -43,7 +44,7 @@ public class LayoutRectTests
     [Fact]
     public void Vertical_group_stacks_active_children_from_the_top_with_spacing_and_fits_its_height()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var list = host.Engine.CreateRoot("list");
         list.Rect!.SizeDelta = new Vector2(400, 10);
         var group = list.AddComponent(new VerticalLayoutGroup { Spacing = 10, FitContent = true, Padding = new Padding(0, 0, 5, 5) });

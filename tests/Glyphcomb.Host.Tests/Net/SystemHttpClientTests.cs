@@ -11,10 +11,7 @@ public class SystemHttpClientTests
 {
     private static HeadlessHost Host(MemoryLog log)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "glyphcomb-host-tests");
-        Directory.CreateDirectory(dir);
-        return new HeadlessHost(new MemoryPrefStore(log), new FileResourceStore(dir, log), log: log,
-            http: q => new SystemHttpClient(q, log, TimeSpan.FromSeconds(10)));
+        return new HeadlessHost(log: log, http: q => new SystemHttpClient(q, log, TimeSpan.FromSeconds(10)));
     }
 
     /// <summary>Sends, then runs frames until the result arrives (the request itself takes real time).</summary>

@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using System.Collections;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
@@ -31,7 +32,7 @@ public class LifecycleTests
     [Fact]
     public void Hooks_run_in_lifecycle_order_across_activation_and_destruction()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         host.FrameLength = 0.02f; // exactly one fixed step per frame
         var node = host.Engine.CreateRoot("n");
         var r = node.AddComponent<Recorder>();
@@ -57,7 +58,7 @@ public class LifecycleTests
     [Fact]
     public void Component_on_inactive_node_wakes_when_the_node_first_becomes_active()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var parent = host.Engine.CreateRoot("p");
         parent.SetActive(false);
         var r = parent.AddChild("c").AddComponent<Recorder>();
@@ -70,7 +71,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_inside_a_frame_takes_effect_at_its_end()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var node = host.Engine.CreateRoot("n");
         var killer = host.Engine.CreateRoot("k").AddComponent<CallbackComponent>();
         killer.OnUpdate = () => host.Engine.Destroy(node);
@@ -82,7 +83,7 @@ public class LifecycleTests
     [Fact]
     public void Routine_resumes_after_update_and_at_end_of_frame_and_stops_with_its_node()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         host.FrameLength = 0.02f;
         var node = host.Engine.CreateRoot("n");
         var r = node.AddComponent<Recorder>();
@@ -103,7 +104,7 @@ public class LifecycleTests
     [InlineData(0.5f, 0.51f, true)]
     public void Wait_seconds_counts_game_time(float wait, float elapsed, bool resumed)
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         host.FrameLength = 0.01f;
         var c = host.Engine.CreateRoot("n").AddComponent<CallbackComponent>();
         bool done = false;
@@ -116,7 +117,7 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_builds_everything_before_any_awake()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         Recorder? seen = null;
         bool wiredAtAwake = false;
         host.Engine.RegisterScene("S", e =>

@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using System.Threading;
 using Glyphcomb.Host.Scene;
 
@@ -15,7 +16,7 @@ public class MainThreadQueueTests
     [Fact]
     public void Work_posted_from_a_worker_thread_runs_on_the_main_thread_at_the_next_frame_before_updates()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var mainId = Environment.CurrentManagedThreadId;
         var ran = new List<int>();
         var watcher = host.Engine.CreateRoot("watcher").AddComponent<UpdateWatcher>();
@@ -40,7 +41,7 @@ public class MainThreadQueueTests
     [Fact]
     public void Work_posted_while_the_queue_runs_waits_for_the_next_frame()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var order = new List<string>();
         host.Engine.MainThread.Post(() =>
         {

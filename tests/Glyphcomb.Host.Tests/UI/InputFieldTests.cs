@@ -25,7 +25,7 @@ public class InputFieldTests
 
     private static Form Build(InputContentType type = InputContentType.Standard, int limit = 0)
     {
-        var host = TestHosts.Create();
+        var host = new HeadlessHost();
         var canvas = host.Engine.CreateRoot("Canvas");
         canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1);
