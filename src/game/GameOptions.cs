@@ -20,4 +20,6 @@ public sealed record GameOptions
     public string? TourDir { get; init; }
     /// <summary>Preview a reference device's screen (size and safe area) by name.</summary>
     public string? Device { get; init; }
+    /// <summary>The payout endpoint, over the environment's and the configured one (tests point it at their own server).</summary>
+    public string? PayoutUrl { get; init; }
 }

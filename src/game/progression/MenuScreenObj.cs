@@ -31,6 +31,7 @@ public sealed class MenuScreenObj : ScreenObj
         ShowAchievementNotifi();
         ShowNextLevel();
         base.Show(back, immediate);
+        Cashout.CashOutNotice.ShowOnMenu(Engine);
     }
 
     public void OnEventPlay()

@@ -71,5 +71,6 @@ public sealed partial class GameConfig
             rateLink = new GameConfig().rateLink;
             log.Warning($"[GameConfig] rateLink is empty; using {rateLink}.");
         }
+        CheckCashout(log);
     }
 }

@@ -53,6 +53,7 @@ public static class GameSceneBuilder
         MenuSceneBuilder.Build,
         LevelsSceneBuilder.Build,
         AchievementsSceneBuilder.Build,
+        CashOutSceneBuilder.Build,
         PopupsSceneBuilder.Build,
         SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,

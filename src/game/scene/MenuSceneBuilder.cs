@@ -15,7 +15,6 @@ namespace Glyphcomb.Game.Scene;
 public static class MenuSceneBuilder
 {
     public const string AchievementsScreenId = "achievements";
-    public const string CashOutSoon = "Cash-out is coming soon!";
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
@@ -81,7 +80,7 @@ public static class MenuSceneBuilder
         RoundWithCaption(row, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", 0,
             () => ScreenObjManager.Instance?.Show(LevelsScreenObj.ScreenId));
         RoundWithCaption(row, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 300,
-            () => Toast.Instance?.Show(CashOutSoon));
+            () => ScreenObjManager.Instance?.Show(Cashout.payoutscripts.ScreenId));
     }
 
     private static SceneNode RoundWithCaption(SceneNode row, string caption, Sprite face, string icon, float x, Action onClick)

@@ -91,17 +91,16 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_menu_plays_the_next_level_and_the_cash_out_says_it_is_coming_soon()
+    public void The_menu_plays_the_next_level_and_the_cash_out_button_opens_the_cash_out_and_back()
     {
         using var game = ProgressionGame.Start(d => d.lastLevel = 7);
         Assert.Equal("Level 7", game.Menu.playLevelText!.Value);
 
         game.Tap(game.Menu.Node.FindDeep("CashOut")!);
-        var toast = Glyphcomb.Game.UI.Toast.Instance!;
-        Assert.True(toast.IsShowing);
-        Assert.Equal(Scene.MenuSceneBuilder.CashOutSoon, toast.message!.Value);
-        game.Host.RunFor(2.5f);
-        Assert.False(toast.IsShowing);
+        Assert.Equal(Cashout.payoutscripts.ScreenId, game.Screens.CurrentScreenId);
+        game.Host.RunFor(0.5f);
+        game.Tap(game.Component<Cashout.payoutscripts>().Node.FindDeep("BackButton")!);
+        game.Host.RunFor(0.5f);
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 
         game.Tap(game.Menu.Node.FindDeep("PlayButton")!);
