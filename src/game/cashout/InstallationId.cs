@@ -15,7 +15,11 @@ public static class InstallationId
         if (prefs.GetInt(payoutscripts.IdSetKey) != 0)
             engine.Log.Warning("[payoutscripts] \"idSet\" is stored without \"myid\"; making the id again.");
         string id = FromTimeOfDay(engine.Clock.Now);
-        prefs.WriteBatch(new (string, object)[] { (payoutscripts.IdSetKey, 1), (payoutscripts.MyIdKey, id) });
+        using (prefs.Batch())
+        {
+            prefs.SetInt(payoutscripts.IdSetKey, 1);
+            prefs.SetString(payoutscripts.MyIdKey, id);
+        }
         engine.Log.Info($"[payoutscripts] Installation id {id}.");
         return id;
     }

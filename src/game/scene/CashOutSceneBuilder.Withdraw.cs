@@ -52,7 +52,7 @@ public static partial class CashOutSceneBuilder
         Widgets.Label(email, "Caption", "E-mail of your account", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 250), TextAlign.Left);
         w.EnterEmail = Field(email, "EnterEmail", "name@example.com", new Vector2(0, 175), InputContentType.EmailAddress);
         Widgets.Label(email, "AgainCaption", "Type it again", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 80), TextAlign.Left);
-        w.ReEnterEmail = Field(email, "ReEnterEmail", "name@example.com", new Vector2(0, 5), InputContentType.EmailAddress);
+        w.ReEnterEmail = Field(email, "ReEnterEmail", "name@example.com", new Vector2(0, 5), InputContentType.Standard);
         w.EmailEnterError = Widgets.Label(email, "EmailEnterError", "", 32, CashOutLook.Error, new Vector2(820, 50), new Vector2(0, -90));
         Widgets.PillButton(email, "ConfirmEmail", MenuLook.MintButton, "CONFIRM", 46, new Vector2(440, 110), new Vector2(0, -210),
             w.SaveEmail, "check");

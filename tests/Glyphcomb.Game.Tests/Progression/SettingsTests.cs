@@ -97,9 +97,9 @@ public sealed class SettingsTests
         Assert.Equal("Level 7", game.Menu.playLevelText!.Value);
 
         game.Tap(game.Menu.Node.FindDeep("CashOut")!);
-        Assert.Equal(Cashout.payoutscripts.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(Glyphcomb.Game.Cashout.payoutscripts.ScreenId, game.Screens.CurrentScreenId);
         game.Host.RunFor(0.5f);
-        game.Tap(game.Component<Cashout.payoutscripts>().Node.FindDeep("BackButton")!);
+        game.Tap(game.Component<Glyphcomb.Game.Cashout.payoutscripts>().Node.FindDeep("BackButton")!);
         game.Host.RunFor(0.5f);
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 

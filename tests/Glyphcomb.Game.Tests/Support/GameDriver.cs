@@ -6,6 +6,7 @@ using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -35,14 +36,15 @@ public sealed partial class GameDriver : IDisposable
     private readonly List<string> steps = new();
 
     public GameDriver(SavedGame? save = null, LevelContent? levels = null, IPrefStore? prefs = null,
-        DateTime? now = null, int seed = 1234, string? contentRoot = null, HeadlessPlatform? platform = null)
+        DateTime? now = null, int seed = 1234, string? contentRoot = null, HeadlessPlatform? platform = null,
+        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null)
     {
         Prefs = prefs ?? new MemoryPrefStore();
         save?.WriteTo(Prefs);
         var log = new MemoryLog();
         IResourceStore resources = new FileResourceStore(contentRoot ?? ContentFolder.ShippedRoot, log);
         if (levels != null) resources = new OverlayResourceStore(resources, levels.Resources);
-        Host = new HeadlessHost(Prefs, resources, now, seed, log, platform);
+        Host = new HeadlessHost(Prefs, resources, now, seed, log, platform, http, reachability);
     }
 
     public HeadlessHost Host { get; }
