@@ -61,6 +61,7 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
 
     public void OnEventBoosterWordHintTile()
     {
+        using var batch = Engine.Prefs.Batch();
         if (!BuyWhenEmpty(BoosterType.WORD_HINT_TILE, AchievementsType.BUY_HINT_ONE_LETTER)) return;
         // Nothing left to reveal: a booster bought just now stays in stock.
         if (WordHintTileManager.Instance?.BoosterWordHintTile() != true) return;
@@ -71,6 +72,7 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
 
     public void OnEventBoosterFullWordOnLayer()
     {
+        using var batch = Engine.Prefs.Batch();
         var layer = CurrentLayer();
         if (layer == null) return;
         if (!BuyWhenEmpty(BoosterType.SHOW_FULL_WORD, AchievementsType.BUY_HINT_FULL_LETTER)) return;
@@ -86,6 +88,8 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
     /// never uses one up and runs even when an empty stock cannot be refilled.</summary>
     public void OnEventBoosterShuffle(bool shuffleWrongPosition)
     {
+        // A purchase, the use and their counts are one event: one commit.
+        using var batch = Engine.Prefs.Batch();
         var layer = CurrentLayer();
         if (layer == null) return;
         if (Stock(BoosterType.SHUFFLE) <= 0)

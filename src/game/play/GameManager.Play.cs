@@ -88,6 +88,7 @@ public sealed partial class GameManager
     /// The last level of the catalogue is never picked.</summary>
     public void PlayDailyChallenge()
     {
+        using var batch = Engine.Prefs.Batch();
         if (allLevel.Count == 0)
         {
             Engine.Log.Error("[GameManager] The catalogue is empty; there is no daily challenge to play.");
@@ -110,6 +111,7 @@ public sealed partial class GameManager
     /// <summary>Makes the level at catalogue position <paramref name="level"/> current and builds its board.</summary>
     public void SetUpGame(int level, bool dailyChallenge)
     {
+        using var batch = Engine.Prefs.Batch();
         textEffectIndex = 0;
         SetCurrentLevelData(level);
         LoadLayerLevelData();
@@ -243,6 +245,7 @@ public sealed partial class GameManager
         Timer.Schedule(this, WinDelay, () =>
         {
             if (!GameScreenIsCurrent()) return;
+            using var batch = Engine.Prefs.Batch();
             ShowHeaderInfor(new[] { "" });
             PopupManager.instance?.Show(WinPopupId);
             AchievementScreenObj.instance?.SetAchievement(
@@ -252,9 +255,27 @@ public sealed partial class GameManager
 
     // ---- gold ----
 
-    /// <summary>Pays <paramref name="total"/> as three coins flying from <paramref name="position"/> to the
-    /// gold counter, each adding its share on arrival. Run it on the caller's own component.</summary>
+    /// <summary>Pays <paramref name="total"/>: the gold is stored at once (in the caller's batch, with
+    /// whatever the reward uses up), then three coins fly from <paramref name="position"/> to the gold
+    /// counter and show it, share by share. Run the coins on the caller's own component.</summary>
     public IEnumerator EarnRewardGold(int total, Vector3 position)
+    {
+        int before = dataInGame.gold;
+        UpdateGold(total, false);
+        // Only what reached the balance (a full purse takes less) waits for the coins.
+        StartShowing(dataInGame.gold - before, fromHeld: false);
+        RefreshGoldText();
+        return SendCoins(total, position);
+    }
+
+    /// <summary>Flies gold that <see cref="HoldRewardGold"/> has already stored.</summary>
+    public IEnumerator ShowHeldGold(int total, Vector3 position)
+    {
+        StartShowing(total, fromHeld: true);
+        return SendCoins(total, position);
+    }
+
+    private IEnumerator SendCoins(int total, Vector3 position)
     {
         int third = (int)Math.Floor(total / 3.0);
         yield return SendCoin(third, position);
@@ -275,7 +296,7 @@ public sealed partial class GameManager
         }
         else
         {
-            Engine.Log.Warning("[GameManager] No coin to fly; the gold is added at once.");
+            Engine.Log.Warning("[GameManager] No coin to fly; the gold shows at once.");
             GoldMoveEffectUpdateGold(amount);
         }
         yield return CoinWait;
@@ -288,6 +309,7 @@ public sealed partial class GameManager
     public void OnEventEarnFreeGold()
     {
         var from = freeGoldPoint?.WorldPosition ?? goldIconPoint?.WorldPosition ?? Vector3.Zero;
+        using var batch = Engine.Prefs.Batch();
         StartTask(EarnRewardGold(GOLD_REWARD_FREE_COIN, from));
     }
 

@@ -64,14 +64,16 @@ public sealed partial class GameManager
         Engine.Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
     }
 
-    /// <summary>Adds <paramref name="value"/> (negative to spend), shows it and saves.</summary>
+    /// <summary>Adds <paramref name="value"/> (negative to spend), shows it and saves, with the count
+    /// towards the gold achievement, in one commit. The balance stays within 0..int.MaxValue.</summary>
     public void UpdateGold(int value, bool useSound)
     {
+        using var batch = Engine.Prefs.Batch();
         Engine.Log.Debug("ddd  " + dataInGame.gold.ToString(CultureInfo.InvariantCulture));
         if (useSound) SoundManager.Instance?.SoundPlayOneShot("gold_earn");
         if (value > 0) AchievementScreenObj.instance?.SetAchievement(AchievementsType.EARN_COIN, value);
-        dataInGame.gold += value;
-        if (goldText != null) goldText.Value = dataInGame.gold.ToString(CultureInfo.InvariantCulture);
+        dataInGame.gold = ClampGold((long)dataInGame.gold + value);
+        RefreshGoldText();
         SaveData();
     }
 
@@ -90,8 +92,9 @@ public sealed partial class GameManager
         return false;
     }
 
-    /// <summary>A flying coin has reached the gold counter.</summary>
-    public void GoldMoveEffectUpdateGold(int value) => UpdateGold(value, true);
+    /// <summary>A flying coin has reached the gold counter. Its gold was stored when the reward was
+    /// paid; the coin only shows it.</summary>
+    public void GoldMoveEffectUpdateGold(int value) => CoinLanded(value);
 
     private DataInGame? Parse(string text)
     {

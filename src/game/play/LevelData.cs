@@ -96,6 +96,7 @@ public sealed class LevelData
     /// <summary>Marks every open record of the word as found, storing after each.</summary>
     public void FoundWord(string word)
     {
+        using var batch = CurrentEngine?.Prefs.Batch();
         foreach (var w in wordsInLevel)
         {
             if (w.completed || w.word != word) continue;

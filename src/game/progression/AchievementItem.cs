@@ -60,6 +60,8 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         // The top of a ladder has nothing to move on to: no pay, no change.
         if (!data.achievementObject.IsComplete || !screen.HasNextStep(data)) return;
 
+        // The step is used up in the commit that stores its gold.
+        using var batch = Engine.Prefs.Batch();
         data.achievementObject.clickedReward = true;
         screen.LoadNextAchievement(data);
         screen.SaveDataAchievement();
@@ -67,7 +69,7 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         StartTask(FlipToNextStep());
 
         var gm = GameManager.Instance;
-        if (gm != null && buttonClaim != null) StartTask(gm.EarnRewardGold(data.goldReward, buttonClaim.Node.WorldPosition));
+        if (gm != null) StartTask(gm.EarnRewardGold(data.goldReward, (buttonClaim?.Node ?? Node).WorldPosition));
     }
 
     /// <summary>The row folds away, shows the next step, and unfolds.</summary>

@@ -34,6 +34,7 @@ public sealed class DailyChallenge : MonoHandler
         var gm = GameManager.Instance;
         if (gm == null || gm.GetMakeLevelPosition) return;
         var prefs = Engine.Prefs;
+        using var batch = prefs.Batch();
         firstOpenApp = prefs.GetInt(FirstLoginKey, 0);
         if (firstOpenApp == 0)
         {

@@ -49,22 +49,26 @@ public sealed class DailyGiftPopup : Popup
             Hide(false);
             return;
         }
-        var data = gm.GetDataInGame;
-        var today = Engine.Clock.Now;
-        data.dayGift = today.Day;
-        data.monthGift = today.Month;
-        data.yearGift = today.Year;
-        gm.SaveData();
+        // The amount is drawn, dated and stored as one event: quitting after the reveal keeps it.
+        var gifts = gm.rewardDailyGifts;
+        // The last amount of a list of two or more is never drawn.
+        int i = gifts.Count == 1 ? 0 : Engine.Random.Range(0, gifts.Count - 1);
+        goldEarn = gifts[i];
+        using (Engine.Prefs.Batch())
+        {
+            var data = gm.GetDataInGame;
+            var today = Engine.Clock.Now;
+            data.dayGift = today.Day;
+            data.monthGift = today.Month;
+            data.yearGift = today.Year;
+            gm.HoldRewardGold(goldEarn);
+        }
 
         if (giftContainerGroup != null)
         {
             giftContainerGroup.BlocksPointer = false;
             giftContainerGroup.Interactable = false;
         }
-        // The last amount of a list of two or more is never drawn.
-        var gifts = gm.rewardDailyGifts;
-        int i = gifts.Count == 1 ? 0 : Engine.Random.Range(0, gifts.Count - 1);
-        goldEarn = gifts[i];
         if (rewardText != null) rewardText.Value = goldEarn.ToString(CultureInfo.InvariantCulture);
 
         if (giftContainer != null) UIAnimation.Alpha(giftContainer, 0f, OpenTime).Play();
@@ -82,10 +86,23 @@ public sealed class DailyGiftPopup : Popup
 
     public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(DoubleRewardCode);
 
-    /// <summary>The video for the doubled gift was watched to its end.</summary>
-    public void OnEarnx2Reward() => Pay(2 * goldEarn, btn_x2Reward);
+    /// <summary>The video for the doubled gift was watched to its end: the second half is paid now,
+    /// the first was stored when the gift was opened.</summary>
+    public void OnEarnx2Reward()
+    {
+        GameManager.Instance?.HoldRewardGold(goldEarn);
+        Pay(2 * goldEarn, btn_x2Reward);
+    }
 
+    /// <summary>The gold was stored when the gift was opened; collecting flies it in.</summary>
     public void OnEarnReward() => Pay(goldEarn, btn_noTks);
+
+    /// <summary>Closed without collecting: the stored gold shows at once.</summary>
+    public override void OnHiding()
+    {
+        GameManager.Instance?.ReleaseHeldGold();
+        base.OnHiding();
+    }
 
     public void VisibleButtonDaily(bool visible)
     {
@@ -97,7 +114,7 @@ public sealed class DailyGiftPopup : Popup
     {
         VisibleButtonDaily(false);
         var gm = GameManager.Instance;
-        if (gm != null) StartTask(gm.EarnRewardGold(amount, (from?.Node ?? Node).WorldPosition));
+        if (gm != null) StartTask(gm.ShowHeldGold(amount, (from?.Node ?? Node).WorldPosition));
         Timer.Schedule(this, CloseDelay, () => Hide(false));
     }
 }

@@ -42,6 +42,8 @@ public sealed class WinPopup : Popup
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
+        // The next level, the bar and the completed mark are one win: stored together or not at all.
+        using var batch = Engine.Prefs.Batch();
         var data = gm.GetDataInGame;
         var level = gm.GetCurrentLevelData;
         bool daily = gm.DailyChallengeMode;
@@ -103,10 +105,13 @@ public sealed class WinPopup : Popup
         // A daily win shows no bar, so it pays no stage bonus either.
         if (gm != null && !gm.DailyChallengeMode && gm.GetDataInGame.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
         {
-            gm.GetDataInGame.ProgressEarnReward = 0;
-            gm.SaveData();
+            // The full bar is used up in the commit that stores its gold.
+            using (Engine.Prefs.Batch())
+            {
+                gm.GetDataInGame.ProgressEarnReward = 0;
+                StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_COMPLETED_WORD, (rewardPoint ?? Node).WorldPosition));
+            }
             rewardPoint?.SetActive(false);
-            StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_COMPLETED_WORD, (rewardPoint ?? Node).WorldPosition));
         }
         if (progressSlider != null) progressSlider.FillAmount = CurrentFillAmount;
     }
@@ -120,6 +125,7 @@ public sealed class WinPopup : Popup
 
     public void OnEarnReward()
     {
+        using var batch = Engine.Prefs.Batch();
         VisibleButtonDaily(false);
         effWin?.Node.SetActive(false);
         var gm = GameManager.Instance;
@@ -130,6 +136,7 @@ public sealed class WinPopup : Popup
 
     public void OnEarnx2Reward()
     {
+        using var batch = Engine.Prefs.Batch();
         effWin?.Node.SetActive(false);
         VisibleButtonDaily(false);
         Timer.Schedule(this, CloseDelay, BackToMenu);

@@ -7,7 +7,8 @@ using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
 
-/// <summary>Rewards fly as three coins to the gold counter, each adding its share when it lands.</summary>
+/// <summary>A reward's gold is stored at once; three coins fly to the gold counter, which shows each
+/// share as its coin lands.</summary>
 public class RewardGoldTests
 {
     [Theory]
@@ -22,11 +23,18 @@ public class RewardGoldTests
         harness.Log.Clear();
 
         game.StartTask(game.EarnRewardGold(total, new Vector3(0, -6, 0)));
-        harness.RunFor(1f);
+        Assert.Equal(before + total, RecordJson.FromJson<DataInGame>(harness.Prefs.GetString("Data")).gold);
+        Assert.Equal(before.ToString(CultureInfo.InvariantCulture), game.goldText!.Value);
 
-        var balances = harness.Log.Lines.Where(l => l.Message.StartsWith("ddd  ", StringComparison.Ordinal))
-            .Select(l => int.Parse(l.Message[5..], CultureInfo.InvariantCulture)).Append(game.GetGold()).ToList();
-        Assert.Equal(coins, balances.Zip(balances.Skip(1), (a, b) => b - a));
+        // The counter as each coin chimes.
+        var shown = new List<int> { before };
+        for (float t = 0; t < 1f; t += harness.Host.FrameLength)
+        {
+            int chimes = harness.Audio.CountAudible("gold_earn");
+            harness.Step();
+            if (harness.Audio.CountAudible("gold_earn") > chimes) shown.Add(int.Parse(game.goldText.Value, CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(coins, shown.Zip(shown.Skip(1), (a, b) => b - a));
         Assert.Equal(before + total, RecordJson.FromJson<DataInGame>(harness.Prefs.GetString("Data")).gold);
         Assert.Equal(3, harness.Audio.CountAudible("gold_earn"));
         Assert.Equal((before + total).ToString(CultureInfo.InvariantCulture), game.goldText!.Value);

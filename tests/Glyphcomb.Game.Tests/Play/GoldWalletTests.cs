@@ -73,7 +73,7 @@ public class GoldWalletTests
     }
 
     [Fact]
-    public void A_coin_arriving_adds_its_gold_with_the_gold_sound()
+    public void A_coin_landing_chimes_and_only_shows_gold_that_is_already_stored()
     {
         var prefs = new MemoryPrefStore();
         using var game = StartWithGold(140, prefs);
@@ -84,7 +84,7 @@ public class GoldWalletTests
         game.Game.UpdateGold(-10, false);
 
         Assert.Equal(1, game.Audio.Played.Count - before);
-        Assert.Equal(138, StoredGold(prefs));
+        Assert.Equal((130, "130"), (StoredGold(prefs), Counter(game).Value));
     }
 
     [Theory]

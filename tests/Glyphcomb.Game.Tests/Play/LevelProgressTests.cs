@@ -106,16 +106,18 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void A_word_listed_twice_is_marked_twice()
+    public void A_word_listed_twice_is_marked_twice_in_one_commit()
     {
         var (game, prefs) = Start(text: "Twice\nAB\nCD\nAB");
         using var _ = game;
         game.Game.SetCurrentLevelData(0);
+        int before = prefs.Commits.Count;
 
         game.Game.currentLevelData!.FoundWord("AB");
 
         Assert.Equal("AB* CD AB*", Shown(game.Game.currentLevelData));
-        Assert.Equal(2, prefs.WritesOf("LevelData_1").Count());
+        Assert.Single(prefs.Commits.Skip(before));
+        Assert.Contains("\"word\":\"AB\",\"hintShow\":0,\"completed\":true}]", prefs.GetString("LevelData_1"));
     }
 
     [Theory]
