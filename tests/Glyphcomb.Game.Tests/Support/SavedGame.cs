@@ -45,5 +45,5 @@ public sealed class SavedGame
     /// <summary>The game's record as the game writes it.</summary>
     public string Json => RecordJson.ToJson(Data);
 
-    public void WriteTo(IPrefStore prefs) => prefs.WriteBatch(values.Prepend((GameManager.DataKey, Json)).ToList());
+    public void WriteTo(IPrefStore prefs) => prefs.WriteBatch(values.Prepend((GameManager.DataKey, Json)).Select(e => (e.Item1, (object?)e.Item2)).ToList());
 }
