@@ -18,4 +18,5 @@ if (parsed.Options == null)
     Console.Error.WriteLine("Run with --help to see the options.");
     return ParsedCommandLine.BadUsageExitCode;
 }
+if (parsed.Options.ExportSave != null || parsed.Options.ImportSave != null) return SaveBackupCommand.Run(parsed.Options);
 return DesktopApp.Run(parsed.Options, GameEntry.Start);

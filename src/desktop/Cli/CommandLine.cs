@@ -29,6 +29,9 @@ public static class CommandLine
           --window              show the work in a window (level tools)
           --size WxH            open the window at this size in pixels (default 540x960)
           --fps N               aim at N frames per second (0: as fast as possible)
+          --export-save FILE    write the whole saved game to FILE (JSON) and quit
+          --import-save FILE    replace the saved game by a backup written with --export-save, and quit;
+                                a file that is not a complete backup is refused and nothing changes
           --help                show this text
         """;
 
@@ -92,6 +95,11 @@ public static class CommandLine
                     if (err != null || string.IsNullOrWhiteSpace(tour)) return Fail(err ?? "--tour needs a folder");
                     o = o with { TourDir = tour };
                     break;
+                case "--export-save" or "--import-save":
+                    var backup = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(backup)) return Fail(err ?? $"{arg} needs a file name");
+                    o = arg == "--export-save" ? o with { ExportSave = backup } : o with { ImportSave = backup };
+                    break;
                 case "--size":
                     var size = Value(out err);
                     if (err != null) return Fail(err);
@@ -118,6 +126,8 @@ public static class CommandLine
         }
         if (o.ScreenshotPath != null && o.AfterSeconds == null)
             return Fail("--screenshot needs --after SECONDS to say which frame to save");
+        if (o.ExportSave != null && o.ImportSave != null)
+            return Fail("--export-save and --import-save cannot be used together");
         return new ParsedCommandLine(o, null);
     }
 

@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     public bool Window { get; init; }
     /// <summary>Frame rate to aim at instead of the display's; 0 for as fast as possible.</summary>
     public int? Fps { get; init; }
+    /// <summary>Write the saved game to this backup file and quit.</summary>
+    public string? ExportSave { get; init; }
+    /// <summary>Replace the saved game by this backup file and quit.</summary>
+    public string? ImportSave { get; init; }
     /// <summary>Window size in pixels to open with, instead of 540 × 960.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Host.Scene;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Input;
 
@@ -15,12 +17,29 @@ public sealed partial class GlyphcombContainerManager : IPointerDownHandler, IPo
     /// <summary>No cell farther than this (world units) beats the first cell of the layer.</summary>
     private const float NearestSearchStart = 99f;
 
+    /// <summary>With "Tap letters one by one" each click adds or takes back one cell and only a release
+    /// key or a click outside the board ends the path; drags and lifts do nothing.</summary>
+    private static bool TapByTap => PlayerSettings.Current.tapLettersOneByOne;
+
     public void OnPointerDown(PointerEvent e)
     {
-        if (GameManager.Instance?.Play == true) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+        if (GameManager.Instance?.Play != true) return;
+        if (TapByTap) TapCell(GetTouchPosition(e.ScreenPosition));
+        else SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
     }
 
     public void OnPointerUp(PointerEvent e)
+    {
+        if (!TapByTap) ReleasePath();
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (GameManager.Instance?.Play == true && !TapByTap) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+    }
+
+    /// <summary>The end of a path, as lifting the finger: what is still selected was no word.</summary>
+    public void ReleasePath()
     {
         if (GameManager.Instance is not { Play: true } game) return;
         game.SelectedWrongWord();
@@ -28,9 +47,53 @@ public sealed partial class GlyphcombContainerManager : IPointerDownHandler, IPo
         EffectManager.Instance?.HideAllArrowDirection();
     }
 
-    public void OnDrag(PointerEvent e)
+    /// <summary>One selection step on <paramref name="cell"/>, exactly as a finger over it would make.</summary>
+    public void SelectCell(GlyphcombObj cell)
     {
-        if (GameManager.Instance?.Play == true) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+        if (GameManager.Instance?.Play != true) return;
+        var p = cell.Node.WorldPosition;
+        if (touchPoint != null) touchPoint.WorldPosition = new Vector3(p.X, p.Y, 0f);
+        SelectGlyphcomb(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Takes the last cell off the path: as the drag going back onto the cell before it, or, for the
+    /// only cell, that cell unselected without judging anything.</summary>
+    public void TakeBackLastCell()
+    {
+        var path = glyphcombSelectedContainer;
+        if (GameManager.Instance is not { Play: true } game || path.Count == 0) return;
+        if (path.Count >= 2)
+        {
+            SelectCell(path[^2]);
+            return;
+        }
+        var only = path[0];
+        only.SetSelected(false, false);
+        game.RemoveWord(only);
+        path.Clear();
+    }
+
+    /// <summary>A click in tap-by-tap mode: the last cell of the path takes it back, any other cell is a
+    /// selection step (a neighbour joins the path, anything else does nothing).</summary>
+    private void TapCell(Vector2 touchPosition)
+    {
+        var layer = currentGlyphcombLayer;
+        if (layer == null || layer.GetGlyphcombObjsInGame.Count == 0) return;
+        var cell = NearestCell(layer.GetGlyphcombObjsInGame, TouchPointPosition(touchPosition));
+        if (glyphcombSelectedContainer.Count > 0 && glyphcombSelectedContainer[^1] == cell) TakeBackLastCell();
+        else SelectGlyphcomb(touchPosition);
+    }
+
+    protected override void OnEnable() => Engine.Input.Pressed += OnPressedAnywhere;
+    protected override void OnDisable() => Engine.Input.Pressed -= OnPressedAnywhere;
+
+    /// <summary>In tap-by-tap mode a press anywhere off the board ends the path.</summary>
+    private void OnPressedAnywhere(SceneNode? hit)
+    {
+        if (!TapByTap || glyphcombSelectedContainer.Count == 0) return;
+        for (var n = hit; n != null; n = n.Parent)
+            if (n == Node) return;
+        ReleasePath();
     }
 
     /// <summary>Moves the touch marker to the screen point on the board's plane; returns its x and y.</summary>

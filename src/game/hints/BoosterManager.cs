@@ -66,6 +66,7 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
         // Nothing left to reveal: a booster bought just now stays in stock.
         if (WordHintTileManager.Instance?.BoosterWordHintTile() != true) return;
         PlaySound();
+        PlayerStatistics.Instance?.CountBoosterUsed();
         AddBooster(BoosterType.WORD_HINT_TILE, -1);
         Count(AchievementsType.USE_HINT_ONE_LETTER);
     }
@@ -80,6 +81,7 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
         var from = buttonShowFullWordOnLayer?.Node.WorldPosition ?? Node.WorldPosition;
         StartTask(layer.BoosterShowFullWordOnLayer(from));
         PlaySound();
+        PlayerStatistics.Instance?.CountBoosterUsed();
         AddBooster(BoosterType.SHOW_FULL_WORD, -1);
         Count(AchievementsType.USE_HINT_FULL_LETTER);
     }
@@ -103,6 +105,7 @@ public sealed class BoosterManager : SingletonComponent<BoosterManager>
         PlaySound();
         if (shuffleWrongPosition) return;
         Count(AchievementsType.USE_SHUFFLE);
+        PlayerStatistics.Instance?.CountBoosterUsed();
         AddBooster(BoosterType.SHUFFLE, -1);
     }
 

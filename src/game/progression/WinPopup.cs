@@ -47,6 +47,9 @@ public sealed class WinPopup : Popup
         var data = gm.GetDataInGame;
         var level = gm.GetCurrentLevelData;
         bool daily = gm.DailyChallengeMode;
+        var statistics = PlayerStatistics.Instance;
+        if (daily) statistics?.CountDailyWon();
+        else statistics?.CountLevelWon();
 
         if (dailyRewardText != null)
             dailyRewardText.Value = "Claim: " + gm.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
@@ -73,6 +76,8 @@ public sealed class WinPopup : Popup
         dailyWinObj?.SetActive(daily);
         normalWinObj?.SetActive(!daily);
         level?.Save();
+        // A daily win or a replay may store nothing else; its counts are stored all the same.
+        GameSaves.WriteUnsavedCounts(Engine);
 
         if (effWin != null)
         {

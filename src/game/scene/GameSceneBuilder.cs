@@ -57,5 +57,6 @@ public static class GameSceneBuilder
         PopupsSceneBuilder.Build,
         SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,
+        KeyboardSceneBuilder.Build,
     };
 }

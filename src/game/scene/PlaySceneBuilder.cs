@@ -16,6 +16,9 @@ public static class PlaySceneBuilder
         var levels = LevelCatalogue.LoadLevels(engine.Resources);
         if (levels.Count == 0) engine.Log.Error("[PlaySceneBuilder] No level found under 'levels/'; the catalogue is empty.");
 
+        // The counts and the options load before the game controller, whose first saves take the counts along.
+        refs.Managers.AddChild("PlayerStatistics").AddComponent(new Progression.PlayerStatistics());
+        refs.Managers.AddChild("PlayerSettings").AddComponent(new Progression.PlayerSettings());
         var node = refs.Managers.AddChild("GameManager");
         node.AddComponent(new GameManager
         {

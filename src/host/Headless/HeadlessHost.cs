@@ -138,6 +138,13 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.QueueKeyUp(key);
     }
 
+    /// <summary>Types the text as one frame's characters, as a keyboard does between two frames.</summary>
+    public void TypeText(string text)
+    {
+        Engine.Input.QueueText(text);
+        Step();
+    }
+
     public void Dispose()
     {
         (Prefs as IDisposable)?.Dispose();

@@ -15,14 +15,14 @@ public sealed class InputRouter
     /// <summary>Screen pixels a pointer must move before a drag begins.</summary>
     public const float DragThreshold = 8f;
 
-    private enum Kind { Down, Move, Up, Wheel, Key, Text }
+    private enum Kind { Down, Move, Up, Wheel, Key, KeyUp, Text }
     private readonly record struct Queued(Kind Kind, Vector2 Position, int PointerId, float Wheel, Key Key, string? Text);
 
     private readonly Engine engine;
     private readonly Queue<Queued> queue = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysDownThisFrame = new();
-    private readonly HashSet<Key> queuedKeys = new();
+    private readonly List<KeyStroke> strokes = new();
     private readonly PointerEvent evt = new();
     private readonly List<Graphic> hitScratch = new();
 
@@ -47,14 +47,27 @@ public sealed class InputRouter
     public void QueuePointerUp(Vector2 screen, int pointerId = 0) => queue.Enqueue(new(Kind.Up, screen, pointerId, 0, Key.None, null));
     public void QueueWheel(Vector2 screen, float delta) => queue.Enqueue(new(Kind.Wheel, screen, 0, delta, Key.None, null));
     public void QueueKeyDown(Key key) => queue.Enqueue(new(Kind.Key, default, 0, 0, key, null));
-    public void QueueKeyUp(Key key) => keysDown.Remove(key);
+    /// <summary>Queued like the press, so a key pressed and let go between two frames still counts as held
+    /// for the keys that came with it (Shift+Tab typed in one go).</summary>
+    public void QueueKeyUp(Key key) => queue.Enqueue(new(Kind.KeyUp, default, 0, 0, key, null));
     public void QueueText(string text) => queue.Enqueue(new(Kind.Text, default, 0, 0, Key.None, text));
 
     /// <summary>True in the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDownThisFrame.Contains(key);
     public bool GetKey(Key key) => keysDown.Contains(key);
 
-    internal void BeginFrame() => keysDownThisFrame.Clear();
+    /// <summary>The keys and typed characters of this frame, in the order they came, that no text field took
+    /// (for keyboard play and the focus ring). Empty while a field has the focus.</summary>
+    public IReadOnlyList<KeyStroke> StrokesThisFrame => strokes;
+
+    /// <summary>Told at every press, with the node under the pointer (null for none), before any handler runs.</summary>
+    public event Action<SceneNode?>? Pressed;
+
+    internal void BeginFrame()
+    {
+        keysDownThisFrame.Clear();
+        strokes.Clear();
+    }
 
     internal void ProcessEvents()
     {
@@ -72,9 +85,14 @@ public sealed class InputRouter
                 case Kind.Key:
                     keysDown.Add(q.Key);
                     keysDownThisFrame.Add(q.Key);
-                    Focus?.OnKey(q.Key);
+                    if (Focus != null) Focus.OnKey(q.Key);
+                    else strokes.Add(new KeyStroke(q.Key, '\0'));
                     break;
-                case Kind.Text: Focus?.OnTextInput(q.Text!); break;
+                case Kind.KeyUp: keysDown.Remove(q.Key); break;
+                case Kind.Text:
+                    if (Focus != null) Focus.OnTextInput(q.Text!);
+                    else foreach (char c in q.Text!) strokes.Add(new KeyStroke(Key.None, c));
+                    break;
             }
         }
     }
@@ -104,6 +122,7 @@ public sealed class InputRouter
         dragTarget = FindHandler<IDragHandler>(hit);
         dragNode = (dragTarget as Component)?.Node;
         if (Focus != null && (hit == null || FindHandler<ITextInputHandler>(hit) != Focus)) Focus = null;
+        Pressed?.Invoke(hit);
         downTarget?.OnPointerDown(evt);
     }
 

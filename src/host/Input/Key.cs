@@ -7,6 +7,8 @@ public enum Key
     Backspace = 8,
     Tab = 9,
     Enter = 13,
+    /// <summary>Either shift key, held as a modifier (Shift+Tab).</summary>
+    Shift = 16,
     Escape = 27,
     Space = 32,
     Delete = 127,

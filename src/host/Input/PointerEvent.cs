@@ -24,6 +24,9 @@ public interface IDragHandler { void OnDrag(PointerEvent e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
 public interface IScrollHandler { void OnScroll(PointerEvent e, float wheelDelta); }
 
+/// <summary>One key or one typed character (<see cref="Key"/> is None for a character).</summary>
+public readonly record struct KeyStroke(Key Key, char Char);
+
 /// <summary>Text typed while a field has the focus.</summary>
 public interface ITextInputHandler
 {

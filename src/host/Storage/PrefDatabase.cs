@@ -121,6 +121,14 @@ internal sealed class PrefDatabase : IDisposable
         delete.ExecuteNonQuery();
     }
 
+    public void DeleteAll(SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM prefs";
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Runs the writes in one transaction, committed before this returns, rolled back if any throws.</summary>
     public void InTransaction(Action<SqliteTransaction> writes)
     {

@@ -64,6 +64,39 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         }
     }
 
+    /// <summary>Every stored key with its value (a string, int or float), for a backup.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.Select(v => new KeyValuePair<string, object>(v.Key, v.Value.Value)).ToList();
+    }
+
+    /// <summary>Replaces everything stored by <paramref name="entries"/> in one transaction: after a crash the
+    /// store holds either all of its old keys or exactly the new ones. Returns false (and changes nothing) when
+    /// the file cannot be written.</summary>
+    public bool ReplaceAll(IEnumerable<(string key, object value)> entries)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(entries);
+        var batch = entries.Select(e => (Key: CheckKey(e.key), Value: PrefValue.FromObject(e.key, e.value))).ToList();
+        try
+        {
+            database.InTransaction(transaction =>
+            {
+                database.DeleteAll(transaction);
+                foreach (var (key, value) in batch) database.Upsert(key, value, transaction);
+            });
+        }
+        catch (SqliteException ex)
+        {
+            log.Error($"Could not replace the saved preferences: {ex.Message}");
+            return false;
+        }
+        values.Clear();
+        foreach (var (key, value) in batch) values[key] = value;
+        return true;
+    }
+
     public bool HasKey(string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);

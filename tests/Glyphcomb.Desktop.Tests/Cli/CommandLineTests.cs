@@ -26,6 +26,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--export-save", "save.json", null)]
+    [InlineData("--import-save", null, "save.json")]
+    public void The_backup_flags_name_their_file(string flag, string? export, string? import)
+    {
+        var options = CommandLine.Parse([flag, "save.json"]).Options;
+        Assert.Equal(export, options?.ExportSave);
+        Assert.Equal(import, options?.ImportSave);
+    }
+
+    [Theory]
     [InlineData("--level=7", 7)]
     [InlineData("--level 7", 7)]
     public void Values_may_follow_an_equals_sign_or_a_space(string line, int level)
@@ -50,6 +60,8 @@ public class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --after SECONDS")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--export-save", "--export-save needs a value")]
+    [InlineData("--export-save a.json --import-save b.json", "cannot be used together")]
     public void Bad_flags_are_reported_not_thrown(string line, string message)
     {
         var parsed = CommandLine.Parse(line.Split(' '));
@@ -65,5 +77,7 @@ public class CommandLineTests
         var parsed = CommandLine.Parse([flag]);
         Assert.True(parsed.ShowHelp);
         Assert.Contains("--screenshot FILE", CommandLine.Usage);
+        Assert.Contains("--export-save FILE", CommandLine.Usage);
+        Assert.Contains("--import-save FILE", CommandLine.Usage);
     }
 }

@@ -1,0 +1,87 @@
+using Glyphcomb.Desktop.Cli;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Desktop.Commands;
+
+/// <summary>
+/// <c>--export-save FILE</c> and <c>--import-save FILE</c>: the saved game (every stored key) to and from one
+/// JSON backup file, without opening a window. An import checks the whole file first and only then replaces
+/// the saved game, in one transaction; a refused file leaves the saved game exactly as it was.
+/// </summary>
+public static class SaveBackupCommand
+{
+    public static int Run(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null, ILog? log = null)
+    {
+        output ??= Console.Out;
+        errors ??= Console.Error;
+        log ??= new ConsoleLog();
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Glyphcomb: cannot use the data folder {options.DataDir ?? "(default)"}: {ex.Message}");
+            return 1;
+        }
+        string prefsPath = DataFolder.PrefsFile(dataDir);
+        return options.ExportSave != null
+            ? Export(prefsPath, options.ExportSave, output, errors, log)
+            : Import(prefsPath, options.ImportSave!, output, errors, log);
+    }
+
+    private static int Export(string prefsPath, string file, TextWriter output, TextWriter errors, ILog log)
+    {
+        if (!File.Exists(prefsPath))
+        {
+            errors.WriteLine($"Glyphcomb: there is no saved game at {prefsPath} to export.");
+            return 1;
+        }
+        string text;
+        int count;
+        using (var store = new SqlitePrefStore(prefsPath, log))
+        {
+            var entries = store.Snapshot();
+            count = entries.Count;
+            text = SaveArchive.Write(entries);
+        }
+        string full = Path.GetFullPath(file);
+        string temp = full + ".part";
+        try
+        {
+            // Written beside the target and moved over it, so a failed export never leaves half a backup.
+            File.WriteAllText(temp, text);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            errors.WriteLine($"Glyphcomb: cannot write the backup {full}: {ex.Message}");
+            return 1;
+        }
+        output.WriteLine($"Exported {count} saved entries to {full}.");
+        return 0;
+    }
+
+    private static int Import(string prefsPath, string file, TextWriter output, TextWriter errors, ILog log)
+    {
+        // Nothing is opened before the file has passed every check, so a refused file cannot touch the save.
+        string? problem = SaveArchive.TryRead(file, SavedKeys.Check, out var entries);
+        if (problem != null)
+        {
+            errors.WriteLine($"Glyphcomb: refused to import {file}: {problem.TrimEnd('.')}. The saved game is unchanged.");
+            return 1;
+        }
+        using var store = new SqlitePrefStore(prefsPath, log);
+        if (!store.ReplaceAll(entries))
+        {
+            errors.WriteLine($"Glyphcomb: could not write the saved game at {prefsPath}; it is unchanged.");
+            return 1;
+        }
+        output.WriteLine($"Imported {entries.Count} saved entries from {Path.GetFullPath(file)}.");
+        return 0;
+    }
+}

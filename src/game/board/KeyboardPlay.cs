@@ -1,0 +1,60 @@
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Input;
+
+namespace Glyphcomb.Game.Board;
+
+/// <summary>
+/// Playing the board from the keyboard. A letter selects a cell holding it (<see cref="LetterCandidates"/>)
+/// through the same selection step a drag makes, so a word is found the moment its last letter is typed.
+/// Backspace takes the last cell back, Space or Enter lets go as lifting the finger does, and 1, 2 and 3 press
+/// the boosters. Keys reach the board only when a press on it would (no popup or ad over it, no text field
+/// holding the keys). Escape is the screens' back key and is not handled here.
+/// </summary>
+public sealed class KeyboardPlay : MonoHandler
+{
+    protected override void Update()
+    {
+        var strokes = Engine.Input.StrokesThisFrame;
+        if (strokes.Count == 0) return;
+        var board = GlyphcombContainerManager.Instance;
+        if (board == null || !PointerReach.Reaches(board.Node)) return;
+        foreach (var stroke in strokes)
+        {
+            if (stroke.Key == Key.Backspace) board.TakeBackLastCell();
+            else if (stroke.Key == Key.Space || stroke.Char == ' ') board.ReleasePath();
+            // Enter presses the focused button when there is one; otherwise it lets go.
+            else if (stroke.Key == Key.Enter && FocusRing.Focused == null) board.ReleasePath();
+            else if (stroke.Char is >= '1' and <= '3') PressBooster(stroke.Char - '1');
+            else if (char.IsLetter(stroke.Char)) TypeLetter(board, char.ToUpperInvariant(stroke.Char).ToString());
+        }
+    }
+
+    private static void TypeLetter(GlyphcombContainerManager board, string letter)
+    {
+        var game = GameManager.Instance;
+        var layer = board.GetCurrentGlyphcombLayer;
+        if (game is not { Play: true } || layer == null) return;
+        var path = board.glyphcombSelectedContainer;
+        // A word just found leaves its cells on the path with nothing left spelled: the next letter begins
+        // a new word anywhere, as the finger lifted and put down again would.
+        if (path.Count > 0 && game.glyphcombsSelected.Count == 0) board.ClearSelectWord();
+        var open = layer.GetWordData.Where(w => !w.completed).Select(w => w.word);
+        var cell = LetterCandidates.Choose(layer.GetGlyphcombObjsInGame, path, game.selectedWord, open, letter);
+        if (cell != null) board.SelectCell(cell);
+    }
+
+    /// <summary>The boosters in their order on screen: the one-letter hint, the full word, the shuffle.</summary>
+    private static void PressBooster(int index)
+    {
+        var boosters = BoosterManager.Instance;
+        var button = index switch
+        {
+            0 => boosters?.buttonShowWordHintTile,
+            1 => boosters?.buttonShowFullWordOnLayer,
+            _ => boosters?.buttonShuffle,
+        };
+        button?.Click();
+    }
+}
