@@ -61,7 +61,7 @@ public sealed partial class GameManager
     public void SaveData()
     {
         Engine.Log.Debug("DailyChallengeMode " + (DailyChallengeMode ? "True" : "False"));
-        GameSaves.Write(Engine, (DataKey, RecordJson.ToJson(dataInGame)));
+        Engine.Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
     }
 
     /// <summary>Adds <paramref name="value"/> (negative to spend), shows it and saves, with the count

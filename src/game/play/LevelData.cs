@@ -101,22 +101,20 @@ public sealed class LevelData
         {
             if (w.completed || w.word != word) continue;
             w.completed = true;
+            // Inside the batch: the word and its count are one commit.
             if (Progression.PlayerStatistics.Exists()) Progression.PlayerStatistics.Instance!.CountWordFound();
             SaveFoundWord();
         }
     }
 
-    public void SaveFoundWord()
-    {
-        if (CurrentEngine is { } host) GameSaves.Write(host, (WordsKey, JsonArray.ToJson(wordsInLevel.ToArray())));
-    }
+    public void SaveFoundWord() => CurrentEngine?.Prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
 
     /// <summary>Records the level as won; a daily challenge win does not count.</summary>
     public void Save()
     {
         if (CurrentEngine is not { } host || (GameManager.Exists() && GameManager.Instance!.DailyChallengeMode)) return;
         levelCompleted = true;
-        GameSaves.Write(host, (CompletedKey, 1));
+        host.Prefs.SetInt(CompletedKey, 1);
     }
 
     /// <summary>After a won daily challenge: nothing found, nothing revealed, stored.</summary>

@@ -50,7 +50,7 @@ public sealed class PlayerSettings : SingletonComponent<PlayerSettings>
     public void Change(Action<PlayerSettingsData> change)
     {
         change(data);
-        GameSaves.Write(Engine, (StoreKey, RecordJson.ToJson(data)));
+        Engine.Prefs.SetString(StoreKey, RecordJson.ToJson(data));
         Changed?.Invoke();
     }
 

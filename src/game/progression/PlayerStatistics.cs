@@ -4,10 +4,9 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Game.Progression;
 
 /// <summary>
-/// Counts what the player has done, for the statistics screen. A count changes only the live record and
-/// marks it unsaved; the save of the event that caused it (the found word, the win, the booster's stock)
-/// takes it along in the same batch (<see cref="Play.GameSaves"/>), so a count is never stored apart from
-/// what it counts.
+/// Counts what the player has done, for the statistics screen. Each count stores the record at once; the
+/// events that count (a found word, a win, a booster used) run in one store batch, so a count is committed
+/// together with what it counts.
 /// </summary>
 public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
 {
@@ -16,7 +15,6 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
     public const int ChartDays = 14;
 
     public StatisticsData data = new();
-    private bool unsaved;
 
     protected override void Awake()
     {
@@ -40,12 +38,12 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
         while (days.Count > 0 && days[0] <= today - ChartDays) { days.RemoveAt(0); counts.RemoveAt(0); }
         data.wordDays = days.ToArray();
         data.wordsPerDay = counts.ToArray();
-        unsaved = true;
+        Save();
     }
 
-    public void CountLevelWon() { data.levelsWon = Add(data.levelsWon, 1); unsaved = true; }
+    public void CountLevelWon() { data.levelsWon = Add(data.levelsWon, 1); Save(); }
 
-    public void CountBoosterUsed() { data.boostersUsed = Add(data.boostersUsed, 1); unsaved = true; }
+    public void CountBoosterUsed() { data.boostersUsed = Add(data.boostersUsed, 1); Save(); }
 
     /// <summary>A daily challenge won today: the streak goes on from yesterday's win, or starts again.</summary>
     public void CountDailyWon()
@@ -56,7 +54,7 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
             data.dailyStreak = data.lastDailyWinDay == today - 1 ? Add(data.dailyStreak, 1) : 1;
         data.lastDailyWinDay = today;
         data.bestDailyStreak = Math.Max(data.bestDailyStreak, data.dailyStreak);
-        unsaved = true;
+        Save();
     }
 
     /// <summary>The streak as it stands today: a day without a win after the last one has ended it.</summary>
@@ -75,13 +73,7 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
         return result;
     }
 
-    /// <summary>The unsaved counts as a store entry, once; nothing when all is saved.</summary>
-    public IEnumerable<(string key, object value)> TakeUnsaved()
-    {
-        if (!unsaved) yield break;
-        unsaved = false;
-        yield return (StoreKey, RecordJson.ToJson(data));
-    }
+    private void Save() => Engine.Prefs.SetString(StoreKey, RecordJson.ToJson(data));
 
     private void Load()
     {
@@ -96,8 +88,10 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
             // Counts are no progress: start them over, but keep the text for whoever wants to mend it.
             string backup = Play.SaveBackup.FreeKey(Engine.Prefs, StoreKey);
             Engine.Log.Error($"[PlayerStatistics] The saved statistics do not read ({ex.Message}); kept them as \"{backup}\" and started over.");
-            Engine.Prefs.WriteBatch(new (string, object)[] { (backup, text), (StoreKey, RecordJson.ToJson(new StatisticsData())) });
             data = new StatisticsData();
+            using var batch = Engine.Prefs.Batch();
+            Engine.Prefs.SetString(backup, text);
+            Save();
         }
     }
 

@@ -76,8 +76,6 @@ public sealed class WinPopup : Popup
         dailyWinObj?.SetActive(daily);
         normalWinObj?.SetActive(!daily);
         level?.Save();
-        // A daily win or a replay may store nothing else; its counts are stored all the same.
-        GameSaves.WriteUnsavedCounts(Engine);
 
         if (effWin != null)
         {

@@ -25,7 +25,7 @@ public sealed class SaveBackupCommandTests : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         using var store = new SqlitePrefStore(PrefsPath, log);
-        store.WriteBatch(new (string, object)[]
+        store.WriteBatch(new (string, object?)[]
         {
             ("Data", "{\"gold\":245,\"lastLevel\":7}"),
             ("LevelData_7", "{\"private_ad\":[{\"word\":\"PEAR\",\"completed\":true}]}"),
