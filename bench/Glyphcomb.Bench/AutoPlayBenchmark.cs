@@ -3,6 +3,7 @@ using System.Numerics;
 using Glyphcomb.Game;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;

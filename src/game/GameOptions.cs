@@ -7,6 +7,8 @@ public sealed record GameOptions
     public int? StartLevel { get; init; }
     /// <summary>Play the current level by itself through the pointer input, word after word.</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>Quit the program once a level is won and its win is saved.</summary>
+    public bool QuitWhenWon { get; init; }
     /// <summary>Layout-making mode: the board generates layouts and writes them instead of being played.</summary>
     public bool MakeLevelPosition { get; init; }
     /// <summary>Folder the layout-making mode writes into.</summary>

@@ -14,7 +14,7 @@ namespace Glyphcomb.Desktop.App;
 /// Builds the engine on the real services (the window, Raylib audio, the SQLite preferences in the data folder,
 /// the content folder beside the program, the system clock and random source, the system HTTP client and network
 /// state), lets the game register itself,
-/// and runs the frame loop. Returns the process exit code.
+/// and runs the app loop. Returns the process exit code.
 /// </summary>
 public static class DesktopApp
 {
@@ -84,7 +84,7 @@ public static class DesktopApp
         try
         {
             startGame?.Invoke(engine, options);
-            return new FrameLoop(engine, renderer, opened, platform, options, dataDir, log).Run();
+            return new AppLoop(engine, new FrameLoop(engine, renderer), opened, platform, options, dataDir, log).Run();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -13,6 +13,7 @@ public static class GameEntry
     {
         StartLevel = o.Level,
         AutoPlay = o.AutoPlay,
+        QuitWhenWon = o.QuitWhenWon,
         NoAds = o.NoAds,
         TourDir = o.TourDir,
         Device = o.Device,

@@ -21,6 +21,7 @@ public static class CommandLine
           --data-dir DIR        keep the saved game in DIR
           --level N             start on level N
           --autoplay            let the game play itself
+          --quit-when-won       quit once a level is won (with --screenshot: its last frame)
           --screenshot FILE     save the frame shown after --after seconds to FILE, then quit
           --after SECONDS       quit after this many seconds of game time
           --device NAME         preview a device's screen shape: {devices}
@@ -59,6 +60,7 @@ public static class CommandLine
             {
                 case "--help" or "-h": return new ParsedCommandLine(null, null, ShowHelp: true);
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--quit-when-won": o = o with { QuitWhenWon = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--window": o = o with { Window = true }; break;
                 case "--data-dir":
@@ -121,11 +123,11 @@ public static class CommandLine
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
-            if (inline != null && arg is "--autoplay" or "--no-ads" or "--window")
+            if (inline != null && arg is "--autoplay" or "--quit-when-won" or "--no-ads" or "--window")
                 return Fail($"{arg} takes no value");
         }
-        if (o.ScreenshotPath != null && o.AfterSeconds == null)
-            return Fail("--screenshot needs --after SECONDS to say which frame to save");
+        if (o.ScreenshotPath != null && o.AfterSeconds == null && !o.QuitWhenWon)
+            return Fail("--screenshot needs --after SECONDS (or --quit-when-won) to say which frame to save");
         if (o.ExportSave != null && o.ImportSave != null)
             return Fail("--export-save and --import-save cannot be used together");
         return new ParsedCommandLine(o, null);

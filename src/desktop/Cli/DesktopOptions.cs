@@ -9,7 +9,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     /// <summary>Let the game play itself.</summary>
     public bool AutoPlay { get; init; }
-    /// <summary>Save the frame shown at <see cref="AfterSeconds"/> here, then quit.</summary>
+    /// <summary>Quit once a level is won (after saving the screenshot, if any).</summary>
+    public bool QuitWhenWon { get; init; }
+    /// <summary>Save the frame shown at <see cref="AfterSeconds"/> (or at the quit) here, then quit.</summary>
     public string? ScreenshotPath { get; init; }
     /// <summary>Seconds of game time after which the program quits (after saving the screenshot, if any).</summary>
     public float? AfterSeconds { get; init; }

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Desktop.Commands;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Desktop.Commands;

@@ -5,7 +5,7 @@ using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Desktop.Rendering.Text;
 using Glyphcomb.Game;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Host.Audio;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;

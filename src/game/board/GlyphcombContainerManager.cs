@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Scene;

@@ -1,6 +1,5 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;

@@ -1,34 +1,27 @@
 using System.Collections;
-using System.Numerics;
-using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
-using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Play;
 
 /// <summary>
 /// The playing of a level: set-up, the judging of the spelled word while the finger is still down,
-/// the removal of a found word, the win, and gold paid as coins flying to the gold counter.
+/// the removal of a found word and the win.
 /// </summary>
 public sealed partial class GameManager
 {
     public const string GameScreenId = "game";
     public const string WinPopupId = "win";
-    public const int FreeGoldRewardCode = 1;
 
     private const float RemoveDelay = 0.02f;
     private const float RemoveDelayBooster = 0.1f;
     private const float RepairShuffleDelay = 1.0f;
     private const float BannerRefreshDelay = 0.3f;
     private const float WinDelay = 1.2f;
-    private const float CoinInterval = 0.04f;
-
-    private static readonly WaitSeconds CoinWait = new(CoinInterval);
 
     /// <summary>The letters of the selected cells, in selection order.</summary>
     public string selectedWord = "";
@@ -41,15 +34,15 @@ public sealed partial class GameManager
 
     /// <summary>The header labels, at least two.</summary>
     public List<Text> textInfors = new();
-    /// <summary>Where flying coins land, and where free-gold coins start.</summary>
-    public SceneNode? goldIconPoint;
-    public SceneNode? freeGoldPoint;
     /// <summary>Nodes shown only while the game screen is.</summary>
     public List<SceneNode> objsNotShowOnMenu = new();
 
     /// <summary>A level (its ID) to open on the first frame instead of staying on the menu, as the
     /// command line asks; null to start on the menu.</summary>
     public int? startLevel;
+
+    /// <summary>Quit once a level is won and the win popup has saved it (for a run that only plays one level).</summary>
+    public bool quitWhenWon;
 
     /// <summary>The current level is a daily challenge.</summary>
     public bool DailyChallengeMode { get; set; }
@@ -250,67 +243,8 @@ public sealed partial class GameManager
             PopupManager.instance?.Show(WinPopupId);
             AchievementScreenObj.instance?.SetAchievement(
                 DailyChallengeMode ? AchievementsType.WIN_DAILY_GAME : AchievementsType.WIN_GAME, 1);
+            if (quitWhenWon) Engine.Platform.Quit();
         });
-    }
-
-    // ---- gold ----
-
-    /// <summary>Pays <paramref name="total"/>: the gold is stored at once (in the caller's batch, with
-    /// whatever the reward uses up), then three coins fly from <paramref name="position"/> to the gold
-    /// counter and show it, share by share. Run the coins on the caller's own component.</summary>
-    public IEnumerator EarnRewardGold(int total, Vector3 position)
-    {
-        int before = dataInGame.gold;
-        UpdateGold(total, false);
-        // Only what reached the balance (a full purse takes less) waits for the coins.
-        StartShowing(dataInGame.gold - before, fromHeld: false);
-        RefreshGoldText();
-        return SendCoins(total, position);
-    }
-
-    /// <summary>Flies gold that <see cref="HoldRewardGold"/> has already stored.</summary>
-    public IEnumerator ShowHeldGold(int total, Vector3 position)
-    {
-        StartShowing(total, fromHeld: true);
-        return SendCoins(total, position);
-    }
-
-    private IEnumerator SendCoins(int total, Vector3 position)
-    {
-        int third = (int)Math.Floor(total / 3.0);
-        yield return SendCoin(third, position);
-        yield return SendCoin(third, position);
-        yield return SendCoin(total - third - third, position);
-    }
-
-    private IEnumerator SendCoin(int amount, Vector3 position)
-    {
-        var coin = EffectManager.Instance?.RegisterGoldMove();
-        if (coin != null)
-        {
-            coin.Node.WorldPosition = position;
-            // Pooled coins keep their handlers; bind ours exactly once.
-            coin.updateGold.RemoveListener(GoldMoveEffectUpdateGold);
-            coin.updateGold.AddListener(GoldMoveEffectUpdateGold);
-            coin.Move(goldIconPoint?.WorldPosition ?? position, amount);
-        }
-        else
-        {
-            Engine.Log.Warning("[GameManager] No coin to fly; the gold shows at once.");
-            GoldMoveEffectUpdateGold(amount);
-        }
-        yield return CoinWait;
-    }
-
-    /// <summary>The free-gold button: a rewarded video, paid by <see cref="OnEventEarnFreeGold"/>.</summary>
-    public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(FreeGoldRewardCode);
-
-    /// <summary>The free-gold video was watched to its end.</summary>
-    public void OnEventEarnFreeGold()
-    {
-        var from = freeGoldPoint?.WorldPosition ?? goldIconPoint?.WorldPosition ?? Vector3.Zero;
-        using var batch = Engine.Prefs.Batch();
-        StartTask(EarnRewardGold(GOLD_REWARD_FREE_COIN, from));
     }
 
     // ---- header and game-only nodes ----

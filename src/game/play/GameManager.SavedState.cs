@@ -1,22 +1,17 @@
 using System.Collections;
-using System.Globalization;
-using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Play;
 
-/// <summary>The saved player record under "Data": start-up load, first-run record, saving and the gold wallet.</summary>
+/// <summary>The saved player record under "Data": start-up load, first-run record, saving and the daily gift check.</summary>
 public sealed partial class GameManager
 {
     public const string DataKey = "Data";
     public const string GiftPopupId = "gift";
 
-    private const float GoldPulseScale = 1.2f;
-    private const float GoldPulseTime = 0.3f;
 
-    private FrameTask? goldPulse;
 
     /// <summary>Reads "Data" once at creation; a first start (or layout-making mode) takes the first-run record.</summary>
     public void LoadData()
@@ -63,38 +58,6 @@ public sealed partial class GameManager
         Engine.Log.Debug("DailyChallengeMode " + (DailyChallengeMode ? "True" : "False"));
         Engine.Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
     }
-
-    /// <summary>Adds <paramref name="value"/> (negative to spend), shows it and saves, with the count
-    /// towards the gold achievement, in one commit. The balance stays within 0..int.MaxValue.</summary>
-    public void UpdateGold(int value, bool useSound)
-    {
-        using var batch = Engine.Prefs.Batch();
-        Engine.Log.Debug("ddd  " + dataInGame.gold.ToString(CultureInfo.InvariantCulture));
-        if (useSound) SoundManager.Instance?.SoundPlayOneShot("gold_earn");
-        if (value > 0) AchievementScreenObj.instance?.SetAchievement(AchievementsType.EARN_COIN, value);
-        dataInGame.gold = ClampGold((long)dataInGame.gold + value);
-        RefreshGoldText();
-        SaveData();
-    }
-
-    public int GetGold() => dataInGame.gold;
-
-    /// <summary>Whether the balance covers <paramref name="value"/>; when not, the gold counter pulses.
-    /// Never spends: the caller does with UpdateGold(-cost, false).</summary>
-    public bool CanBuy(int value)
-    {
-        if (dataInGame.gold >= value) return true;
-        if (goldContainer != null)
-        {
-            goldPulse?.Stop();
-            goldPulse = StartTask(ScalePulse.Run(goldContainer, GoldPulseScale, GoldPulseTime));
-        }
-        return false;
-    }
-
-    /// <summary>A flying coin has reached the gold counter. Its gold was stored when the reward was
-    /// paid; the coin only shows it.</summary>
-    public void GoldMoveEffectUpdateGold(int value) => CoinLanded(value);
 
     private DataInGame? Parse(string text)
     {

@@ -1,12 +1,10 @@
 using Glyphcomb.Game.Scene;
 using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Drawing;
-using Glyphcomb.Host.Layout;
 
 namespace Glyphcomb.Game.Play;
 
 /// <summary>
-/// The game controller: the saved player record and gold (GameManager.SavedState.cs), the level
+/// The game controller: the saved player record (GameManager.SavedState.cs), the gold wallet and its flying coins (GameManager.Gold.cs), the level
 /// catalogue and the current level (GameManager.Catalogue.cs), and the playing of a level
 /// (GameManager.Play.cs). One per scene; the scene builder sets the tunables from content/config/game.json.
 /// </summary>
@@ -33,10 +31,6 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     /// <summary>The whole configuration the scene was built with, for the parts whose settings live there
     /// (booster prices, the rate link, ...).</summary>
     public GameConfig config = new();
-
-    /// <summary>The gold counter's text and rect, parts of the header; either may be absent.</summary>
-    public Text? goldText;
-    public LayoutRect? goldContainer;
 
     /// <summary>The live record. Other parts change it in place and then call <see cref="SaveData"/>.</summary>
     public DataInGame dataInGame = new();

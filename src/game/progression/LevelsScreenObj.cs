@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.Progression;

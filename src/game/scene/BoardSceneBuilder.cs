@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.Scene;

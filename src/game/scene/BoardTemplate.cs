@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;

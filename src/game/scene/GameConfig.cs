@@ -6,7 +6,7 @@ namespace Glyphcomb.Game.Scene;
 /// <summary>
 /// The tunables a player or modder may edit, read from content/config/game.json ("config/game").
 /// Each field's initial value is the built-in default, used when the file or one of its keys is missing.
-/// Parts add their own settings in further partial files (GameConfig.Something.cs).
+/// Features add their own settings in further partial files (GameConfig.Something.cs).
 /// </summary>
 public sealed partial class GameConfig
 {

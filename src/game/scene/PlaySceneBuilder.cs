@@ -32,6 +32,7 @@ public static class PlaySceneBuilder
             rewardDailyGifts = new List<int>(config.rewardDailyGifts),
             makeLevelPosition = refs.Options.MakeLevelPosition,
             startLevel = refs.Options.StartLevel,
+            quitWhenWon = refs.Options.QuitWhenWon,
             allLevel = levels,
             packsData = LevelCatalogue.LoadPacks(engine.Resources, levels.Count, engine.Log),
         });

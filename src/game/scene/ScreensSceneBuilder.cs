@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Scene;

@@ -67,6 +67,10 @@ public sealed class FrameTask
                     stack.Push(nested);
                     continue;
                 default:
+                    // A value no wait knows: say so, and wait a frame as for null rather than spin.
+                    engine.Log.Write(Services.LogLevel.Error,
+                        $"[FrameTask] routine of {Owner?.Node.Name ?? "(none)"} yielded a {top.Current.GetType().Name}, which is no wait; it waits one frame.");
+                    waitFrame = engine.Time.FrameCount;
                     return;
             }
         }

@@ -15,12 +15,12 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_lands_in_its_option()
     {
-        var parsed = CommandLine.Parse(["--data-dir", "/tmp/save", "--level", "12", "--autoplay", "--screenshot", "shot.png",
+        var parsed = CommandLine.Parse(["--data-dir", "/tmp/save", "--level", "12", "--autoplay", "--quit-when-won", "--screenshot", "shot.png",
             "--after", "2.5", "--device", "iphone-x", "--tour", "tour", "--no-ads", "--window", "--fps", "30", "--size", "1200x1000"]);
         Assert.Null(parsed.Error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/save", Level = 12, AutoPlay = true, ScreenshotPath = "shot.png", AfterSeconds = 2.5f,
+            DataDir = "/tmp/save", Level = 12, AutoPlay = true, QuitWhenWon = true, ScreenshotPath = "shot.png", AfterSeconds = 2.5f,
             Device = "iphone-x", TourDir = "tour", NoAds = true, Window = true, Fps = 30, WindowSize = (1200, 1000),
         }, parsed.Options);
     }

@@ -25,7 +25,7 @@ public class WindowTests
     public void Autoplay_wins_level_one_in_the_real_window_and_the_saved_game_shows_its_words_found()
     {
         string shot = TempPng("won.png");
-        var run = ProgramRunner.RunDesktop("--level", "1", "--autoplay", "--screenshot", shot, "--after", "12");
+        var run = ProgramRunner.RunDesktop("--level", "1", "--autoplay", "--quit-when-won", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.True(PngImage.Load(shot).DistinctColours(step: 3) > 40, "the frame is not a blank image");
 

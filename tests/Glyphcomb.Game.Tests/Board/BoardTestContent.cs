@@ -1,6 +1,7 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Game.Tests.Board;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Game.Tests.Board;
 

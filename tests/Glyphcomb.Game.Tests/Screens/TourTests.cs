@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Screens;

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Support;

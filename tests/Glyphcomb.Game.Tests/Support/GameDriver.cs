@@ -3,7 +3,6 @@ using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;

@@ -1,7 +1,6 @@
 using Glyphcomb.Game;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;

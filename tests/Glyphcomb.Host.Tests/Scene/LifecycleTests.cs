@@ -1,6 +1,7 @@
-using Glyphcomb.Host.Headless;
 using System.Collections;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Host.Tests.Scene;
@@ -73,9 +74,17 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var node = host.Engine.CreateRoot("n");
+        var doomed = node.AddComponent<Recorder>();
         var killer = host.Engine.CreateRoot("k").AddComponent<CallbackComponent>();
-        killer.OnUpdate = () => host.Engine.Destroy(node);
+        bool stillThere = false;
+        killer.OnUpdate = () =>
+        {
+            host.Engine.Destroy(node);
+            stillThere = !node.IsDestroyed && host.Engine.Scene.Roots.Contains(node) && !doomed.Calls.Contains("OnDestroy");
+        };
         host.Step();
+        Assert.True(stillThere, "the node went at once instead of at the end of the frame");
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, doomed.Calls.TakeLast(2));
         Assert.True(node.IsDestroyed);
         Assert.DoesNotContain(node, host.Engine.Scene.Roots);
     }
@@ -112,6 +121,20 @@ public class LifecycleTests
         c.StartTask(Routine());
         host.RunFor(elapsed);
         Assert.Equal(resumed, done);
+    }
+
+    [Fact]
+    public void A_routine_that_yields_a_value_no_wait_knows_logs_an_error_and_goes_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var c = host.Engine.CreateRoot("n").AddComponent<CallbackComponent>();
+        int steps = 0;
+        IEnumerator Routine() { steps++; yield return "soon"; steps++; }
+        c.StartTask(Routine());
+        Assert.Equal(1, steps);
+        Assert.True(host.Log.Contains(LogLevel.Error, "[FrameTask] routine of n yielded a String, which is no wait"));
+        host.Step();
+        Assert.Equal(2, steps);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 using Microsoft.Data.Sqlite;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphcomb.Game.Scene;
 using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.UI;

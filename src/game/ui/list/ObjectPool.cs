@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Scene;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 

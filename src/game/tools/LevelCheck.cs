@@ -1,9 +1,10 @@
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Scene;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Checks the shipped levels and their layouts the way the game will read them: the game scene is built

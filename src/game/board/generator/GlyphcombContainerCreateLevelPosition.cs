@@ -1,8 +1,9 @@
 using System.Globalization;
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.UI;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Board.Generator;
 
 /// <summary>
 /// The layout generator of one layer (layout-making mode): once per frame it tries to lay every word of

@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>The log a layout run shows its author: warnings and errors only, as the generator logs every failed try.</summary>
 public sealed class LayoutRunLog(ILog? inner) : ILog

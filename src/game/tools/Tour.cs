@@ -5,7 +5,7 @@ using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Tasks;
 
-namespace Glyphcomb.Game;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Walks through every screen and popup from a fresh start, as a player would reach them, and asks the

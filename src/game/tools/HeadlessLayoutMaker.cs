@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Makes the layout files of a range of levels by running the game in layout-making mode in a headless

@@ -1,6 +1,8 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Host.Scene;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Watches a game that runs in layout-making mode on an engine: how many files are written, which

@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Board.Generator;
 
 public static class ListExtensions
 {

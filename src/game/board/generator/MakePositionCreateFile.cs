@@ -1,9 +1,10 @@
 using System.Text;
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Board.Generator;
 
 /// <summary>
 /// Layout-making mode, on the board manager's node: starts the run at the first level of the range,

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Glyphcomb.Desktop.Cli;
+using Glyphcomb.Desktop.Platform;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Desktop.App;
+
+/// <summary>
+/// The loop around the frames: gives each frame the time since the last, saves the screenshots asked
+/// for (F12, the game's own, --screenshot), and ends when the window closes, the game quits (after
+/// one more frame to save the --screenshot, if any) or the time given by --after has passed. Returns
+/// the exit code: 1 when the --screenshot could not be saved.
+/// </summary>
+public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window, RaylibPlatform platform,
+    DesktopOptions options, string dataDir, ILog log)
+{
+    /// <summary>Longest step the game is given, so a stall (a window drag, a breakpoint) does not leap ahead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private int? exitCode;
+    private bool finalShot;
+    private int statFrames;
+    private double statSince;
+
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (exitCode == null)
+        {
+            if (window.ShouldClose) return 0;
+            if (platform.QuitRequested)
+            {
+                if (options.ScreenshotPath == null) return 0;
+                finalShot = true;
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            frames.Run(dt, Drawn);
+            if (options.Fps != null) ReportSpeed(now);
+        }
+        return exitCode.Value;
+    }
+
+    private void Drawn()
+    {
+        foreach (var path in platform.TakeScreenshotRequests()) FrameCapture.SavePng(path, log);
+        if (frames.ScreenshotKeyPressed)
+            FrameCapture.SavePng(options.ScreenshotPath ?? FrameCapture.NextPathIn(dataDir, DateTime.Now), log);
+        if (finalShot || options.AfterSeconds is float after && engine.Time.TimeExact >= after)
+        {
+            bool saved = options.ScreenshotPath == null || FrameCapture.SavePng(options.ScreenshotPath, log);
+            exitCode = saved ? 0 : 1;
+        }
+    }
+
+    // With --fps the loop says every few seconds how fast it really runs and how much it draws.
+    private void ReportSpeed(double now)
+    {
+        statFrames++;
+        if (now - statSince < 5) return;
+        double seconds = now - statSince;
+        var renderer = frames.Renderer;
+        log.Info($"[Desktop] {statFrames / seconds:0.0} fps, {seconds * 1000 / statFrames:0.00} ms a frame, " +
+                 $"{renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles, {renderer.Fonts.LoadedCount} font sizes");
+        statFrames = 0;
+        statSince = now;
+    }
+}
