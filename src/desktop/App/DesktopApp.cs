@@ -63,7 +63,7 @@ public static class DesktopApp
         }
         using var prefsOwner = prefs;
         using var audio = RaylibAudioService.Open(log);
-        var resources = new FileResourceStore(FileResourceStore.DefaultContentRoot(), log);
+        var resources = new FileResourceStore(options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot(), log);
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
         var mainThread = new MainThreadQueue();
         using var http = new SystemHttpClient(mainThread, log);

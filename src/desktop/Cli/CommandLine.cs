@@ -15,10 +15,12 @@ public static class CommandLine
 
     private const string UsageText = """
         usage: Glyphcomb.Desktop [options]
-               Glyphcomb.Desktop make-layouts [--levels A-B] [--window]
-               Glyphcomb.Desktop check-levels
+               Glyphcomb.Desktop make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]
+               Glyphcomb.Desktop check-levels [--content DIR]
 
           --data-dir DIR        keep the saved game in DIR
+          --content DIR         read levels, layouts and fonts from DIR instead of the packaged content
+          --out DIR             write the layouts into DIR (make-layouts; default: the content's LevelPosition)
           --level N             start on level N
           --autoplay            let the game play itself
           --quit-when-won       quit once a level is won (with --screenshot: its last frame)
@@ -67,6 +69,12 @@ public static class CommandLine
                     var dir = Value(out err);
                     if (err != null || string.IsNullOrWhiteSpace(dir)) return Fail(err ?? "--data-dir needs a folder");
                     o = o with { DataDir = dir };
+                    break;
+                case "--content":
+                    var content = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(content)) return Fail(err ?? "--content needs a folder");
+                    if (!Directory.Exists(content)) return Fail($"--content names no folder: '{content}'");
+                    o = o with { ContentDir = content };
                     break;
                 case "--level":
                     var level = Value(out err);

@@ -5,6 +5,8 @@ public sealed record DesktopOptions
 {
     /// <summary>Where the saved game lives; null for the player's default data folder.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Where levels, layouts and fonts are read from; null for the content packaged beside the program.</summary>
+    public string? ContentDir { get; init; }
     /// <summary>Start on this level.</summary>
     public int? Level { get; init; }
     /// <summary>Let the game play itself.</summary>

@@ -11,7 +11,8 @@ namespace Glyphcomb.Game.Board;
 /// still it presses on the first cell of an open word, drags through the word's cells a few frames
 /// apart, releases, waits for the letters to fly off, and goes on word after word until the win.
 /// Shortest words go first, so a word that begins another is never spelled on the way to the longer one.
-/// A daily gift that opens over the board is opened and collected first, with taps like a player's.
+/// A daily gift that opens over the board or the menu is opened and collected first, and a start on
+/// the menu presses its play button once, with taps like a player's.
 /// </summary>
 public sealed class AutoPlayer : MonoHandler
 {
@@ -32,11 +33,14 @@ public sealed class AutoPlayer : MonoHandler
     {
         var game = GameManager.Instance;
         var board = GlyphcombContainerManager.Instance;
-        if (game == null || board == null || !game.Play)
+        if (game == null || board == null) return;
+        if (!game.Play)
         {
             // The last word wins the level while the finger is still down: lift it, as a player would.
             if (cells != null && step > 0 && step <= cells.Count) Engine.Input.QueuePointerUp(ScreenOf(cells[^1]));
             cells = null;
+            if (wait > 0) { wait--; return; }
+            if (!CollectGift()) PressPlayOnce();
             return;
         }
         if (wait > 0) { wait--; return; }
@@ -124,6 +128,28 @@ public sealed class AutoPlayer : MonoHandler
         if (tapping != null) input.QueuePointerDown(ScreenOf(tapping));
         else wait = framesPerStep;
         return true;
+    }
+
+    /// <summary>How long the menu must stand with nothing over it before the play button is pressed,
+    /// so that a closing popup or a screen still moving does not take the tap.</summary>
+    private const float MenuSettleSeconds = 0.8f;
+
+    private bool pressedPlay;
+    private float menuStill;
+
+    /// <summary>On the menu with nothing over it, taps the play button; only the first time, so a won level stays won.</summary>
+    private void PressPlayOnce()
+    {
+        if (pressedPlay) return;
+        var button = Engine.FindComponent<MenuScreenObj>()?.Node.FindDeep("PlayButton");
+        bool still = PopupManager.instance is not { activePopups.Count: > 0 }
+            && ScreenObjManager.Instance?.CurrentScreenId == MenuScreenObj.ScreenId
+            && button != null && button.ActiveInHierarchy;
+        menuStill = still ? menuStill + Engine.Time.DeltaTime : 0f;
+        if (menuStill < MenuSettleSeconds || button == null) return;
+        pressedPlay = true;
+        tapping = button;
+        Engine.Input.QueuePointerDown(ScreenOf(button));
     }
 
     private Vector2 ScreenOf(SceneNode node)

@@ -131,6 +131,9 @@ public sealed partial class GlyphcombContainer
         }
     }
 
+    /// <summary>The layer's fade group lets the pointer through to its cells.</summary>
+    public bool TakesInput => GetFadeGroup.BlocksPointer && GetFadeGroup.Interactable;
+
     private void SetTakesInput(bool takes)
     {
         GetFadeGroup.BlocksPointer = takes;

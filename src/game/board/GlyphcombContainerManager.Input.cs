@@ -10,7 +10,8 @@ namespace Glyphcomb.Game.Board;
 /// <summary>
 /// Pointer input on the board area: a press or drag takes the nearest cell of the front layer, and the
 /// drag path grows through neighbours and shrinks by going back one cell; the release ends the path.
-/// Only <see cref="GameManager.Play"/> gates input, not the state machine.
+/// <see cref="GameManager.Play"/> gates input, and so does the front layer's fade group: while the layer
+/// is away (a shuffle's letters at scale 0, a layer still coming forward) none of its cells is taken.
 /// </summary>
 public sealed partial class GlyphcombContainerManager : IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
@@ -111,7 +112,7 @@ public sealed partial class GlyphcombContainerManager : IPointerDownHandler, IPo
     {
         glyphcombSelected = null;
         var layer = currentGlyphcombLayer;
-        if (layer == null || layer.GetGlyphcombObjsInGame.Count == 0) return;
+        if (layer == null || !layer.TakesInput || layer.GetGlyphcombObjsInGame.Count == 0) return;
         var cell = NearestCell(layer.GetGlyphcombObjsInGame, TouchPointPosition(touchPosition));
         glyphcombSelected = cell;
 

@@ -105,6 +105,26 @@ public sealed partial class GameManager
     public void SetUpGame(int level, bool dailyChallenge)
     {
         using var batch = Engine.Prefs.Batch();
+        BuildLevel(level, dailyChallenge);
+        AchievementScreenObj.instance?.SetAchievement(AchievementsType.PLAYED, 1);
+        SaveData();
+    }
+
+    /// <summary>
+    /// Builds the board of the level being played again, after the game screen was left for a while and
+    /// cleared it: its found words and revealed letters come back from the store, and it is not counted
+    /// as another level played.
+    /// </summary>
+    public void ResumeLevel()
+    {
+        if (currentLevelData == null) return;
+        using var batch = Engine.Prefs.Batch();
+        BuildLevel(currentLevelData.ID - 1, DailyChallengeMode);
+        SaveData();
+    }
+
+    private void BuildLevel(int level, bool dailyChallenge)
+    {
         textEffectIndex = 0;
         SetCurrentLevelData(level);
         LoadLayerLevelData();
@@ -123,8 +143,6 @@ public sealed partial class GameManager
         WordHintTileManager.Instance?.Reset();
         ShowWordSelected.Instance?.SetUp();
         DailyChallengeMode = dailyChallenge;
-        AchievementScreenObj.instance?.SetAchievement(AchievementsType.PLAYED, 1);
-        SaveData();
     }
 
     /// <summary>The word list's resource name ("7" of "levels/7"), which is the level's ID.</summary>

@@ -31,10 +31,13 @@ public sealed class LevelData
 
     public bool IsLevelCompleted => CurrentEngine?.Prefs.GetInt(CompletedKey) is int v && v != 0;
 
-    /// <summary>Reads the name and the words from the word list, the first time only.</summary>
+    /// <summary>
+    /// Reads the name and the words from the word list, the first time only. Words restored from the
+    /// store before this keep their progress, and the name is read all the same.
+    /// </summary>
     public void SetUp()
     {
-        if (wordsInLevel.Count > 0 || CurrentEngine is not { } host) return;
+        if ((wordsInLevel.Count > 0 && levelName.Length > 0) || CurrentEngine is not { } host) return;
         string? text = host.Resources.LoadText(textAsset);
         if (text == null)
         {
@@ -45,6 +48,7 @@ public sealed class LevelData
         // Only the line feed separates lines: a carriage return stays in the name and is dropped from words.
         string[] lines = text.Split('\n');
         levelName = lines[0];
+        if (wordsInLevel.Count > 0) return;
         var word = new StringBuilder();
         for (int i = 1; i < lines.Length; i++)
         {

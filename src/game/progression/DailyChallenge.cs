@@ -60,7 +60,8 @@ public sealed class DailyChallenge : MonoHandler
         if (gm == null || gm.GetMakeLevelPosition) return;
         var data = gm.GetDataInGame;
         string text;
-        if (data.lastLevel >= levelUnlockDailyBonus)
+        // lastLevel is the level to play next: level 5 is won once it has moved past 5.
+        if (data.lastLevel > levelUnlockDailyBonus)
         {
             // A date never set (or not a date) leaves the challenge open.
             var date = ChallengeDate(data);

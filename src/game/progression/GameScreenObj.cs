@@ -4,15 +4,24 @@ using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Progression;
 
-/// <summary>The game screen "game": shows the game-only parts on entry and clears the board on leaving.</summary>
+/// <summary>
+/// The game screen "game": shows the game-only parts on entry and clears the board on leaving. Coming
+/// back to it (from the level browser of its settings drawer) builds the level being played again.
+/// </summary>
 public sealed class GameScreenObj : ScreenObj
 {
     public const string ScreenId = "game";
+
+    /// <summary>The board was cleared when the screen was left and no level has been built since.</summary>
+    private bool boardCleared;
 
     public override void Show(bool back, bool immediate)
     {
         SettingPopup.Instance?.Reload();
         if (GameManager.Exists()) GameManager.Instance!.VisibleShowObjOnMenu(true);
+        // A level chosen elsewhere was built before this screen is shown forward; a return finds none.
+        if (back && boardCleared && GameManager.Exists()) GameManager.Instance!.ResumeLevel();
+        boardCleared = false;
         base.Show(back, immediate);
     }
 
@@ -23,6 +32,7 @@ public sealed class GameScreenObj : ScreenObj
         var board = GlyphcombContainerManager.Instance;
         board?.GetCurrentGlyphcombLayer?.Reset();
         board?.Reset();
+        boardCleared = true;
         if (GameManager.Exists()) GameManager.Instance!.ShowHeaderInfor(new[] { "" });
         base.Hide(back, immediate);
     }

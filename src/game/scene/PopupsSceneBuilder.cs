@@ -51,7 +51,8 @@ public static partial class PopupsSceneBuilder
     private static AchievementPopUp BuildAchievementNotice(SceneNode popups)
     {
         var (node, panel) = PopupFrame(popups, "AchievementPopup", new Vector2(860, 200), new Vector2(0, 690), shade: false);
-        var popup = new AchievementPopUp { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect };
+        // A notice pays nothing, so the back key may close it; the win and gift popups stay until their buttons.
+        var popup = new AchievementPopUp { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true };
         Widgets.Picture(panel, "Back", MenuLook.Card, new Vector2(860, 200), Vector2.Zero);
         Widgets.Picture(panel, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(140, 140), new Vector2(-330, 0));
         Widgets.Icon(panel, "trophy", Look.White, 84, new Vector2(-330, 2));

@@ -80,4 +80,18 @@ public class CommandLineTests
         Assert.Contains("--export-save FILE", CommandLine.Usage);
         Assert.Contains("--import-save FILE", CommandLine.Usage);
     }
+
+    [Theory]
+    [InlineData("make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]")]
+    [InlineData("--out DIR")]
+    [InlineData("--content DIR")]
+    public void Help_lists_the_layout_tools_flags(string text) => Assert.Contains(text, CommandLine.Usage);
+
+    [Fact]
+    public void The_content_flag_takes_an_existing_folder_only()
+    {
+        string dir = Path.GetTempPath();
+        Assert.Equal(dir, CommandLine.Parse(["--content", dir]).Options!.ContentDir);
+        Assert.Contains("names no folder", CommandLine.Parse(["--content", Path.Combine(dir, "no-such-folder-here")]).Error);
+    }
 }

@@ -24,4 +24,15 @@ public class AutoPlayerTests
         harness.Host.Step(2);
         Assert.False(harness.Host.Engine.Input.PointerPressed);
     }
+
+    [Fact]
+    public void On_a_first_start_the_auto_player_collects_the_gift_presses_play_and_wins_level_1()
+    {
+        using var harness = new GameHarness().Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
+        Assert.True(harness.Host.RunUntil(() => harness.Prefs.GetInt("LevelCompleted_1") == 1, 120f), "level 1 was not won");
+
+        Assert.Equal(2, harness.Game.GetDataInGame.lastLevel);
+        Assert.False(Glyphcomb.Game.Progression.DailyGiftPopup.DP!.isShowing);
+        Assert.True(harness.Game.GetGold() > 200, "the gift's gold was not collected");
+    }
 }

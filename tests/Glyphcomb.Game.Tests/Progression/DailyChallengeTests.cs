@@ -18,8 +18,9 @@ public sealed class DailyChallengeTests
 
     [Theory]
     [InlineData(4, DailyChallenge.Locked)]
-    [InlineData(5, DailyChallenge.Available)]
-    public void The_card_unlocks_at_level_5(int lastLevel, string line)
+    [InlineData(5, DailyChallenge.Locked)]
+    [InlineData(6, DailyChallenge.Available)]
+    public void The_card_unlocks_once_level_5_is_won(int lastLevel, string line)
     {
         using var game = ProgressionGame.Start(d => d.lastLevel = lastLevel);
         Assert.Equal(line, Line(game));

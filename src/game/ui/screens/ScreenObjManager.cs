@@ -4,7 +4,8 @@ namespace Glyphcomb.Game.UI;
 
 /// <summary>
 /// Switches between the screens and keeps the stack of screens the back key returns to. The back key
-/// quits on the menu; elsewhere it goes back one screen. Open popups are left as they are.
+/// quits on the menu; elsewhere it goes back one screen. With a popup open it only closes that popup
+/// (when closing it loses nothing) and never changes the screen beneath.
 /// </summary>
 public sealed class ScreenObjManager : SingletonComponent<ScreenObjManager>
 {
@@ -38,6 +39,7 @@ public sealed class ScreenObjManager : SingletonComponent<ScreenObjManager>
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (PopupManager.instance?.CloseActivePopup() == true) return;
         if (MainScreen)
         {
             Engine.Log.Info("Quit Game");
