@@ -66,7 +66,8 @@ public sealed partial class GameManager
     /// <summary>The next level in order.</summary>
     public void PlayGameLastLevel()
     {
-        SetUpGame(dataInGame.lastLevel - 1, false);
+        // The next level is kept within the catalogue; after the last one, Play replays it.
+        SetUpGame(Math.Clamp(dataInGame.lastLevel, 1, Math.Max(1, allLevel.Count)) - 1, false);
         ShowGameScreen();
     }
 

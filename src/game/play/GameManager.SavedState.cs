@@ -32,6 +32,7 @@ public sealed partial class GameManager
         if (dataInGame.ProgressEarnReward > COMPLETED_STAGES_EARN_GOLD)
             dataInGame.ProgressEarnReward -= COMPLETED_STAGES_EARN_GOLD;
 
+        BringLastLevelIntoCatalogue();
         int current = dataInGame.lastLevel - 1;
         if (current >= 0 && current < allLevel.Count) allLevel[current].LoadFoundWord();
 
@@ -79,6 +80,21 @@ public sealed partial class GameManager
         string backup = SaveBackup.FreeKey(Engine.Prefs, DataKey);
         Engine.Prefs.WriteBatch(new (string, object?)[] { (backup, text), (DataKey, RecordJson.ToJson(dataInGame)) });
         Engine.Log.Error($"[GameManager] Kept the unreadable saved record under \"{backup}\" and started from the first-run record.");
+    }
+
+    /// <summary>A next level outside the catalogue (a damaged record, or a catalogue grown shorter) would
+    /// open an empty board on every Play: it becomes the level after the last one won, within the catalogue.</summary>
+    private void BringLastLevelIntoCatalogue()
+    {
+        int count = allLevel.Count;
+        int stored = dataInGame.lastLevel;
+        if (count == 0 || (stored >= 1 && stored <= count)) return;
+        int lastWon = 0;
+        for (int i = count - 1; i >= 0 && lastWon == 0; i--)
+            if (allLevel[i].IsLevelCompleted) lastWon = allLevel[i].ID;
+        dataInGame.lastLevel = Math.Min(lastWon + 1, count);
+        Engine.Log.Warning($"[GameManager] The saved lastLevel {stored} is outside the catalogue of {count} levels; " +
+                           $"the next level is now {dataInGame.lastLevel}.");
     }
 
     /// <summary>A whole day since midnight of the last gift date: any time on a later calendar day.</summary>

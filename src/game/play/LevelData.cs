@@ -61,10 +61,15 @@ public sealed class LevelData
         }
     }
 
-    /// <summary>Restores the stored words; with none stored, the level starts with nothing found.</summary>
+    /// <summary>Restores the stored progress; with none stored, the level starts with nothing found.
+    /// A stored list must hold the level's own words (in any order): its progress is then taken into
+    /// the text's order, which is the order the layouts were made for. Any other list is kept aside
+    /// once and the level starts from its text.</summary>
     public void LoadFoundWord()
     {
         if (CurrentEngine is not { } host) return;
+        // The start-up load comes before any set-up; the text is what the saved list is checked against.
+        SetUp();
         string json = host.Prefs.GetString(WordsKey);
         if (json.Length > 0)
         {
@@ -73,27 +78,56 @@ public sealed class LevelData
                 var stored = JsonArray.FromJson<WordData>(json);
                 // A record without letters would break the layer split and the board; a level that was
                 // played always has words, so an empty list is damage too.
-                if (Array.Exists(stored, w => string.IsNullOrEmpty(w.word)))
+                if (Array.Exists(stored, w => w == null || string.IsNullOrEmpty(w.word)))
                     throw new FormatException("a saved word has no letters");
                 if (stored.Length == 0) throw new FormatException("the saved list holds no words");
-                wordsInLevel.Clear();
-                wordsInLevel.AddRange(stored);
+                TakeProgress(stored);
                 return;
             }
             catch (FormatException e)
             {
-                // Keep the text for a look later; the level starts afresh from its word list.
-                string backup = SaveBackup.FreeKey(host.Prefs, WordsKey);
-                host.Prefs.SetString(backup, json);
-                // The copy is safe; drop the damaged text so the next start does not copy it again.
-                host.Prefs.DeleteKey(WordsKey);
-                host.Log.Error($"[LevelData] The saved words of level {Id} are unreadable ({e.Message}); kept them under \"{backup}\" and started the level afresh.");
+                using (host.Prefs.Batch())
+                {
+                    // Keep the text for a look later, and drop it so the next start does not copy it again.
+                    string backup = SaveBackup.FreeKey(host.Prefs, WordsKey);
+                    host.Prefs.SetString(backup, json);
+                    host.Prefs.DeleteKey(WordsKey);
+                    host.Log.Error($"[LevelData] The saved words of level {Id} are unreadable ({e.Message}); kept them under \"{backup}\" and started the level afresh.");
+                }
             }
         }
         foreach (var w in wordsInLevel)
         {
             w.completed = false;
             w.hintShow = 0;
+        }
+    }
+
+    /// <summary>The stored flags on the text's words, in the text's order; throws when the stored list is
+    /// not the text's words. A level without a readable text takes the stored list as it is.</summary>
+    private void TakeProgress(WordData[] stored)
+    {
+        if (wordsInLevel.Count == 0)
+        {
+            wordsInLevel.AddRange(stored);
+            return;
+        }
+        if (stored.Length != wordsInLevel.Count)
+            throw new FormatException($"the saved list holds {stored.Length} words, the level has {wordsInLevel.Count}");
+        var unused = stored.ToList();
+        var taken = new List<WordData>(stored.Length);
+        foreach (var word in wordsInLevel)
+        {
+            int at = unused.FindIndex(w => w.word == word.word);
+            if (at < 0) throw new FormatException($"the saved list does not hold the word {word.word}");
+            taken.Add(unused[at]);
+            unused.RemoveAt(at);
+        }
+        for (int i = 0; i < wordsInLevel.Count; i++)
+        {
+            var word = wordsInLevel[i];
+            word.completed = taken[i].completed;
+            word.hintShow = Math.Clamp(taken[i].hintShow, 0, word.word.Length);
         }
     }
 

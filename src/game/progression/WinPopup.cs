@@ -19,6 +19,9 @@ namespace Glyphcomb.Game.Progression;
 public sealed class WinPopup : Popup
 {
     public const string MenuScreenId = "menu";
+    public const string LevelsScreenId = "levels";
+    public const string Cheer = "Great job! Every word found.";
+    public const string AllLevelsDone = "All levels done! Replay any from the levels.";
     private const float BarDelay = 0.1f;
     private const float BarStep = 0.005f;
     private const float BarSeconds = 1.0f;
@@ -37,6 +40,10 @@ public sealed class WinPopup : Popup
     public Button? btn_x2Reward;
     public Button? btn_noTks;
     public float CurrentFillAmount;
+    /// <summary>The line under the ribbon of the ordinary face.</summary>
+    public Text? cheerText;
+    /// <summary>The level just won is the last of the catalogue: there is no next level to play.</summary>
+    public bool allLevelsDone;
 
     public override void OnShowing(object[]? inData)
     {
@@ -61,9 +68,13 @@ public sealed class WinPopup : Popup
         if (progressSlider != null) progressSlider.FillAmount = step * data.ProgressEarnReward;
         // Only a first win of an ordinary level moves the run of levels on.
         bool counts = !daily && level != null && !level.IsLevelCompleted;
+        int levelCount = gm.GetAllLevel.Count;
+        allLevelsDone = !daily && level != null && level.ID >= levelCount;
+        if (cheerText != null) cheerText.Value = allLevelsDone ? AllLevelsDone : Cheer;
         if (counts)
         {
-            data.lastLevel += 1;
+            // The next level stays in the catalogue: after the last one there is none to move on to.
+            data.lastLevel = Math.Min(data.lastLevel + 1, Math.Max(levelCount, 1));
             data.ProgressEarnReward += 1;
             gm.SaveData();
         }
@@ -122,7 +133,9 @@ public sealed class WinPopup : Popup
     public void OnEventNextLevel()
     {
         effWin?.Node.SetActive(false);
-        GameManager.Instance?.PlayGameLastLevel();
+        // Every level is done: the level browser, where any of them can be played again.
+        if (allLevelsDone) ScreenObjManager.Instance?.Show(LevelsScreenId);
+        else GameManager.Instance?.PlayGameLastLevel();
         admanager.instance?.ShowGenericVideoAd();
     }
 

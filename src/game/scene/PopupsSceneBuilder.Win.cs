@@ -41,7 +41,7 @@ public static partial class PopupsSceneBuilder
     {
         var face = Widgets.Box(panel, "NormalWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Level Complete!", 490, 700);
-        Widgets.Label(face, "Cheer", "Great job! Every word found.", 46, MenuLook.SoftInk, new Vector2(780, 64), new Vector2(0, 320));
+        popup.cheerText = Widgets.Label(face, "Cheer", WinPopup.Cheer, 46, MenuLook.SoftInk, new Vector2(780, 64), new Vector2(0, 320));
 
         var stage = Widgets.Box(face, "StageProgress", new Vector2(800, 250), new Vector2(0, 60));
         Widgets.Picture(stage, "Back", MenuLook.Card, new Vector2(800, 250), Vector2.Zero);

@@ -54,15 +54,49 @@ public class LevelProgressTests
         Assert.Equal(Stored(("AB", 0, false), ("CD", 0, false), ("EF", 0, false)), prefs.GetString("LevelData_1"));
     }
 
-    [Fact]
-    public void A_stored_word_list_wins_over_an_updated_text()
+    public static TheoryData<string, string> ForeignLists => new()
     {
-        var (game, _) = Start(p => p.SetString("LevelData_1", Stored(("OLD", 1, false), ("AB", 0, true))));
-        using var __ = game;
+        { "an updated text", Stored(("OLD", 1, false), ("AB", 0, true)) },
+        { "lower case", Stored(("ab", 0, true), ("cd", 0, false), ("ef", 0, false)) },
+        { "a word missing", Stored(("AB", 0, true), ("CD", 0, false)) },
+        { "a word more", Stored(("AB", 0, true), ("CD", 0, false), ("EF", 0, false), ("GH", 0, false)) },
+        { "500 words", Stored(Enumerable.Range(0, 500).Select(_ => ("AB", 0, false)).ToArray()) },
+        { "a 40-letter word", Stored(("AB", 0, true), (new string('Q', 40), 0, false), ("EF", 0, false)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignLists))]
+    public void A_saved_list_of_other_words_is_kept_aside_once_and_the_level_starts_from_its_text(string what, string saved)
+    {
+        // Saved as the level the player is on, so the start-up load meets it first.
+        var (game, prefs) = Start(p =>
+        {
+            p.SetString(GameManager.DataKey, PlayFixtures.Saved(d => d.lastLevel = 1));
+            p.SetString("LevelData_1", saved);
+        });
+        using var _ = game;
 
         game.Game.SetCurrentLevelData(0);
 
-        Assert.Equal("OLD+1 AB*", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
+        Assert.True(saved == prefs.GetString("LevelData_1_corrupt_backup"), what);
+        Assert.False(prefs.HasKey("LevelData_1"));
+        Assert.Single(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("level 1", StringComparison.Ordinal));
+        game.Game.currentLevelData!.LoadFoundWord();
+        Assert.False(prefs.HasKey("LevelData_1_corrupt_backup_2"));
+    }
+
+    [Fact]
+    public void A_saved_list_of_the_same_words_in_another_order_keeps_its_progress_in_the_order_of_the_text()
+    {
+        var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("EF", 1, false), ("AB", 0, true), ("CD", 9, false))));
+        using var _ = game;
+
+        game.Game.SetCurrentLevelData(0);
+
+        // A hint count past the word's length is no more than the whole word.
+        Assert.Equal("AB* CD+2 EF+1", Shown(game.Game.currentLevelData!));
+        Assert.False(prefs.HasKey("LevelData_1_corrupt_backup"));
     }
 
     [Fact]
@@ -95,13 +129,13 @@ public class LevelProgressTests
     [InlineData("AB")]
     public void A_word_not_open_in_the_list_changes_and_stores_nothing(string word)
     {
-        var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 0, true), ("CD", 0, false))));
+        var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 0, true), ("CD", 0, false), ("EF", 0, false))));
         using var _ = game;
         game.Game.SetCurrentLevelData(0);
 
         game.Game.currentLevelData!.FoundWord(word);
 
-        Assert.Equal("AB* CD", Shown(game.Game.currentLevelData));
+        Assert.Equal("AB* CD EF", Shown(game.Game.currentLevelData));
         Assert.Empty(prefs.Writes);
     }
 
@@ -166,13 +200,13 @@ public class LevelProgressTests
     [Fact]
     public void Clearing_after_a_daily_challenge_resets_and_stores_the_words()
     {
-        var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 1, true), ("CD", 0, false))));
+        var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 1, true), ("CD", 0, false), ("EF", 2, false))));
         using var _ = game;
         game.Game.SetCurrentLevelData(0);
 
         game.Game.currentLevelData!.ClearData();
 
-        Assert.Equal(Stored(("AB", 0, false), ("CD", 0, false)), prefs.GetString("LevelData_1"));
+        Assert.Equal(Stored(("AB", 0, false), ("CD", 0, false), ("EF", 0, false)), prefs.GetString("LevelData_1"));
     }
 
     [Fact]

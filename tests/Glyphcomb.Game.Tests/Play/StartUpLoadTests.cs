@@ -61,20 +61,20 @@ public class StartUpLoadTests
     {
         var prefs = new MemoryPrefStore();
         prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.gold = 345; d.lastLevel = 2; }));
-        prefs.SetString("LevelData_2", "{\"private_ad\":[{\"word\":\"SUN\",\"hintShow\":1,\"completed\":true}]}");
+        prefs.SetString("LevelData_2", "{\"private_ad\":[{\"word\":\"SUN\",\"hintShow\":1,\"completed\":true},{\"word\":\"MOON\",\"hintShow\":0,\"completed\":false}]}");
 
         using var game = new GameHarness(prefs, content: PlayFixtures.Levels("One\nAB", "Two\nSUN\nMOON")).Start();
 
         Assert.Equal(345, game.Game.GetGold());
         Assert.Equal(2, game.Game.GetLevel());
-        var restored = Assert.Single(game.Game.allLevel[1].wordsInLevel);
+        var restored = game.Game.allLevel[1].wordsInLevel[0];
         Assert.True(restored.completed);
         Assert.Equal(1, restored.hintShow);
         Assert.False(PlayFixtures.GiftAsked(game));
     }
 
     [Fact]
-    public void A_last_level_past_the_catalogue_loads_the_rest_of_the_record()
+    public void A_last_level_past_the_catalogue_is_brought_back_and_the_rest_of_the_record_loads()
     {
         var prefs = new MemoryPrefStore();
         prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.lastLevel = 3; d.gold = 80; }));
@@ -82,7 +82,7 @@ public class StartUpLoadTests
         using var game = new GameHarness(prefs, content: PlayFixtures.Levels("One\nAB", "Two\nCD")).Start();
 
         Assert.Equal(80, game.Game.GetGold());
-        Assert.Equal(3, game.Game.GetLevel());
+        Assert.Equal(1, game.Game.GetLevel());
         Assert.Equal(80, RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).gold);
     }
 
