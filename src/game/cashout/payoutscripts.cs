@@ -147,6 +147,7 @@ public sealed class payoutscripts : ScreenObj
     {
         var button = claim?.GetComponent<Button>();
         if (button != null) button.Interactable = unlocked;
+        if (claim?.GetComponent<FadeGroup>() is { } fade) fade.Alpha = unlocked ? 1f : 0.45f;
         if (!unlocked) return;
         bool done = Engine.Prefs.GetInt(key) == 1;
         claim?.SetActive(!done);

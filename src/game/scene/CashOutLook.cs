@@ -26,6 +26,9 @@ public static class CashOutLook
     public static readonly Sprite Payoneer = MenuLook.Button("button-payoneer", Color.Hex("#FF8F52"), Color.Hex("#E0531A"),
         Color.Hex("#A83A0E"), ShapeKind.RoundedRectangle);
 
+    /// <summary>The tall card of the withdrawal panel; the shared card's corners would be too round at this size.</summary>
+    public static readonly Sprite TallCard = MenuLook.Card with { Name = "card-tall", CornerRadius = 0.07f, ShadowOffset = 0.02f };
+
     public static readonly Sprite ClaimedMark = new()
     {
         Name = "claimed-mark", Shape = ShapeKind.Pill, Fill = Color.Hex("#E3F8EA"), Rim = MenuLook.Mint, RimWidth = 0.04f,

@@ -94,9 +94,35 @@ public sealed class Tour : MonoHandler
         yield return Wait.Seconds(1.4f);
         yield return WhileNoticeShows(notice);
         yield return Shoot("win-daily");
+        popups.Hide(PopupIds.Win);
+        yield return CashOut(screens);
 
         Engine.Log.Info($"[Tour] {shots.Count} screenshots in {folder}");
         Engine.Platform.Quit();
+    }
+
+    /// <summary>The cash-out screen, its e-mail and withdrawal panels and its notification.</summary>
+    private IEnumerator CashOut(ScreenObjManager screens)
+    {
+        screens.Show(Cashout.payoutscripts.ScreenId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout");
+        var wallet = Cashout.payoutscripts.Current(Engine);
+        var panel = wallet?.withdrawPanel;
+        if (wallet == null || panel == null) yield break;
+        wallet.OnEventWithdraw();
+        panel.SelectMethodofPayment(1);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-email");
+        panel.EnterEmail!.Text = panel.ReEnterEmail!.Text = "player@example.com";
+        panel.SaveEmail();
+        panel.withdrawamount!.Text = "20";
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-withdraw");
+        panel.ShowNotification(Cashout.withdrawscreen.SuccessTitle, Cashout.withdrawscreen.SuccessBody);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-notification");
+        panel.OnEventCloseNotification();
     }
 
     private IEnumerator WhileNoticeShows(AchievementPopUp? notice)

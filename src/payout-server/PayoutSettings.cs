@@ -1,0 +1,21 @@
+namespace Glyphcomb.PayoutServer;
+
+/// <summary>
+/// The server's settings, from "Payout:..." keys of its configuration (appsettings.json, environment
+/// variables such as Payout__ReadToken, or the command line). The read token belongs in the environment
+/// or a settings file: a command line shows in the process list.
+/// </summary>
+public sealed class PayoutSettings
+{
+    public const string Section = "Payout";
+
+    /// <summary>Bodies must stay under this many bytes.</summary>
+    public const int MaxBodyBytes = 4096;
+
+    /// <summary>The bearer token that reads need. Empty: nothing can be read over HTTP (the operator uses --list).</summary>
+    public string ReadToken { get; set; } = "";
+
+    /// <summary>Requests one client address may make per window; more are answered 429.</summary>
+    public int RateLimit { get; set; } = 60;
+    public double RateWindowSeconds { get; set; } = 10;
+}

@@ -1,0 +1,88 @@
+using Npgsql;
+
+namespace Glyphcomb.PayoutServer;
+
+/// <summary>
+/// The tree in PostgreSQL, so that several server instances behind a load balancer share it. A write is
+/// one INSERT ... ON CONFLICT statement, which PostgreSQL serialises on the path's key: of two instances
+/// taking the same request at once, exactly one inserts it and both answer with the stored value.
+/// </summary>
+public sealed class PostgresPayoutStore : IPayoutStore
+{
+    private readonly NpgsqlDataSource source;
+
+    public PostgresPayoutStore(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // Only where the data lives goes to the log, never the password.
+        Describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
+        source = NpgsqlDataSource.Create(builder);
+    }
+
+    public string Describe { get; }
+
+    public async Task CreateAsync(CancellationToken cancel)
+    {
+        await using var connection = await source.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        // Instances starting together would race on CREATE TABLE IF NOT EXISTS; a lock of the transaction orders them.
+        await ExecuteAsync(connection, "SELECT pg_advisory_xact_lock(7301977)", cancel);
+        await ExecuteAsync(connection,
+            "CREATE TABLE IF NOT EXISTS payout_nodes (path TEXT PRIMARY KEY, parent TEXT NOT NULL, body TEXT NOT NULL, " +
+            "written TIMESTAMPTZ NOT NULL DEFAULT now()); " +
+            "CREATE INDEX IF NOT EXISTS payout_nodes_parent ON payout_nodes (parent, written)", cancel);
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<WriteOutcome> InsertOnceAsync(string path, string body, CancellationToken cancel)
+    {
+        var inserted = await WriteAsync("INSERT INTO payout_nodes (path, parent, body) VALUES (@path, @parent, @body) " +
+                                        "ON CONFLICT (path) DO NOTHING RETURNING body, true", path, body, cancel);
+        if (inserted != null) return inserted;
+        // Taken: read it in a statement of its own, whose snapshot sees a row that a concurrent insert has just committed.
+        var stored = await GetAsync(path, cancel) ?? throw new InvalidOperationException($"{path} conflicted but holds nothing.");
+        return new WriteOutcome(stored.Body, false);
+    }
+
+    public async Task<WriteOutcome> ReplaceAsync(string path, string body, CancellationToken cancel) =>
+        await WriteAsync("INSERT INTO payout_nodes (path, parent, body) VALUES (@path, @parent, @body) " +
+                         "ON CONFLICT (path) DO UPDATE SET body = excluded.body, written = now() RETURNING body, true", path, body, cancel)
+        ?? throw new InvalidOperationException($"The write of {path} returned no row.");
+
+    public async Task<IReadOnlyList<StoredNode>> ChildrenAsync(string parent, CancellationToken cancel)
+    {
+        await using var command = source.CreateCommand("SELECT path, body, written FROM payout_nodes WHERE parent = @parent ORDER BY written, path");
+        command.Parameters.AddWithValue("parent", parent);
+        var nodes = new List<StoredNode>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) nodes.Add(new StoredNode(reader.GetString(0), reader.GetString(1), reader.GetFieldValue<DateTimeOffset>(2)));
+        return nodes;
+    }
+
+    public async Task<StoredNode?> GetAsync(string path, CancellationToken cancel)
+    {
+        await using var command = source.CreateCommand("SELECT path, body, written FROM payout_nodes WHERE path = @path");
+        command.Parameters.AddWithValue("path", path);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? new StoredNode(reader.GetString(0), reader.GetString(1), reader.GetFieldValue<DateTimeOffset>(2)) : null;
+    }
+
+    public ValueTask DisposeAsync() => source.DisposeAsync();
+
+    private async Task<WriteOutcome?> WriteAsync(string sql, string path, string body, CancellationToken cancel)
+    {
+        await using var command = source.CreateCommand(sql);
+        command.Parameters.AddWithValue("path", path);
+        command.Parameters.AddWithValue("parent", SqlitePayoutStore.Parent(path));
+        command.Parameters.AddWithValue("body", body);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel)) return null;
+        return new WriteOutcome(reader.GetString(0), reader.GetBoolean(1));
+    }
+
+    private static async Task ExecuteAsync(NpgsqlConnection connection, string sql, CancellationToken cancel)
+    {
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync(cancel);
+    }
+}

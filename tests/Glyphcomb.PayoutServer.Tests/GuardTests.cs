@@ -1,0 +1,116 @@
+using System.Net.Sockets;
+using Glyphcomb.PayoutServer.Tests.Support;
+
+namespace Glyphcomb.PayoutServer.Tests;
+
+/// <summary>What the server refuses: bad bodies, big bodies, bad keys, reads without the token, bursts.</summary>
+public sealed class GuardTests : IDisposable
+{
+    private readonly TestDatabase database = TestDatabase.Open("sqlite")!;
+    private readonly PayoutServerProcess server;
+
+    public GuardTests() => server = PayoutServerProcess.Start(database.Argument);
+
+    public void Dispose()
+    {
+        server.Dispose();
+        database.Dispose();
+    }
+
+    [Theory]
+    [InlineData("not json", "the body is not JSON")]
+    [InlineData("[1,2]", "the body is not a JSON object")]
+    [InlineData("{\"email\":\"ann@example.com\",\"paymentmethod\":\"skrill\"}", "the member \"withdrawAmountRequest\" is missing")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\",\"to\":\"x\"}", "unknown member \"to\"")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":25,\"paymentmethod\":\"skrill\"}", "the member \"withdrawAmountRequest\" is not a string")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"19\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be at least 20")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"25.5\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"-30\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\" 25\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"99999999999\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
+    [InlineData("{\"email\":\"ann@example\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "email is not a well-formed address")]
+    [InlineData("{\"email\":\"ann example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "email is not a well-formed address")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"Skrill\"}", "paymentmethod must be \"skrill\" or \"Payoneer\"")]
+    [InlineData("{\"email\":\"ann@example.com\",\"email\":\"bob@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "the member \"email\" is given twice")]
+    public void A_bad_request_body_is_answered_400_with_the_reason_and_stores_nothing(string body, string reason)
+    {
+        var (status, answer) = Requests.Put(server, "UsersRequests/k-1.json", body);
+        Assert.Equal(400, status);
+        Assert.Equal("{\"error\":\"" + reason.Replace("\"", "\\\"") + "\"}", answer);
+        Assert.Equal("null", Requests.ReadRequests(server));
+    }
+
+    [Theory]
+    [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example\"}", 400)]
+    [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example.com\",\"x\":\"1\"}", 400)]
+    [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example.com\"}", 200)]
+    [InlineData("UsersRegistered/0905031234567.json", "{\"email\":\"ann@example.com\"}", 400)]
+    [InlineData("Anything/else.json", "{\"email\":\"ann@example.com\"}", 400)]
+    public void A_registration_is_checked_like_a_request_and_only_its_own_path_takes_one(string path, string body, int status)
+    {
+        Assert.Equal(status, Requests.Put(server, path, body).Status);
+    }
+
+    [Fact]
+    public void A_body_of_4_KiB_or_more_is_answered_413_and_a_body_that_is_not_json_415()
+    {
+        string big = "{\"email\":\"" + new string('a', 4096) + "@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}";
+        Assert.Equal(413, Requests.Put(server, "UsersRequests/k-1.json", big).Status);
+        Assert.Equal(415, Requests.Send("PUT", server.Url + "UsersRequests/k-1.json", Requests.Request, contentType: "text/plain").Status);
+        Assert.Equal("null", Requests.ReadRequests(server));
+    }
+
+    [Theory]
+    [InlineData("UsersRequests/../Secrets.json")]
+    [InlineData("UsersRequests/..%2FSecrets.json")]
+    [InlineData("UsersRequests%2Fk-1.json")]
+    [InlineData("UsersRequests/k.1.json")]
+    [InlineData("UsersRequests/k_1.json")]
+    [InlineData("UsersRequests/k'1.json")]
+    [InlineData("UsersRequests/k-1")]
+    public void A_key_of_other_characters_than_letters_digits_and_dashes_is_refused(string path)
+    {
+        var (status, answer) = RawPut(path, Requests.Request);
+        Assert.Equal(400, status);
+        Assert.Contains("\"error\"", answer);
+        Assert.Equal("null", Requests.ReadRequests(server));
+    }
+
+    [Fact]
+    public void Reads_need_the_token_and_a_run_of_slashes_counts_as_one()
+    {
+        Assert.Equal(200, Requests.Put(server, "/UsersRequests//k-1.json", Requests.Request).Status);
+        foreach (var token in new string?[] { null, "", "wrong", PayoutServerProcess.ReadToken + "x" })
+        {
+            var (status, body) = Requests.Send("GET", server.Url + "UsersRequests.json", token: token);
+            Assert.Equal(401, status);
+            Assert.DoesNotContain("ann@", body);
+        }
+        Assert.Equal("{\"k-1\":" + Requests.Request + "}", Requests.ReadRequests(server));
+        Assert.Equal(Requests.Request, Requests.Send("GET", server.Url + "UsersRequests/k-1.json", token: PayoutServerProcess.ReadToken).Body);
+        Assert.DoesNotContain(PayoutServerProcess.ReadToken, server.Output);
+    }
+
+    [Fact]
+    public void A_burst_over_the_rate_limit_is_answered_429()
+    {
+        using var limited = PayoutServerProcess.Start(database.Argument, rateLimit: 5, extra: "--Payout:RateWindowSeconds=60");
+        var statuses = Enumerable.Range(0, 8).Select(i => Requests.Put(limited, $"UsersRequests/b-{i}.json", Requests.Request).Status).ToList();
+        Assert.Equal(Enumerable.Repeat(200, 5).Concat(Enumerable.Repeat(429, 3)), statuses);
+    }
+
+    /// <summary>A PUT whose target goes out exactly as written: no client tidies "../" or escapes away.</summary>
+    private (int Status, string Body) RawPut(string path, string body)
+    {
+        using var tcp = new TcpClient("127.0.0.1", server.Port);
+        using var stream = tcp.GetStream();
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        var head = $"PUT /{path} HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+        stream.Write(System.Text.Encoding.ASCII.GetBytes(head));
+        stream.Write(bytes);
+        using var reader = new StreamReader(stream);
+        string answer = reader.ReadToEnd();
+        int status = int.Parse(answer.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        return (status, answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..]);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Glyphcomb.PayoutServer.Tests.Support;
+
+/// <summary>
+/// The payout server as a process of its own on 127.0.0.1, started from its build output and waited for
+/// (boundedly) until it listens. Dispose kills it and what it started.
+/// </summary>
+public sealed class PayoutServerProcess : IDisposable
+{
+    public const string ReadToken = "test-read-token";
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly TaskCompletionSource listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private PayoutServerProcess(Process process, int port)
+    {
+        this.process = process;
+        Port = port;
+    }
+
+    public int Port { get; }
+    public string Url => $"http://127.0.0.1:{Port}/";
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>A port nobody listens on right now.</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    /// <summary>Starts a server on <paramref name="database"/> (a SQLite file or a PostgreSQL connection string).</summary>
+    public static PayoutServerProcess Start(string database, int? port = null, int rateLimit = 10000, params string[] extra)
+    {
+        int chosen = port ?? FreePort();
+        var info = Command("--urls", $"http://127.0.0.1:{chosen}", "--db", database, $"--Payout:RateLimit={rateLimit}");
+        foreach (var arg in extra) info.ArgumentList.Add(arg);
+        info.Environment["Payout__ReadToken"] = ReadToken;
+        var server = new PayoutServerProcess(new Process { StartInfo = info, EnableRaisingEvents = true }, chosen);
+        server.Run();
+        return server;
+    }
+
+    /// <summary>Runs the server's --list and gives what it printed.</summary>
+    public static string List(string database)
+    {
+        using var run = Process.Start(Command("--db", database, "--list"))!;
+        string printed = run.StandardOutput.ReadToEnd();
+        if (!run.WaitForExit(30_000)) run.Kill(true);
+        Assert.True(run.ExitCode == 0, "--list failed: " + printed + run.StandardError.ReadToEnd());
+        return printed;
+    }
+
+    public static string ServerDll
+    {
+        get
+        {
+            // The tests' own output folder names the configuration: .../bin/Debug/net10.0/.
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            string framework = here.Name, configuration = here.Parent!.Name;
+            var root = here;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Glyphcomb.slnx"))) root = root.Parent;
+            if (root == null) throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+            return Path.Combine(root.FullName, "src", "payout-server", "bin", configuration, framework, "Glyphcomb.PayoutServer.dll");
+        }
+    }
+
+    private static ProcessStartInfo Command(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(ServerDll);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        return info;
+    }
+
+    private void Run()
+    {
+        process.OutputDataReceived += (_, e) => Take(e.Data);
+        process.ErrorDataReceived += (_, e) => Take(e.Data);
+        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The payout server exited:\n" + Output));
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!listening.Task.Wait(StartTimeout))
+        {
+            Dispose();
+            throw new TimeoutException("The payout server did not start listening:\n" + Output);
+        }
+    }
+
+    private void Take(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+        if (line.Contains("Now listening on:", StringComparison.Ordinal)) listening.TrySetResult();
+    }
+
+    /// <summary>Stops the server at once, as a crash or a pulled plug would.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+    }
+}
