@@ -12,7 +12,10 @@ public sealed class admanager : MonoHandler
 {
     public const string RewardKey = "RewardKey";
 
-    public static admanager? instance;
+    private static readonly PerEngine<admanager> Scoped = new();
+
+    /// <summary>The ad facade of the engine in scope.</summary>
+    public static admanager? instance => Scoped.Current;
 
     public bool primaryFirstInterstitial;
     public bool secondaryFirstInterstitial;
@@ -22,17 +25,17 @@ public sealed class admanager : MonoHandler
     protected override void Awake()
     {
         // One facade per run; a second copy (from a reloaded scene) goes.
-        if (instance != null && instance != this && instance.IsAlive && instance.Engine == Engine)
+        if (Scoped.Of(Engine) is { IsAlive: true } other && other != this)
         {
             Engine.Destroy(Node);
             return;
         }
-        instance = this;
+        Scoped.Set(Engine, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Scoped.Clear(Engine, this);
     }
 
     /// <summary>One interstitial attempt.</summary>

@@ -30,7 +30,10 @@ public sealed class payoutscripts : ScreenObj
     public const int VideoRewardIndex = 3;
     private const float LoadDelay = 0.2f;
 
-    public static payoutscripts? instance;
+    private static readonly PerEngine<payoutscripts> Scoped = new();
+
+    /// <summary>The registered instance of the engine in scope.</summary>
+    public static payoutscripts? instance => Scoped.Current;
 
     public float oneCoinEqualto = 0.001f;
     public Text? mycoins;
@@ -48,18 +51,17 @@ public sealed class payoutscripts : ScreenObj
     private Timer.Task? loadData;
 
     /// <summary>The registered instance of this engine's scene, if it is still alive.</summary>
-    public static payoutscripts? Current(Engine engine) =>
-        instance != null && instance.IsAlive && instance.Engine == engine ? instance : null;
+    public static payoutscripts? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
 
     protected override void Awake()
     {
         // An instance of an earlier scene of this engine stays registered while it lives.
-        if (Current(Engine) == null) instance = this;
+        if (Current(Engine) == null) Scoped.Set(Engine, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Scoped.Clear(Engine, this);
     }
 
     protected override void Start() => EnsureInstallationId();

@@ -33,7 +33,10 @@ public sealed class withdrawscreen : MonoHandler
     public const string SuccessTitle = "Alert";
     public const string SuccessBody = "You Will Receive Your Payment in 4 Working Days!";
 
-    public static withdrawscreen? instance;
+    private static readonly PerEngine<withdrawscreen> Scoped = new();
+
+    /// <summary>The registered instance of the engine in scope.</summary>
+    public static withdrawscreen? instance => Scoped.Current;
 
     public SceneNode? SelectMethod;
     public SceneNode? SelectedMethod;
@@ -53,17 +56,16 @@ public sealed class withdrawscreen : MonoHandler
     public Text? notificationTitle;
     public Text? NotificationBody;
 
-    public static withdrawscreen? Current(Engine engine) =>
-        instance != null && instance.IsAlive && instance.Engine == engine ? instance : null;
+    public static withdrawscreen? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
 
     protected override void Start()
     {
-        if (Current(Engine) == null) instance = this;
+        if (Current(Engine) == null) Scoped.Set(Engine, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Scoped.Clear(Engine, this);
     }
 
     /// <summary>Each opening starts on the right panel; with a confirmed address it files the address again.</summary>

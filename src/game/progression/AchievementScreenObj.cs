@@ -17,7 +17,10 @@ public sealed class AchievementScreenObj : ScreenObj
     public const string StoreKey = "achievement";
     public const string NoticePopupId = "achievement";
 
-    public static AchievementScreenObj? instance;
+    private static readonly PerEngine<AchievementScreenObj> Scoped = new();
+
+    /// <summary>The achievement screen of the engine in scope.</summary>
+    public static AchievementScreenObj? instance => Scoped.Current;
 
     public List<AchievementGroup> achievementGroups = new();
     public List<AchievementData> achievementDatas = new();
@@ -32,11 +35,11 @@ public sealed class AchievementScreenObj : ScreenObj
 
     private bool loaded;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Scoped.Set(Engine, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Scoped.Clear(Engine, this);
     }
 
     protected override void Start()

@@ -20,7 +20,10 @@ public sealed class DailyGiftPopup : Popup
     private const float ButtonsDelay = 0.15f;
     private const float CloseDelay = 0.3f;
 
-    public static DailyGiftPopup? DP;
+    private static readonly PerEngine<DailyGiftPopup> Scoped = new();
+
+    /// <summary>The gift popup the rewarded video pays, in the engine in scope.</summary>
+    public static DailyGiftPopup? DP => Scoped.Current;
 
     public SceneNode? giftContainer;
     public SceneNode? giftInfor;
@@ -34,7 +37,7 @@ public sealed class DailyGiftPopup : Popup
     protected override void Awake()
     {
         // The first gift popup of this run is the one the rewarded video pays.
-        if (DP == null || !DP.IsAlive || DP.Engine != Engine) DP = this;
+        if (Scoped.Of(Engine) is not { IsAlive: true }) Scoped.Set(Engine, this);
     }
 
     public override void OnShowing(object[]? inData) { }

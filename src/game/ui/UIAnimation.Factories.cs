@@ -7,7 +7,8 @@ namespace Glyphcomb.Game.UI;
 
 public sealed partial class UIAnimation
 {
-    private static readonly List<UIAnimation> scratch = new();
+    // One per thread: engines on other threads (tests side by side) clear their own.
+    [ThreadStatic] private static List<UIAnimation>? scratch;
 
     /// <summary>The node's first live tween of this type, or a new one with default settings.</summary>
     public static UIAnimation GetUIAnimation(SceneNode node, Type type)
@@ -89,6 +90,7 @@ public sealed partial class UIAnimation
 
     public static void DestroyAllAnimations(SceneNode node)
     {
+        scratch ??= new List<UIAnimation>();
         scratch.Clear();
         node.GetComponents(scratch);
         foreach (var a in scratch) a.DestroyAnimation();

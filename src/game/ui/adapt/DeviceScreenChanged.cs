@@ -4,7 +4,10 @@ namespace Glyphcomb.Game.UI;
 /// frame for the next <see cref="durationUpdate"/> seconds, so layouts can settle after a resize.</summary>
 public sealed class DeviceScreenChanged : MonoHandler
 {
-    public static DeviceScreenChanged? instance;
+    private static readonly PerEngine<DeviceScreenChanged> Scoped = new();
+
+    /// <summary>The watcher of the engine in scope.</summary>
+    public static DeviceScreenChanged? instance => Scoped.Current;
 
     public int currentWidth, currentHeight;
     public float beginUpdate;
@@ -14,7 +17,7 @@ public sealed class DeviceScreenChanged : MonoHandler
 
     protected override void Awake()
     {
-        instance = this;
+        Scoped.Set(Engine, this);
         var size = Engine.Platform.ScreenSize;
         currentWidth = (int)size.X;
         currentHeight = (int)size.Y;

@@ -10,21 +10,24 @@ public sealed class PopupInfo
 /// <summary>Opens the scene's popups by id and keeps the ones open, most recent last.</summary>
 public sealed class PopupManager : MonoHandler
 {
-    public static PopupManager? instance;
+    private static readonly PerEngine<PopupManager> Scoped = new();
+
+    /// <summary>The popup manager of the engine in scope.</summary>
+    public static PopupManager? instance => Scoped.Current;
 
     public List<PopupInfo> popupInfos = new();
     public List<Popup> activePopups = new();
 
     protected override void Awake()
     {
-        instance = this;
+        Scoped.Set(Engine, this);
         activePopups = new List<Popup>();
         foreach (var info in popupInfos) info.popup?.Initialize();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Scoped.Clear(Engine, this);
     }
 
     public void Show(string id) => Show(id, null, (Popup.PopupClosed?)null);
