@@ -110,10 +110,15 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
                 game.UpdateGold(0, false);
             }
         }
+        // Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.
         if (payoutscripts.Current(Engine) is { IsShown: true } cashout)
         {
             cashout.updateCurrency();
             if (CashOutNotice.Take(Engine) is { } body) cashout.ShowNotice(body);
+        }
+        else if (ScreenObjManager.Instance?.MainScreen == true)
+        {
+            CashOutNotice.ShowOnMenu(Engine);
         }
     }
 

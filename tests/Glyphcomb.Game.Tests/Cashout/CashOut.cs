@@ -25,11 +25,13 @@ internal sealed class CashOut : IDisposable
     public RecordingHttpClient Recorded => (RecordingHttpClient)Driver.Host.Http;
     public HeadlessReachability Network => (HeadlessReachability)Driver.Host.Reachability;
 
-    /// <summary>Starts the game on the menu with this save; the payout endpoint is <paramref name="url"/> ("" for none).</summary>
+    /// <summary>Starts the game on the menu with this save; the payout endpoint is <paramref name="url"/> ("" for none),
+    /// and recorded requests get <paramref name="answer"/> from the first frame on.</summary>
     public static CashOut Start(SavedGame save, string url = RecordedUrl, IPrefStore? prefs = null,
-        Func<MainThreadQueue, IHttpClient>? http = null)
+        Func<MainThreadQueue, IHttpClient>? http = null, Func<HttpRequestRecord, HttpResult>? answer = null)
     {
         var driver = new GameDriver(save, prefs: prefs, http: http);
+        if (answer != null) ((RecordingHttpClient)driver.Host.Http).Respond = answer;
         driver.Start(new GameOptions { SkipLoader = true, PayoutUrl = url });
         driver.RunFor(0.5f);
         return new CashOut(driver);

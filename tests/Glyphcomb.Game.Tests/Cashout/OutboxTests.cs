@@ -1,0 +1,80 @@
+using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Net;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.Tests.Cashout;
+
+/// <summary>The outbox: what is sent again and when, and what is given back.</summary>
+public sealed class OutboxTests
+{
+    private const string Waiting = "[{\"key\":\"k-1\",\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"20\",\"paymentmethod\":\"skrill\",\"coins\":20000}]";
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(408)]
+    [InlineData(429)]
+    [InlineData(500)]
+    [InlineData(503)]
+    public void An_answer_that_may_change_is_sent_again_with_growing_pauses_under_the_same_key(int status)
+    {
+        var answer = status == 0 ? HttpResult.Failed("refused") : new HttpResult(status, "{}", "HTTP " + status);
+        using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 5).Value(WithdrawalOutbox.StoreKey, Waiting), answer: _ => answer);
+        cash.Driver.RunFor(7f);
+        var sent = cash.Recorded.Requests;
+        Assert.Equal(4, sent.Count);
+        Assert.All(sent, r => Assert.Equal((CashOut.RecordedUrl + "/UsersRequests/k-1.json", Waiting[1..^1].Replace(",\"coins\":20000", "").Replace("\"key\":\"k-1\",", "")), (r.Url, r.Body)));
+
+        cash.Recorded.Respond = _ => new HttpResult(200, "{}", null);
+        cash.Driver.RunFor(8f + 0.5f);
+        Assert.Equal(5, sent.Count);
+        Assert.Empty(cash.Outbox.Pending);
+        Assert.Equal(5, cash.Driver.Stored.gold);
+    }
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(403)]
+    [InlineData(404)]
+    [InlineData(409)]
+    [InlineData(413)]
+    public void A_refusal_for_good_gives_the_coins_back_with_leaving_the_outbox_and_tells_the_player_on_the_menu(int status)
+    {
+        var prefs = new RecordingPrefStore(new MemoryPrefStore());
+        using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 5).Value(WithdrawalOutbox.StoreKey, Waiting), prefs: prefs,
+            answer: _ => new HttpResult(status, "{\"error\":\"no\"}", "HTTP " + status));
+
+        Assert.Equal(20005, cash.Driver.Stored.gold);
+        var refund = Assert.Single(prefs.Commits, c => c.Any(w => w.Key == GameManager.DataKey && ((string)w.Value!).Contains("\"gold\":20005")));
+        Assert.Contains(refund, w => w.Key == WithdrawalOutbox.StoreKey && (string)w.Value! == "[]");
+        Assert.Contains(refund, w => w.Key == CashOutNotice.Key);
+        var toast = Glyphcomb.Game.UI.Toast.Instance!;
+        Assert.True(toast.IsShowing);
+        Assert.Equal(CashOutNotice.Refunded("20", 20000), toast.message!.Value);
+        Assert.Equal("", prefs.GetString(CashOutNotice.Key));
+        cash.Driver.RunFor(3f);
+        Assert.Single(cash.Recorded.Requests);
+    }
+
+    [Fact]
+    public void A_refusal_while_the_cash_out_shows_is_told_on_its_notification_and_a_stored_notice_waits_for_it()
+    {
+        using (var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 20001)).Open().ReadyToWithdraw())
+        {
+            cash.Recorded.Respond = _ => new HttpResult(400, "{\"error\":\"no\"}", "HTTP 400");
+            cash.Withdraw("20");
+            cash.Driver.Frame(2);
+            Assert.Equal(CashOutNotice.Title + ": " + CashOutNotice.Refunded("20", 20000), cash.Notification);
+            Assert.Equal("20001", cash.TextOf("MyCoins"));
+        }
+
+        var prefs = new MemoryPrefStore();
+        prefs.SetString(CashOutNotice.Key, "told later");
+        using var later = CashOut.Start(SavedGame.Returning(), prefs: prefs);
+        // The menu showed before the notice was stored here, so the cash-out tells it when it opens.
+        Assert.Equal("", prefs.GetString(CashOutNotice.Key));
+        Assert.Equal("told later", Glyphcomb.Game.UI.Toast.Instance!.message!.Value);
+    }
+}
