@@ -3,6 +3,7 @@ using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Platform;
 using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Desktop.Rendering.Text;
+using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
@@ -13,7 +14,7 @@ namespace Glyphcomb.Desktop.App;
 /// <summary>
 /// Builds the engine on the real services (the window, Raylib audio, the SQLite preferences in the data folder,
 /// the content folder beside the program, the system clock and random source, the system HTTP client and network
-/// state), lets the game register itself,
+/// state, the house-ad networks), lets the game register itself,
 /// and runs the app loop. Returns the process exit code.
 /// </summary>
 public static class DesktopApp
@@ -67,6 +68,10 @@ public static class DesktopApp
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
         var mainThread = new MainThreadQueue();
         using var http = new SystemHttpClient(mainThread, log);
+        // The game's own house ads stand in for the ad networks of a phone; --no-ads and the tour go without.
+        var ads = options.NoAds || options.TourDir != null
+            ? null
+            : new HouseAdStage(HouseAdSettings.Load(resources, log), mainThread, log).CreateNetworks();
         var engine = new Engine(new EngineServices
         {
             Log = log,
@@ -79,6 +84,7 @@ public static class DesktopApp
             MainThread = mainThread,
             Http = http,
             Reachability = new SystemNetworkReachability(),
+            Ads = ads,
         });
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
         try

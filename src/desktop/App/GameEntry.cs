@@ -14,7 +14,7 @@ public static class GameEntry
         StartLevel = o.Level,
         AutoPlay = o.AutoPlay,
         QuitWhenWon = o.QuitWhenWon,
-        NoAds = o.NoAds,
+        NoAds = o.NoAds || o.TourDir != null,
         TourDir = o.TourDir,
         Device = o.Device,
     };

@@ -27,8 +27,8 @@ public static class CommandLine
           --screenshot FILE     save the frame shown after --after seconds to FILE, then quit
           --after SECONDS       quit after this many seconds of game time
           --device NAME         preview a device's screen shape: {devices}
-          --tour DIR            visit every screen, saving a screenshot of each into DIR
-          --no-ads              play without ads
+          --tour DIR            visit every screen (without ads), saving a screenshot of each into DIR
+          --no-ads              play without ads: neither ad network is started
           --window              show the work in a window (level tools)
           --size WxH            open the window at this size in pixels (default 540x960)
           --fps N               aim at N frames per second (0: as fast as possible)

@@ -1,26 +1,40 @@
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Ads;
 
 /// <summary>
-/// The facade the game asks for ads. It remembers which reward a rewarded video is for under
-/// "RewardKey". With no ad network set up nothing is ever ready, so nothing shows and no reward
-/// comes: the callers carry on as they would after a skipped ad.
+/// The facade the game asks for ads. It picks the network of each interstitial and rewarded video by the
+/// four priority flags (both flags of a kind false: that kind is never shown), remembers under
+/// "RewardKey" which reward a video is for, and hands the earned reward to the game. When no ad can be
+/// shown nothing happens at all: no message, no reward, the caller carries on.
 /// </summary>
 #pragma warning disable CS8981 // the game's name for the ad facade is lower case
 public sealed class admanager : MonoHandler
 {
     public const string RewardKey = "RewardKey";
 
+    /// <summary>What each reward index pays, through its callback.</summary>
+    public const int DailyGiftDouble = 0;
+    public const int FreeGold = 1;
+    public const int CashOutVideo = 3;
+    public const int DailyWinDouble = 4;
+
     private static readonly PerEngine<admanager> Scoped = new();
 
     /// <summary>The ad facade of the engine in scope.</summary>
     public static admanager? instance => Scoped.Current;
 
+    public static admanager? Of(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
+
     public bool primaryFirstInterstitial;
     public bool secondaryFirstInterstitial;
     public bool secondaryFirstRewarded;
     public bool primaryFirstRewarded;
+
+    private NetworkAds? Ads => NetworkAds.Of(Engine);
 
     protected override void Awake()
     {
@@ -33,6 +47,12 @@ public sealed class admanager : MonoHandler
         Scoped.Set(Engine, this);
     }
 
+    protected override void Start()
+    {
+        Ads?.requestInterstital();
+        Ads?.loadRewardVideo();
+    }
+
     protected override void OnDestroy()
     {
         Scoped.Clear(Engine, this);
@@ -41,16 +61,100 @@ public sealed class admanager : MonoHandler
     /// <summary>One interstitial attempt.</summary>
     public void ShowGenericVideoAd()
     {
-        if (!primaryFirstInterstitial && !secondaryFirstInterstitial) return;
-        Engine.Log.Debug("[admanager] No interstitial is ready.");
+        var ads = Ads;
+        if (ads == null) return;
+        if (primaryFirstInterstitial)
+        {
+            if (ads.interstitial != null && ads.interstitial.CanShowAd()) ads.ShowPrimaryInterstitialAd();
+            else ads.showSecondaryInterstitialAd();
+        }
+        else if (secondaryFirstInterstitial)
+        {
+            if (ads.SecondaryReady) ads.showSecondaryInterstitialAd();
+            else ads.ShowPrimaryInterstitialAd();
+        }
     }
 
-    /// <summary>Remembers the reward code, then one rewarded video attempt.</summary>
+    /// <summary>Remembers the reward index, then one rewarded video attempt. Removed ads never remove these.</summary>
     public void ShowRewardedVideAdGeneric(int i)
     {
         Engine.Prefs.SetInt(RewardKey, i);
-        if (!secondaryFirstRewarded && !primaryFirstRewarded) return;
-        Engine.Log.Debug("[admanager] No rewarded video is ready.");
+        var ads = Ads;
+        if (ads == null) return;
+        if (secondaryFirstRewarded)
+        {
+            if (ads.SecondaryReady) ads.ShowSecondaryRewardedVideo();
+            else ads.showPrimaryRewardedVideoAd();
+        }
+        else if (primaryFirstRewarded)
+        {
+            if (ads.rewardedAd != null && ads.rewardedAd.CanShowAd()) ads.showPrimaryRewardedVideoAd();
+            else ads.ShowSecondaryRewardedVideo();
+        }
+    }
+
+    /// <summary>A video was watched to its end: pays the reward of the index stored last.</summary>
+    public void rewardOfRewardedVideo()
+    {
+        int key = Engine.Prefs.GetInt(RewardKey, 0);
+        switch (key)
+        {
+            case DailyGiftDouble:
+                DailyGiftPopup.DP?.OnEarnx2Reward();
+                break;
+            case FreeGold:
+                GameManager.Instance?.OnEventEarnFreeGold();
+                break;
+            case CashOutVideo:
+                PayCashOutVideo();
+                break;
+            case DailyWinDouble:
+                Engine.FindComponent<WinPopup>()?.OnEarnx2Reward();
+                break;
+            default:
+                Engine.Log.Debug($"[admanager] Reward index {key} pays nothing.");
+                break;
+        }
+    }
+
+    /// <summary>The cash-out screen's video reward, paid in coins by the cash-out screen.</summary>
+    private void PayCashOutVideo() =>
+        Engine.Log.Warning("[admanager] Reward index 3 goes to the cash-out screen, which this build does not have; nothing is paid.");
+
+    public void showVideoAd() => Ads?.ShowPrimaryInterstitialAd();
+    public void showRewardedVideoAd() => Ads?.showPrimaryRewardedVideoAd();
+
+    public void showbannerbottomLeft() => Ads?.reqBannerAdBottomLeft();
+    public void showbannerbottomRight() => Ads?.reqBannerAdBottomRight();
+    public void showbannerTopLeft() => Ads?.reqBannerAdTopLeft();
+    public void showbannerTopRight() => Ads?.reqBannerAdTopRight();
+    public void hideBottomLeftBanner() => Ads?.hideBannerBottomLeft();
+    public void hideBottomRightBanner() => Ads?.hideBannerBottomRight();
+    public void hideTopLeftBanner() => Ads?.hideBannerTopLeft();
+    public void hideTopRightBanner() => Ads?.hideBannerTopRight();
+
+    /// <summary>Places the box banner by index (0 to 7; any other keeps the last place) and requests it.</summary>
+    public void showBoxBanner(int i)
+    {
+        var ads = Ads;
+        if (ads == null) return;
+        if (BoxPlaces.TryGetValue(i, out var place)) ads.boxbannerpos = place;
+        ads.reqBannerAdBox();
+    }
+
+    private static readonly Dictionary<int, BannerBoxPos> BoxPlaces = new()
+    {
+        [0] = BannerBoxPos.CenterLeft, [1] = BannerBoxPos.CenterRight, [2] = BannerBoxPos.Top, [3] = BannerBoxPos.Bottom,
+        [4] = BannerBoxPos.bottomleft, [5] = BannerBoxPos.bottomRight, [6] = BannerBoxPos.TopLeft, [7] = BannerBoxPos.TopRight,
+    };
+
+    public void hideBoxBanner() => Ads?.hidereqBannerAdBox();
+
+    /// <summary>For a scene binding: the secondary network's banner once that network is up.</summary>
+    public void ShowSecondaryBannerAd()
+    {
+        var ads = Ads;
+        if (ads != null) StartTask(ads.ShowBannerWhenInitialized());
     }
 }
 #pragma warning restore CS8981

@@ -14,7 +14,7 @@ namespace Glyphcomb.Game.Progression;
 /// </summary>
 public sealed class DailyGiftPopup : Popup
 {
-    public const int DoubleRewardCode = 0;
+    public const int DoubleRewardCode = admanager.DailyGiftDouble;
     private const float OpenTime = 0.3f;
     private const float RevealTime = 0.2f;
     private const float ButtonsDelay = 0.15f;
@@ -89,10 +89,16 @@ public sealed class DailyGiftPopup : Popup
 
     public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(DoubleRewardCode);
 
-    /// <summary>The video for the doubled gift was watched to its end: the second half is paid now,
-    /// the first was stored when the gift was opened.</summary>
+    /// <summary>The video for the doubled gift was watched to its end: the second half is paid now, the first
+    /// was stored when the gift was opened. Only while the gift is still to be taken, so a late or repeated
+    /// reward never pays it twice.</summary>
     public void OnEarnx2Reward()
     {
+        if (!isShowing || btn_noTks?.Interactable == false)
+        {
+            Engine.Log.Warning("[DailyGiftPopup] A doubled gift came with no gift to take; nothing is paid.");
+            return;
+        }
         GameManager.Instance?.HoldRewardGold(goldEarn);
         Pay(2 * goldEarn, btn_x2Reward);
     }

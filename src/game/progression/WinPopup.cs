@@ -22,6 +22,7 @@ public sealed class WinPopup : Popup
     public const string LevelsScreenId = "levels";
     public const string Cheer = "Great job! Every word found.";
     public const string AllLevelsDone = "All levels done! Replay any from the levels.";
+    public const int DoubleRewardCode = admanager.DailyWinDouble;
     private const float BarDelay = 0.1f;
     private const float BarStep = 0.005f;
     private const float BarSeconds = 1.0f;
@@ -139,22 +140,38 @@ public sealed class WinPopup : Popup
         admanager.instance?.ShowGenericVideoAd();
     }
 
+    /// <summary>The claim button: the daily reward, then back to the menu.</summary>
     public void OnEarnReward()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) Claim(gm.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint);
+    }
+
+    /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
+    public void RewardCall() => admanager.instance?.ShowRewardedVideAdGeneric(DoubleRewardCode);
+
+    /// <summary>The video for the doubled reward was watched to its end: twice the daily reward, then the popup
+    /// closes as the claim does. Only while the daily reward is still to be taken, so it is never paid twice.</summary>
+    public void OnEarnx2Reward()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        if (!isShowing || dailyWinObj?.ActiveSelf != true || btn_noTks?.Interactable == false)
+        {
+            Engine.Log.Warning("[WinPopup] A doubled daily reward came with no daily reward to take; nothing is paid.");
+            return;
+        }
+        Claim(2 * gm.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node);
+    }
+
+    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu.</summary>
+    private void Claim(int gold, SceneNode? from)
     {
         using var batch = Engine.Prefs.Batch();
         VisibleButtonDaily(false);
         effWin?.Node.SetActive(false);
         var gm = GameManager.Instance;
-        if (gm != null) StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_DAILY_CHALLENGE, (noTksPoint ?? Node).WorldPosition));
-        Timer.Schedule(this, CloseDelay, BackToMenu);
-        SaveDataDaily();
-    }
-
-    public void OnEarnx2Reward()
-    {
-        using var batch = Engine.Prefs.Batch();
-        effWin?.Node.SetActive(false);
-        VisibleButtonDaily(false);
+        if (gm != null) StartTask(gm.EarnRewardGold(gold, (from ?? Node).WorldPosition));
         Timer.Schedule(this, CloseDelay, BackToMenu);
         SaveDataDaily();
     }

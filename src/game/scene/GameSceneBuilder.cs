@@ -11,6 +11,7 @@ public static class GameSceneBuilder
     public static void Build(Engine engine, GameOptions options)
     {
         SingletonScope.Current = engine;
+        AdsSceneBuilder.BuildService(engine, options);
         var canvas = engine.CreateRoot("Canvas");
         canvas.Rect!.SizeDelta = ScreenRegions.CanvasSize;
         // Layout units are reference pixels; a world unit is 100 of them.
@@ -58,5 +59,6 @@ public static class GameSceneBuilder
         SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,
         KeyboardSceneBuilder.Build,
+        AdsSceneBuilder.Build,
     };
 }

@@ -7,7 +7,7 @@ using Glyphcomb.Host.Scene;
 namespace Glyphcomb.Game.Scene;
 
 /// <summary>The win popup: three stars over a cream panel; the ordinary face with the stage bar and the
-/// next-level button, the daily face with the daily reward to claim.</summary>
+/// next-level button, the daily face with the daily reward to claim, or to double through a video.</summary>
 public static partial class PopupsSceneBuilder
 {
     private static WinPopup BuildWin(SceneNode popups)
@@ -75,7 +75,7 @@ public static partial class PopupsSceneBuilder
         var face = Widgets.Box(panel, "DailyWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Challenge Won!", 490, 700);
         Widgets.Label(face, "Cheer", "Today's reward is yours.", 46, MenuLook.SoftInk, new Vector2(780, 64), new Vector2(0, 320));
-        var reward = Widgets.Box(face, "Reward", new Vector2(800, 250), new Vector2(0, 60));
+        var reward = Widgets.Box(face, "Reward", new Vector2(800, 250), new Vector2(0, 110));
         Widgets.Picture(reward, "Back", MenuLook.Card, new Vector2(800, 250), Vector2.Zero);
         Widgets.Picture(reward, "CalendarBack", MenuLook.Round(MenuLook.OrangeButton), new Vector2(150, 150), new Vector2(-260, 0));
         Widgets.Icon(reward, "calendar", Look.White, 86, new Vector2(-260, 4));
@@ -83,8 +83,11 @@ public static partial class PopupsSceneBuilder
         Widgets.Title(reward, "Amount", "+" + DailyGold(), 96, new Vector2(300, 120), new Vector2(220, 0));
         popup.noTksPoint = reward;
 
-        popup.btn_noTks = Widgets.PillButton(face, "Claim", MenuLook.GoldButton, "Claim", 60, new Vector2(600, 150), new Vector2(0, -200),
+        popup.btn_noTks = Widgets.PillButton(face, "Claim", MenuLook.GoldButton, "Claim", 60, new Vector2(600, 150), new Vector2(0, -130),
             popup.OnEarnReward, "coin");
+        popup.btn_x2Reward = Widgets.PillButton(face, "Double", MenuLook.VioletButton, "Double it", 52, new Vector2(600, 130), new Vector2(0, -295),
+            popup.RewardCall, "video");
+        popup.x2RewardPoint = popup.btn_x2Reward.Node;
         popup.dailyRewardText = popup.btn_noTks.Node.Find("Caption")!.GetComponent<Text>();
         return face;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.UI;
@@ -12,7 +11,7 @@ namespace Glyphcomb.Game.Scene;
 /// The screen machinery on the Screens container: the screen manager (home "menu"), the safe-area
 /// adjustment with its screen watcher, and the game screen made a screen. The screens themselves are
 /// built switched off; the manager switches each on as it takes it over, so every screen is awake
-/// before the first one shows. Also the ad facade, which outlives the scene.
+/// before the first one shows.
 /// </summary>
 public static class ScreensSceneBuilder
 {
@@ -35,7 +34,6 @@ public static class ScreensSceneBuilder
         });
         Register(manager, game);
 
-        BuildAds(refs);
         if (refs.Options.TourDir is { } tourDir) refs.Managers.AddChild("Tour").AddComponent(new Tour { folder = tourDir });
     }
 
@@ -65,12 +63,5 @@ public static class ScreensSceneBuilder
         if (manager == null) return;
         if (manager.backStack.Count > 0) manager.Back(manager.backStack[^1]);
         else manager.Home();
-    }
-
-    private static void BuildAds(SceneRefs refs)
-    {
-        var root = refs.Engine.CreateRoot("Ads", withRect: false);
-        root.AddComponent(new admanager());
-        refs.Engine.DontDestroyOnLoad(root);
     }
 }

@@ -4,7 +4,7 @@ namespace Glyphcomb.Host.Ads;
 public enum ShowCompletionState { Completed, Skipped, Unknown }
 
 /// <summary>The kind of a secondary network failure, as it reports it.</summary>
-public enum SecondaryAdError { Internal, NotInitialized, InvalidArgument, NoFill, NoConnection, Timeout, AlreadyShowing }
+public enum SecondaryAdError { Internal, NotInitialized, NotReady, InvalidArgument, NoFill, NoConnection, Timeout, AlreadyShowing }
 
 /// <summary>
 /// The secondary ad network: ads are placements named in its dashboard, loaded and shown by name,

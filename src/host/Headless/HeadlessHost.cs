@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(IPrefStore? prefs = null, IResourceStore? resources = null, DateTime? now = null, int seed = 1234,
         MemoryLog? log = null, HeadlessPlatform? platform = null,
-        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null, AdNetworks? ads = null,
+        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null, Func<MainThreadQueue, AdNetworks>? ads = null,
         string? contentRoot = null)
     {
         Log = log ?? new MemoryLog();
@@ -50,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
             MainThread = mainThread,
             Http = Http,
             Reachability = Reachability,
-            Ads = ads,
+            Ads = ads?.Invoke(mainThread),
         });
     }
 

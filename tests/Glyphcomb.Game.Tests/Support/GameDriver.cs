@@ -3,6 +3,8 @@ using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Ads;
+using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
@@ -28,7 +30,8 @@ namespace Glyphcomb.Game.Tests.Support;
 /// // A scene of the test's own instead of the game: new GameDriver().Scene(engine => …).
 /// // Tools and benchmarks: new HeadlessHost() has the same defaults without the game.
 /// </code>
-/// With no save the game starts as on a first start; prefs are in memory unless a store is given.
+/// With no save the game starts as on a first start; prefs are in memory unless a store is given. With
+/// <c>houseAds</c> the game shows house ads; <c>content</c> replaces shipped content files by path.
 /// </summary>
 public sealed partial class GameDriver : IDisposable
 {
@@ -36,14 +39,17 @@ public sealed partial class GameDriver : IDisposable
 
     public GameDriver(SavedGame? save = null, LevelContent? levels = null, IPrefStore? prefs = null,
         DateTime? now = null, int seed = 1234, string? contentRoot = null, HeadlessPlatform? platform = null,
-        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null)
+        Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null,
+        HouseAdSettings? houseAds = null, IReadOnlyDictionary<string, string?>? content = null)
     {
         Prefs = prefs ?? new MemoryPrefStore();
         save?.WriteTo(Prefs);
         var log = new MemoryLog();
         IResourceStore resources = new FileResourceStore(contentRoot ?? ContentFolder.ShippedRoot, log);
         if (levels != null) resources = new OverlayResourceStore(resources, levels.Resources);
-        Host = new HeadlessHost(Prefs, resources, now, seed, log, platform, http, reachability);
+        if (content != null) resources = new OverlayResourceStore(resources, content);
+        Func<MainThreadQueue, AdNetworks>? ads = houseAds == null ? null : queue => new HouseAdStage(houseAds, queue, log, seed).CreateNetworks();
+        Host = new HeadlessHost(Prefs, resources, now, seed, log, platform, http, reachability, ads);
     }
 
     public HeadlessHost Host { get; }

@@ -38,7 +38,7 @@ public sealed class ScreenObjManager : SingletonComponent<ScreenObjManager>
 
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!Engine.Input.GetKeyDown(Key.Escape) || ModalLayer.IsOpen(Engine)) return;
         if (PopupManager.instance?.CloseActivePopup() == true) return;
         if (MainScreen)
         {
