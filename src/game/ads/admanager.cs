@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Cashout;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
@@ -93,20 +94,21 @@ public sealed class admanager : MonoHandler
         }
     }
 
-    /// <summary>A video was watched to its end: pays the reward of the index stored last.</summary>
+    /// <summary>A video was watched to its end: pays the reward of the index stored last, as one stored event.</summary>
     public void rewardOfRewardedVideo()
     {
+        using var batch = Engine.Prefs.Batch();
         int key = Engine.Prefs.GetInt(RewardKey, 0);
         switch (key)
         {
             case DailyGiftDouble:
-                DailyGiftPopup.DP?.OnEarnx2Reward();
+                if (DailyGiftPopup.DP is { } gift && gift.IsAlive && gift.Engine == Engine) gift.OnEarnx2Reward();
                 break;
             case FreeGold:
                 GameManager.Instance?.OnEventEarnFreeGold();
                 break;
             case CashOutVideo:
-                PayCashOutVideo();
+                payoutscripts.Current(Engine)?.rewardGain();
                 break;
             case DailyWinDouble:
                 Engine.FindComponent<WinPopup>()?.OnEarnx2Reward();
@@ -116,10 +118,6 @@ public sealed class admanager : MonoHandler
                 break;
         }
     }
-
-    /// <summary>The cash-out screen's video reward, paid in coins by the cash-out screen.</summary>
-    private void PayCashOutVideo() =>
-        Engine.Log.Warning("[admanager] Reward index 3 goes to the cash-out screen, which this build does not have; nothing is paid.");
 
     public void showVideoAd() => Ads?.ShowPrimaryInterstitialAd();
     public void showRewardedVideoAd() => Ads?.showPrimaryRewardedVideoAd();

@@ -6,7 +6,7 @@ using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Input;
 
-namespace Glyphcomb.Game.Tests.Ads;
+namespace Glyphcomb.Game.Tests.AdService;
 
 /// <summary>How ads sit in play: they take all input while up, never come in the middle of a drag, hand their
 /// news to the main thread, and a network that is not there changes nothing for the player.</summary>

@@ -5,7 +5,7 @@ using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.UI;
 
-namespace Glyphcomb.Game.Tests.Ads;
+namespace Glyphcomb.Game.Tests.AdService;
 
 /// <summary>Banners: where the box banner goes, the screens that carry banners, and what removed ads take away.</summary>
 public sealed class BannerTests

@@ -3,7 +3,7 @@ using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Tests.Ads;
+namespace Glyphcomb.Game.Tests.AdService;
 
 /// <summary>
 /// The game with house ads that come at once (no start or load delay), a one-second rewarded video and an

@@ -2,7 +2,7 @@ using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Support;
 
-namespace Glyphcomb.Game.Tests.Ads;
+namespace Glyphcomb.Game.Tests.AdService;
 
 /// <summary>Which network an interstitial or a rewarded video comes from, by the priority flags and what is ready.</summary>
 public sealed class AdChoiceTests

@@ -3,7 +3,7 @@ using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
-namespace Glyphcomb.Game.Tests.Ads;
+namespace Glyphcomb.Game.Tests.AdService;
 
 /// <summary>What a video watched to its end pays, by the reward index stored when it was asked for; a video
 /// closed early pays nothing.</summary>
@@ -13,7 +13,7 @@ public sealed class RewardTests
     [InlineData(1, 30, "")]
     [InlineData(2, 0, "")]
     [InlineData(7, 0, "")]
-    [InlineData(3, 0, "Reward index 3 goes to the cash-out screen")]
+    [InlineData(3, 6, "")]
     // The doubled gift and the doubled daily reward pay only while their popup waits for the choice.
     [InlineData(0, 0, "")]
     [InlineData(4, 0, "A doubled daily reward came with no daily reward to take")]
@@ -70,9 +70,10 @@ public sealed class RewardTests
         var gift = game.Component<DailyGiftPopup>();
         Assert.True(gift.isShowing);
         game.Game.rewardDailyGifts = new List<int> { 25 };
-        int gold = game.Data.gold;
         game.Tap(gift.giftContainer!);
         game.RunFor(0.7f);
+        // The gift itself is stored as it opens; the video doubles it.
+        int gold = game.Stored.gold;
 
         game.Step("double it, closed early", () =>
         {
@@ -87,12 +88,12 @@ public sealed class RewardTests
         game.Step("double it, watched", () =>
         {
             game.WaitFor(() => AdGame.Ads.rewardedAd != null, "the next video to load");
-            game.Tap(gift.btn_x2Reward.Node);
+            game.Tap(gift.btn_x2Reward!.Node);
             game.Frame();
             game.WatchToEnd();
             game.RunFor(1.5f);
             Assert.False(gift.isShowing);
-            Assert.Equal(gold + 50, game.Stored.gold);
+            Assert.Equal(gold + 25, game.Stored.gold);
         });
     }
 
@@ -121,7 +122,7 @@ public sealed class RewardTests
         game.Step("double it, watched", () =>
         {
             game.WaitFor(() => AdGame.Ads.rewardedAd != null, "the next video to load");
-            game.Tap(win.btn_x2Reward.Node);
+            game.Tap(win.btn_x2Reward!.Node);
             game.Frame();
             game.WatchToEnd();
             game.RunFor(2f);
