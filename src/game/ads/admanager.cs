@@ -102,7 +102,7 @@ public sealed class admanager : MonoHandler
         switch (key)
         {
             case DailyGiftDouble:
-                if (DailyGiftPopup.DP is { } gift && gift.IsAlive && gift.Engine == Engine) gift.OnEarnx2Reward();
+                DailyGiftPopup.DP?.OnEarnx2Reward();
                 break;
             case FreeGold:
                 GameManager.Instance?.OnEventEarnFreeGold();
