@@ -25,9 +25,9 @@ internal sealed class CashOut : IDisposable
     public RecordingHttpClient Recorded => (RecordingHttpClient)Driver.Host.Http;
     public HeadlessReachability Network => (HeadlessReachability)Driver.Host.Reachability;
 
-    /// <summary>Starts the game on the menu with this save; the payout endpoint is <paramref name="url"/> ("" for none),
+    /// <summary>Starts the game on the menu with this save (none: what the store holds); the payout endpoint is <paramref name="url"/> ("" for none),
     /// and recorded requests get <paramref name="answer"/> from the first frame on.</summary>
-    public static CashOut Start(SavedGame save, string url = RecordedUrl, IPrefStore? prefs = null,
+    public static CashOut Start(SavedGame? save, string url = RecordedUrl, IPrefStore? prefs = null,
         Func<MainThreadQueue, IHttpClient>? http = null, Func<HttpRequestRecord, HttpResult>? answer = null)
     {
         var driver = new GameDriver(save, prefs: prefs, http: http);
