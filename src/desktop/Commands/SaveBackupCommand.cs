@@ -28,9 +28,17 @@ public static class SaveBackupCommand
             return 1;
         }
         string prefsPath = DataFolder.PrefsFile(dataDir);
-        return options.ExportSave != null
-            ? Export(prefsPath, options.ExportSave, output, errors, log)
-            : Import(prefsPath, options.ImportSave!, output, errors, log);
+        try
+        {
+            return options.ExportSave != null
+                ? Export(prefsPath, options.ExportSave, output, errors, log)
+                : Import(prefsPath, options.ImportSave!, output, errors, log);
+        }
+        catch (PrefStoreUnavailableException ex)
+        {
+            errors.WriteLine("Glyphcomb: " + ex.Message);
+            return 1;
+        }
     }
 
     private static int Export(string prefsPath, string file, TextWriter output, TextWriter errors, ILog log)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.Host.Tasks;
@@ -17,6 +18,8 @@ public sealed partial class GameManager
     public void LoadData()
     {
         string text = makeLevelPosition ? "" : Engine.Prefs.GetString(DataKey);
+        // A record stored as a number is no record, but it is the player's: it is copied before the first-run record replaces it.
+        if (text.Length == 0 && !makeLevelPosition && Engine.Prefs.HasKey(DataKey)) text = WrongKindText();
         DataInGame? stored = text.Length == 0 ? null : Parse(text);
         if (stored == null)
         {
@@ -28,6 +31,11 @@ public sealed partial class GameManager
         }
 
         dataInGame = stored;
+        if (dataInGame.gold < 0)
+        {
+            Engine.Log.Warning($"[GameManager] The saved gold {dataInGame.gold} is below zero; it is 0 now.");
+            dataInGame.gold = 0;
+        }
         // One stage only: a count past the bar is what was left over from the last reward.
         if (dataInGame.ProgressEarnReward > COMPLETED_STAGES_EARN_GOLD)
             dataInGame.ProgressEarnReward -= COMPLETED_STAGES_EARN_GOLD;
@@ -71,6 +79,18 @@ public sealed partial class GameManager
             Engine.Log.Error($"[GameManager] The saved record \"{DataKey}\" is unreadable ({e.Message}).");
             return null;
         }
+    }
+
+    /// <summary>The text of a "Data" value stored as an int or a float; empty for an empty string.</summary>
+    private string WrongKindText()
+    {
+        var prefs = Engine.Prefs;
+        var inv = CultureInfo.InvariantCulture;
+        const int noInt = int.MinValue;
+        int i = prefs.GetInt(DataKey, noInt);
+        if (i != noInt) return i.ToString(inv);
+        float f = prefs.GetFloat(DataKey, float.NaN);
+        return float.IsNaN(f) ? "" : f.ToString(inv);
     }
 
     /// <summary>The bad text goes under a backup key in the same write as the fresh record, so neither

@@ -41,6 +41,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     protected override void Awake()
     {
         base.Awake();
+        WatchSaves();
         using (Engine.Prefs.Batch()) LoadData();
         // One finger drives the board; a second touch must not start another path.
         Engine.Input.MultiTouch = false;

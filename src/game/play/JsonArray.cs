@@ -17,5 +17,11 @@ public static class JsonArray
     /// <exception cref="FormatException">The text is not valid JSON or not an object.</exception>
     public static T[] FromJson<T>(string json) => RecordJson.FromJson<Wrapper<T>>(json).private_ad;
 
+    /// <summary>The records of a wrapper, each read on its own; elements that are no record are left out
+    /// and counted in <paramref name="dropped"/>.</summary>
+    /// <exception cref="FormatException">The text is not valid JSON or not a wrapper.</exception>
+    public static List<T> ReadEach<T>(string json, out int dropped) where T : new() =>
+        RecordJson.ReadEach<T>(json, nameof(Wrapper<T>.private_ad), out dropped);
+
     public static string ToJson<T>(T[] array) => RecordJson.ToJson(new Wrapper<T> { private_ad = array });
 }

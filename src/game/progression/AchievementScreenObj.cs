@@ -130,33 +130,37 @@ public sealed class AchievementScreenObj : ScreenObj
     public void SaveDataAchievement() =>
         Engine.Prefs.SetString(StoreKey, JsonArray.ToJson(achievementDatas.ToArray()));
 
-    /// <summary>Rows from the store, or new rows from the groups on a first run. An unreadable store is
-    /// kept under a backup key and the rows start over.</summary>
+    /// <summary>Rows from the store, or new rows from the groups on a first run. Every group has one row: a
+    /// stored row of no group (or a second one of a kind) is dropped, a group without a stored row gets its
+    /// first step. Anything dropped or unreadable is kept under a backup key, once, in the commit that
+    /// stores the mended rows.</summary>
     public void LoadDataAchievement()
     {
         string text = Engine.Prefs.GetString(StoreKey);
+        string? damage = null;
         if (text.Length > 0)
         {
             try
             {
-                foreach (var row in JsonArray.FromJson<AchievementData>(text))
+                var rows = JsonArray.ReadEach<AchievementData>(text, out int dropped);
+                foreach (var row in rows)
                 {
-                    if (row == null) continue;
+                    bool known = achievementGroups.Any(g => g.achievementsType == row.achievementsType);
+                    if (!known || achievementDatas.Any(d => d.achievementsType == row.achievementsType)) { dropped++; continue; }
                     row.achievementObject ??= FirstStep(row.achievementsType) ?? new AchievementObject();
                     achievementDatas.Add(row);
                 }
-                return;
+                if (dropped > 0) damage = $"{dropped} row{(dropped == 1 ? " is" : "s are")} not of any achievement";
             }
             catch (FormatException e)
             {
-                string backup = SaveBackup.FreeKey(Engine.Prefs, StoreKey);
-                Engine.Prefs.SetString(backup, text);
-                Engine.Log.Error($"[AchievementScreenObj] The saved achievements are unreadable ({e.Message}); kept them under \"{backup}\" and started over.");
+                damage = e.Message;
                 achievementDatas.Clear();
             }
         }
         foreach (var group in achievementGroups)
         {
+            if (achievementDatas.Any(d => d.achievementsType == group.achievementsType)) continue;
             achievementDatas.Add(new AchievementData
             {
                 achievementsType = group.achievementsType,
@@ -165,6 +169,16 @@ public sealed class AchievementScreenObj : ScreenObj
                 achievementObject = FirstStep(group.achievementsType) ?? new AchievementObject(),
             });
         }
+        if (damage != null) KeepDamagedRows(text, damage);
+    }
+
+    private void KeepDamagedRows(string text, string damage)
+    {
+        using var batch = Engine.Prefs.Batch();
+        string backup = SaveBackup.FreeKey(Engine.Prefs, StoreKey);
+        Engine.Prefs.SetString(backup, text);
+        SaveDataAchievement();
+        Engine.Log.Error($"[AchievementScreenObj] The saved achievements are unreadable ({damage}); kept them under \"{backup}\" and kept every row that could be read.");
     }
 
     private AchievementObject? FirstStep(AchievementsType type) =>

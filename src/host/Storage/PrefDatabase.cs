@@ -4,15 +4,21 @@ namespace Glyphcomb.Host.Storage;
 
 /// <summary>
 /// The SQLite file behind <see cref="SqlitePrefStore"/>: one connection kept open for the whole session with
-/// its commands prepared once, so a write costs one bind, one step and one WAL sync.
+/// its commands prepared once, so a write costs one bind, one step and one WAL sync, and a read one lookup.
 /// </summary>
 internal sealed class PrefDatabase : IDisposable
 {
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
+    private static readonly string[] Columns = { "key", "kind", "value" };
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
+    private readonly SqliteCommand select;
+    private readonly SqliteParameter selectKey;
 
     private PrefDatabase(SqliteConnection connection)
     {
@@ -31,11 +37,17 @@ internal sealed class PrefDatabase : IDisposable
         delete.CommandText = "DELETE FROM prefs WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         delete.Prepare();
+
+        select = connection.CreateCommand();
+        select.CommandText = "SELECT kind, value FROM prefs WHERE key = $key";
+        selectKey = select.Parameters.Add("$key", SqliteType.Text);
+        select.Prepare();
     }
 
-    /// <summary>Opens (or creates) the file, sets durable WAL mode and checks the file is a sound database.
-    /// Throws <see cref="SqliteException"/> when it is not.</summary>
-    public static PrefDatabase Open(string path)
+    /// <summary>Opens (or creates) the file in durable WAL mode. With <paramref name="check"/> (the last
+    /// session did not end cleanly) SQLite's own check runs first. Throws <see cref="SqliteException"/> when
+    /// the file cannot be used, and <see cref="PrefShapeException"/> when its prefs table is not ours.</summary>
+    public static PrefDatabase Open(string path, bool check)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -43,19 +55,24 @@ internal sealed class PrefDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // We hold the one connection ourselves; a pooled one would keep the file open after Dispose.
             Pooling = false,
+            // Another copy of the game writing at the same moment is waited for briefly, never for long.
+            DefaultTimeout = 1,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            // Checked before anything is written, so a file kept aside is kept exactly as it was found.
+            if (check)
+            {
+                var result = Scalar(connection, "PRAGMA quick_check") as string;
+                if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+            }
+            CheckShape(connection);
             Scalar(connection, "PRAGMA journal_mode=WAL");
             // FULL syncs the WAL on every commit, so a write survives power loss once the call returns.
             Scalar(connection, "PRAGMA synchronous=FULL");
-            var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok")
-                throw new SqliteException($"integrity check failed: {check}", 11);
-            Scalar(connection,
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
+            Scalar(connection, CreateTable);
             return new PrefDatabase(connection);
         }
         catch
@@ -65,38 +82,53 @@ internal sealed class PrefDatabase : IDisposable
         }
     }
 
-    /// <summary>An unsaved database for when the file cannot be used at all, so the game still runs.</summary>
-    public static PrefDatabase OpenInMemory()
+    /// <summary>A prefs table made by something else would fail every read and write: it counts as damage.</summary>
+    private static void CheckShape(SqliteConnection connection)
     {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        Scalar(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-        return new PrefDatabase(connection);
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+        var names = new List<string>();
+        using (var reader = info.ExecuteReader())
+            while (reader.Read()) names.Add(reader.GetString(0));
+        if (names.Count > 0 && !names.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
+            throw new PrefShapeException($"its prefs table has the columns ({string.Join(", ", names)}) instead of ({string.Join(", ", Columns)})");
     }
 
     public string JournalMode => Scalar(connection, "PRAGMA journal_mode") as string ?? "";
 
+    /// <summary>The stored value of one key, or null when it is missing (or of a kind this game never wrote).</summary>
+    public PrefValue? Read(string key)
+    {
+        selectKey.Value = key;
+        using var reader = select.ExecuteReader();
+        return reader.Read() ? ValueOf(reader, 0) : null;
+    }
+
     public Dictionary<string, PrefValue> LoadAll()
     {
         var all = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = select.ExecuteReader();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
         while (reader.Read())
-        {
-            var kind = (PrefKind)reader.GetInt64(1);
-            bool isNull = reader.IsDBNull(2);
-            object? value = kind switch
-            {
-                PrefKind.String => isNull ? "" : reader.GetString(2),
-                PrefKind.Int => isNull ? 0 : unchecked((int)reader.GetInt64(2)),
-                // NaN is saved as NULL (see Upsert).
-                PrefKind.Float => isNull ? float.NaN : (float)reader.GetDouble(2),
-                _ => null,
-            };
-            if (value != null) all[reader.GetString(0)] = new PrefValue(kind, value);
-        }
+            if (ValueOf(reader, 1) is { } value) all[reader.GetString(0)] = value;
         return all;
+    }
+
+    private static PrefValue? ValueOf(SqliteDataReader reader, int kindColumn)
+    {
+        var kind = (PrefKind)reader.GetInt64(kindColumn);
+        int v = kindColumn + 1;
+        bool isNull = reader.IsDBNull(v);
+        object? value = kind switch
+        {
+            PrefKind.String => isNull ? "" : reader.GetString(v),
+            PrefKind.Int => isNull ? 0 : unchecked((int)reader.GetInt64(v)),
+            // NaN is saved as NULL (see Upsert).
+            PrefKind.Float => isNull ? float.NaN : (float)reader.GetDouble(v),
+            _ => null,
+        };
+        return value == null ? null : new PrefValue(kind, value);
     }
 
     public void Upsert(string key, PrefValue value, SqliteTransaction? transaction = null)
@@ -156,6 +188,10 @@ internal sealed class PrefDatabase : IDisposable
     {
         upsert.Dispose();
         delete.Dispose();
+        select.Dispose();
         connection.Dispose();
     }
 }
+
+/// <summary>The file is a database, but its prefs table is not the one this game keeps.</summary>
+internal sealed class PrefShapeException(string message) : Exception(message);

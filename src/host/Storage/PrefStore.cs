@@ -9,7 +9,7 @@ namespace Glyphcomb.Host.Storage;
 /// loses either the whole event or none of it, also when its writes come from several places.
 /// Outside a batch every write is its own commit. Main thread only.
 /// </summary>
-public sealed class PrefStore : IPrefStore
+public sealed class PrefStore : IPrefStore, IReportsSaveFailures
 {
     private readonly ILog? log;
     // Key order is write order, so a commit stores keys in the order the event wrote them.
@@ -21,7 +21,11 @@ public sealed class PrefStore : IPrefStore
     {
         Saved = saved ?? throw new ArgumentNullException(nameof(saved));
         this.log = log;
+        if (saved is IReportsSaveFailures reporter) reporter.SaveFailed += why => SaveFailed?.Invoke(why);
     }
+
+    /// <summary>A commit did not reach the disk (when the saved store can tell).</summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The store the commits go to.</summary>
     public IPrefStore Saved { get; }

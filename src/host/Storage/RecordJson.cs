@@ -48,6 +48,28 @@ public static class RecordJson
         return value;
     }
 
+    /// <summary>The records of the array under <paramref name="arrayKey"/> of a JSON object, each read on its
+    /// own: an element that is not an object is left out and counted in <paramref name="dropped"/>, so one bad
+    /// element does not cost the others. A missing key gives no records.</summary>
+    /// <exception cref="FormatException">The text is not valid JSON, not an object, or its key holds no array.</exception>
+    public static List<T> ReadEach<T>(string json, string arrayKey, out int dropped) where T : new()
+    {
+        var shape = RecordShapes.Get(typeof(T));
+        if (shape?.Kind != ShapeKind.Record) throw new ArgumentException($"{typeof(T).Name} is not a record of public fields.");
+        var node = JsonParser.Parse(json);
+        if (node.Kind != JsonKind.Object) throw new FormatException($"Expected a JSON object but found {Describe(node.Kind)}.");
+        dropped = 0;
+        var records = new List<T>();
+        if (!node.Members.TryGetValue(arrayKey, out var array)) return records;
+        if (array.Kind != JsonKind.Array) throw new FormatException($"\"{arrayKey}\" holds {Describe(array.Kind)}, not an array.");
+        foreach (var item in array.Items)
+        {
+            if (item.Kind == JsonKind.Object) records.Add((T)RecordJsonReader.ReadRecord(item, shape));
+            else dropped++;
+        }
+        return records;
+    }
+
     private static string Describe(JsonKind kind) => kind switch
     {
         JsonKind.Object => "an object",

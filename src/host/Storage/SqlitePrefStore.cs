@@ -5,21 +5,52 @@ namespace Glyphcomb.Host.Storage;
 
 /// <summary>
 /// Preferences in a SQLite file. Every write is committed (and synced) before the call returns, so a crash or a
-/// killed process never loses a finished write. All values are also held in memory, so reads touch no disk.
+/// killed process never loses a finished write. A key is read from the file the first time it is asked for and
+/// then kept in memory, so opening costs the same however much progress is stored. SQLite's integrity check runs
+/// at opening only when the last session did not end cleanly (its session marker is still there).
 /// Main thread only.
 /// </summary>
-public sealed class SqlitePrefStore : IPrefStore, IDisposable
+public sealed class SqlitePrefStore : IPrefStore, IReportsSaveFailures, IDisposable
 {
-    private readonly ILog log;
-    private readonly PrefDatabase database;
-    private readonly Dictionary<string, PrefValue> values;
-    private bool disposed;
+    /// <summary>Beside the file while a session has it open; left behind by a crash.</summary>
+    public const string SessionMarkerSuffix = ".session";
 
+    private readonly ILog log;
+    private readonly string path;
+    private readonly PrefDatabase database;
+    // A null value is a key known to be missing, so a second read of it touches no disk either.
+    private readonly Dictionary<string, PrefValue?> values = new(StringComparer.Ordinal);
+    private bool disposed;
+    private bool troubled;
+
+    /// <exception cref="PrefStoreUnavailableException">The file exists but cannot be opened; it is left alone.</exception>
     public SqlitePrefStore(string path, ILog log, IClock? clock = null)
     {
         this.log = log;
-        (database, values) = OpenOrRecover(Path.GetFullPath(path), clock ?? new SystemClock());
+        this.path = Path.GetFullPath(path);
+        string marker = this.path + SessionMarkerSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new PrefStoreUnavailableException(this.path, ex);
+        }
+        bool unclean = File.Exists(marker);
+        if (unclean) log.Info($"[PrefStore] The last session of '{this.path}' did not end cleanly; checking the file.");
+        database = OpenOrRecover(unclean, clock ?? new SystemClock());
+        try
+        {
+            File.WriteAllText(marker, "");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"[PrefStore] Could not mark '{this.path}' as in use ({ex.Message}); a crash will not be noticed at the next start.");
+        }
     }
+
+    public event Action<string>? SaveFailed;
 
     public string GetString(string key, string defaultValue = "") =>
         TryRead(key, PrefKind.String, out object value) ? (string)value : defaultValue;
@@ -30,9 +61,9 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryRead(key, PrefKind.Float, out object value) ? (float)value : defaultValue;
 
-    public void SetString(string key, string value) => Write(key, PrefValue.Of(value ?? ""));
-    public void SetInt(string key, int value) => Write(key, PrefValue.Of(value));
-    public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => WriteBatch([(key, value ?? "")]);
+    public void SetInt(string key, int value) => WriteBatch([(key, value)]);
+    public void SetFloat(string key, float value) => WriteBatch([(key, value)]);
 
     public void WriteBatch(IEnumerable<(string key, object? value)> entries)
     {
@@ -55,20 +86,24 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         }
         catch (SqliteException ex)
         {
-            log.Error($"Could not save {batch.Count} preferences ({string.Join(", ", batch.Select(b => b.Key))}): {ex.Message}");
+            // Play goes on with the values in memory; the player is told they will not outlive the session.
+            Failed($"Could not save {string.Join(", ", batch.Select(b => b.Key))}: {ex.Message}", ex);
         }
-        foreach (var (key, value) in batch)
-        {
-            if (value is { } v) values[key] = v;
-            else values.Remove(key);
-        }
+        foreach (var (key, value) in batch) values[key] = value;
     }
 
     /// <summary>Every stored key with its value (a string, int or float), for a backup.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.Select(v => new KeyValuePair<string, object>(v.Key, v.Value.Value)).ToList();
+        var all = database.LoadAll();
+        // What this session holds wins: a write that could not be saved is still the player's.
+        foreach (var (key, value) in values)
+        {
+            if (value is { } v) all[key] = v;
+            else all.Remove(key);
+        }
+        return all.Select(v => new KeyValuePair<string, object>(v.Key, v.Value.Value)).ToList();
     }
 
     /// <summary>Replaces everything stored by <paramref name="entries"/> in one transaction: after a crash the
@@ -100,36 +135,51 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
     public bool HasKey(string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.ContainsKey(CheckKey(key));
+        return Lookup(CheckKey(key)) != null;
     }
 
-    public void DeleteKey(string key)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        CheckKey(key);
-        try
-        {
-            database.Delete(key);
-        }
-        catch (SqliteException ex)
-        {
-            log.Error($"Could not delete preference '{key}': {ex.Message}");
-        }
-        values.Remove(key);
-    }
+    public void DeleteKey(string key) => WriteBatch([(key, null)]);
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         database.Dispose();
+        // A session that met trouble leaves its marker, so the next start checks the file.
+        if (troubled) return;
+        try
+        {
+            File.Delete(path + SessionMarkerSuffix);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"[PrefStore] Could not clear the session mark of '{path}': {ex.Message}");
+        }
+    }
+
+    private PrefValue? Lookup(string key)
+    {
+        if (values.TryGetValue(key, out var known)) return known;
+        PrefValue? read = null;
+        try
+        {
+            read = database.Read(key);
+        }
+        catch (SqliteException ex)
+        {
+            // Unreadable now is unreadable for the session: the default, once, and a check at the next start.
+            troubled = true;
+            log.Error($"[PrefStore] Could not read preference '{key}' from '{path}': {ex.Message}; using the default.");
+        }
+        values[key] = read;
+        return read;
     }
 
     private bool TryRead(string key, PrefKind wanted, out object value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         value = null!;
-        if (!values.TryGetValue(CheckKey(key), out var stored)) return false;
+        if (Lookup(CheckKey(key)) is not { } stored) return false;
         if (stored.Kind != wanted)
         {
             log.Warning($"Preference '{key}' is stored as {PrefValue.Name(stored.Kind)} but was read as " +
@@ -140,20 +190,11 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         return true;
     }
 
-    private void Write(string key, PrefValue value)
+    private void Failed(string message, Exception ex)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        CheckKey(key);
-        try
-        {
-            database.Upsert(key, value);
-        }
-        catch (SqliteException ex)
-        {
-            // Keep playing on the in-memory value; the log says it will not outlive the session.
-            log.Error($"Could not save preference '{key}': {ex.Message}");
-        }
-        values[key] = value;
+        troubled = true;
+        log.Error($"[PrefStore] {message}");
+        SaveFailed?.Invoke(ex.Message);
     }
 
     private static string CheckKey(string key)
@@ -162,69 +203,48 @@ public sealed class SqlitePrefStore : IPrefStore, IDisposable
         return key;
     }
 
-    private (PrefDatabase, Dictionary<string, PrefValue>) OpenOrRecover(string path, IClock clock)
+    private PrefDatabase OpenOrRecover(bool check, IClock clock)
     {
         Exception damage;
         try
         {
-            return OpenAndLoad(path);
+            return Open(check);
         }
-        catch (Exception ex) when (IsBadFile(ex, path))
+        catch (Exception ex) when (IsDamage(ex))
         {
             damage = ex;
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
-            return InMemory(path, ex);
+            throw new PrefStoreUnavailableException(path, ex);
         }
 
         try
         {
             string? movedTo = BadFileMover.MoveAside(path, clock.Now);
-            log.Error($"Preferences file '{path}' is damaged or unreadable ({damage.Message}); " +
-                      $"kept it as '{movedTo}' and started a fresh one.");
-            return OpenAndLoad(path);
+            log.Error($"Preferences file '{path}' is damaged ({damage.Message}); kept it as '{movedTo}' and started a fresh one.");
+            return Open(check: false);
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
-            return InMemory(path, ex);
+            throw new PrefStoreUnavailableException(path, ex);
         }
     }
 
-    private (PrefDatabase, Dictionary<string, PrefValue>) OpenAndLoad(string path)
+    private PrefDatabase Open(bool check)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var opened = PrefDatabase.Open(path);
-        try
-        {
-            string mode = opened.JournalMode;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                log.Warning($"Preferences file '{path}' runs in journal mode '{mode}' instead of WAL.");
-            return (opened, opened.LoadAll());
-        }
-        catch
-        {
-            opened.Dispose();
-            throw;
-        }
-    }
-
-    private (PrefDatabase, Dictionary<string, PrefValue>) InMemory(string path, Exception ex)
-    {
-        log.Error($"Could not open preferences file '{path}' ({ex.Message}); preferences will not be saved this session.");
-        var memory = PrefDatabase.OpenInMemory();
-        return (memory, memory.LoadAll());
+        var opened = PrefDatabase.Open(path, check);
+        string mode = opened.JournalMode;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            log.Warning($"Preferences file '{path}' runs in journal mode '{mode}' instead of WAL.");
+        return opened;
     }
 
     private static bool IsStorageFailure(Exception ex) =>
         ex is SqliteException or IOException or UnauthorizedAccessException;
 
-    /// <summary>Damage we recover from by starting over. A busy or read-only file is left alone: it may be fine.</summary>
-    private static bool IsBadFile(Exception ex, string path) => ex is SqliteException sql && sql.SqliteErrorCode switch
-    {
-        11 => true,                    // SQLITE_CORRUPT
-        26 => true,                    // SQLITE_NOTADB
-        14 => File.Exists(path),       // SQLITE_CANTOPEN on a file that is there
-        _ => false,
-    };
+    /// <summary>A file that opens and is not a sound database of ours: kept aside, and the game starts over.
+    /// A file that cannot be opened at all (permissions, a lock) may be fine and is never touched.</summary>
+    private static bool IsDamage(Exception ex) => ex is PrefShapeException ||
+        ex is SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
 }

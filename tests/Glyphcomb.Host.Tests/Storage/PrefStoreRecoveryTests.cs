@@ -14,7 +14,7 @@ public class PrefStoreRecoveryTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    public static TheoryData<string> Damage => new() { "garbage", "text", "scrambled pages" };
+    public static TheoryData<string> Damage => new() { "garbage", "text", "scrambled pages", "a prefs table of another shape" };
 
     private void Damaged(string how)
     {
@@ -29,13 +29,24 @@ public class PrefStoreRecoveryTests : IDisposable
                 File.WriteAllText(DbPath, "this is not a database\n");
                 break;
             case "scrambled pages":
-                // A real database whose header is intact but whose table pages are not.
+                // A real database whose header is intact but whose table pages are not, left by a session
+                // that did not end cleanly: the next start runs the integrity check.
                 using (var store = new SqlitePrefStore(DbPath, new MemoryLog()))
                     for (int i = 0; i < 200; i++) store.SetString("key" + i, new string('x', 100));
                 SqliteConnection.ClearAllPools();
                 var db = File.ReadAllBytes(DbPath);
                 for (int i = 4096 + 8; i < db.Length; i++) db[i] = (byte)(i * 31);
                 File.WriteAllBytes(DbPath, db);
+                File.WriteAllText(DbPath + SqlitePrefStore.SessionMarkerSuffix, "");
+                break;
+            case "a prefs table of another shape":
+                using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    other.Open();
+                    using var create = other.CreateCommand();
+                    create.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('key1', x'00')";
+                    create.ExecuteNonQuery();
+                }
                 break;
         }
     }
@@ -73,5 +84,91 @@ public class PrefStoreRecoveryTests : IDisposable
 
         var kept = Directory.GetFiles(dir.Path, "prefs.db.corrupt-*").Select(File.ReadAllText).Order().ToList();
         Assert.Equal(new[] { "first bad file", "second bad file" }, kept);
+    }
+
+    /// <summary>A sound database with a few keys, closed cleanly.</summary>
+    private void Healthy()
+    {
+        using var store = new SqlitePrefStore(DbPath, new MemoryLog(), clock);
+        store.SetInt("gold", 120);
+        store.SetString("Data", "{\"lastLevel\":7}");
+    }
+
+    [Theory]
+    [InlineData("its journal cannot be made")]
+    [InlineData("another program holds it locked")]
+    public void A_file_that_cannot_be_opened_is_left_alone_and_the_store_stops_with_a_clear_message(string why)
+    {
+        Healthy();
+        byte[] before = File.ReadAllBytes(DbPath);
+        SqliteConnection? holder = null;
+        if (why == "its journal cannot be made")
+        {
+            Directory.CreateDirectory(DbPath + "-wal");
+        }
+        else
+        {
+            holder = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+            holder.Open();
+            using var lockIt = holder.CreateCommand();
+            lockIt.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            lockIt.ExecuteNonQuery();
+        }
+        try
+        {
+            var refused = Assert.Throws<PrefStoreUnavailableException>(() => new SqlitePrefStore(DbPath, log, clock));
+            Assert.Contains(DbPath, refused.Message);
+            Assert.Contains("left as it is", refused.Message);
+        }
+        finally
+        {
+            holder?.Dispose();
+        }
+
+        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.db.corrupt-*"));
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        if (why == "its journal cannot be made") Directory.Delete(DbPath + "-wal");
+        using var reopened = new SqlitePrefStore(DbPath, new MemoryLog(), clock);
+        Assert.Equal(120, reopened.GetInt("gold"));
+    }
+
+    [Fact]
+    public void The_integrity_check_runs_only_after_a_session_that_did_not_end_cleanly()
+    {
+        Healthy();
+        var marker = DbPath + SqlitePrefStore.SessionMarkerSuffix;
+        Assert.False(File.Exists(marker));
+        using (new SqlitePrefStore(DbPath, log, clock)) Assert.True(File.Exists(marker));
+        Assert.False(log.Contains("did not end cleanly"));
+
+        File.WriteAllText(marker, "");
+        using (var store = new SqlitePrefStore(DbPath, log, clock)) Assert.Equal(120, store.GetInt("gold"));
+        Assert.True(log.Contains(LogLevel.Info, "did not end cleanly"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_write_that_cannot_be_saved_is_reported_kept_for_the_session_and_checked_at_the_next_start()
+    {
+        var failures = new List<string>();
+        using (var store = new SqlitePrefStore(DbPath, log, clock))
+        {
+            store.SaveFailed += failures.Add;
+            store.SetInt("gold", 5);
+            using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                other.Open();
+                using var drop = other.CreateCommand();
+                drop.CommandText = "DROP TABLE prefs";
+                drop.ExecuteNonQuery();
+            }
+
+            store.SetInt("gold", 9);
+
+            Assert.Single(failures);
+            Assert.Equal(9, store.GetInt("gold"));
+            Assert.True(log.Contains(LogLevel.Error, "gold"));
+        }
+        Assert.True(File.Exists(DbPath + SqlitePrefStore.SessionMarkerSuffix));
     }
 }

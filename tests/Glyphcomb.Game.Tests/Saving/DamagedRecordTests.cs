@@ -1,0 +1,98 @@
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Game.Tests.Saving;
+
+/// <summary>Damaged saved records: a copy is kept once, what can be read is kept, and the gold is never out of range.</summary>
+public sealed class DamagedRecordTests
+{
+    private const string Achievements = AchievementScreenObj.StoreKey;
+
+    private static GameDriver Launch(MemoryPrefStore prefs)
+    {
+        var game = new GameDriver(prefs: prefs).Start();
+        game.RunFor(0.3f);
+        return game;
+    }
+
+    private static MemoryPrefStore Saved(string achievements)
+    {
+        var prefs = new MemoryPrefStore();
+        SavedGame.Returning().Value(Achievements, achievements).WriteTo(prefs);
+        return prefs;
+    }
+
+    private static string Row(int kind, int count, int level = 1) =>
+        $"{{\"achievementsType\":{kind},\"nameAchievement\":\"Kept\",\"goldReward\":20,\"achievementObject\":" +
+        $"{{\"achievementsType\":{kind},\"numCurrentAchievement\":{count},\"numRequestComplete\":5,\"inforAchievement\":\"Kept step\",\"level\":{level}}}}}";
+
+    [Fact]
+    public void Unreadable_achievements_are_copied_aside_once_and_every_group_gets_a_row()
+    {
+        var prefs = Saved("{\"private_ad\":[{\"achievementsType\":");
+        using (var game = Launch(prefs))
+        {
+            Assert.Equal("{\"private_ad\":[{\"achievementsType\":", prefs.GetString(Achievements + "_corrupt_backup"));
+            Assert.Equal(10, AchievementScreenObj.instance!.achievementDatas.Count);
+        }
+        using (Launch(prefs)) Assert.False(prefs.HasKey(Achievements + "_corrupt_backup_2"));
+    }
+
+    [Theory]
+    [InlineData("a number", "7")]
+    [InlineData("null", "null")]
+    [InlineData("a kind no group has", "{\"achievementsType\":99}")]
+    [InlineData("a kind twice", "{\"achievementsType\":8,\"nameAchievement\":\"Twice\"}")]
+    public void A_bogus_row_is_dropped_the_other_rows_keep_their_progress_and_every_group_shows(string what, string bogus)
+    {
+        string stored = "{\"private_ad\":[" + Row(8, 3) + "," + bogus + "]}";
+        var prefs = Saved(stored);
+        using (var game = Launch(prefs))
+        {
+            var rows = AchievementScreenObj.instance!.achievementDatas;
+            Assert.True(rows.Count == 10, what);
+            Assert.Equal(10, rows.Select(r => r.achievementsType).Distinct().Count());
+            var wins = rows.Single(r => r.achievementsType == AchievementsType.WIN_GAME);
+            Assert.Equal((3, "Kept step"), (wins.achievementObject.numCurrentAchievement, wins.achievementObject.inforAchievement));
+            Assert.Equal(stored, prefs.GetString(Achievements + "_corrupt_backup"));
+            Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("[AchievementScreenObj]"));
+        }
+        using (Launch(prefs)) Assert.False(prefs.HasKey(Achievements + "_corrupt_backup_2"));
+    }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(2.5f)]
+    public void A_saved_record_of_the_wrong_kind_is_copied_aside_before_the_first_run_record_replaces_it(object wrong)
+    {
+        var prefs = new MemoryPrefStore();
+        prefs.WriteBatch([(GameManager.DataKey, wrong)]);
+        using var game = Launch(prefs);
+
+        Assert.Equal(Convert.ToString(wrong, System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(GameManager.DataKey + "_corrupt_backup"));
+        Assert.Equal(game.Game.dataDefaultFirstPlayGame.gold, game.Stored.gold);
+        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Data\""));
+    }
+
+    [Theory]
+    [InlineData(-50, 0, 0)]
+    [InlineData(100, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(30, -100, 0)]
+    public void Gold_stays_within_zero_and_the_largest_int_on_load_and_on_every_change(int stored, int change, int expected)
+    {
+        var prefs = new MemoryPrefStore();
+        SavedGame.Returning(d => d.gold = stored).WriteTo(prefs);
+        using var game = Launch(prefs);
+        Assert.InRange(game.Data.gold, 0, int.MaxValue);
+
+        game.Game.UpdateGold(change, false);
+
+        Assert.Equal(expected, game.Data.gold);
+        Assert.Equal(expected, game.Stored.gold);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.goldText!.Value);
+    }
+}
