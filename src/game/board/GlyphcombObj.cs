@@ -97,7 +97,7 @@ public sealed class GlyphcombObj : MonoHandler
 
     public void SelectedWordAnimation(bool selected, bool shakeAnimation)
     {
-        if (shakeAnimation) glyphcombBKGObj?.Play();
+        if (shakeAnimation && !Progression.PlayerSettings.Current.reducedMotion) glyphcombBKGObj?.Play();
         float to = originPosition.Y + (selected ? LiftHeight : 0f);
         UIAnimation.PositionY(GetRectT, to, 0.04f).Play();
     }

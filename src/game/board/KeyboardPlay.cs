@@ -14,14 +14,25 @@ namespace Glyphcomb.Game.Board;
 /// </summary>
 public sealed class KeyboardPlay : MonoHandler
 {
+    /// <summary>Keys typed while a found word is still leaving the board, played once it has gone.</summary>
+    private readonly Queue<KeyStroke> waiting = new();
+
     protected override void Update()
     {
         var strokes = Engine.Input.StrokesThisFrame;
-        if (strokes.Count == 0) return;
+        if (strokes.Count == 0 && waiting.Count == 0) return;
         var board = GlyphcombContainerManager.Instance;
-        if (board == null || !PointerReach.Reaches(board.Node)) return;
-        foreach (var stroke in strokes)
+        if (board == null || !PointerReach.Reaches(board.Node))
         {
+            waiting.Clear();
+            return;
+        }
+        foreach (var stroke in strokes) waiting.Enqueue(stroke);
+        // The removal of a found word empties the spelled word a moment later: a letter typed before then
+        // would be spelled and lost. The keys wait for it, so typing on at full speed loses nothing.
+        while (waiting.Count > 0 && !FoundWordLeaving(board))
+        {
+            var stroke = waiting.Dequeue();
             if (stroke.Key == Key.Backspace) board.TakeBackLastCell();
             else if (stroke.Key == Key.Space || stroke.Char == ' ') board.ReleasePath();
             // Enter presses the focused button when there is one; otherwise it lets go.
@@ -29,6 +40,15 @@ public sealed class KeyboardPlay : MonoHandler
             else if (stroke.Char is >= '1' and <= '3') PressBooster(stroke.Char - '1');
             else if (char.IsLetter(stroke.Char)) TypeLetter(board, char.ToUpperInvariant(stroke.Char).ToString());
         }
+    }
+
+    /// <summary>The spelled word has been found and its cells are about to leave.</summary>
+    private static bool FoundWordLeaving(GlyphcombContainerManager board)
+    {
+        var game = GameManager.Instance;
+        var layer = board.GetCurrentGlyphcombLayer;
+        if (game == null || layer == null || game.glyphcombsSelected.Count == 0) return false;
+        return layer.GetWordData.Any(w => w.completed && w.word == game.selectedWord);
     }
 
     private static void TypeLetter(GlyphcombContainerManager board, string letter)

@@ -89,7 +89,7 @@ public sealed class WinPopup : Popup
         normalWinObj?.SetActive(!daily);
         level?.Save();
 
-        if (effWin != null)
+        if (effWin != null && !PlayerSettings.Current.reducedMotion)
         {
             effWin.Node.SetActive(true);
             effWin.Play();

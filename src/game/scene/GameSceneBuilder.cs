@@ -58,6 +58,8 @@ public static class GameSceneBuilder
         PopupsSceneBuilder.Build,
         SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,
+        OptionsSceneBuilder.Build,
+        StatisticsSceneBuilder.Build,
         KeyboardSceneBuilder.Build,
         AdsSceneBuilder.Build,
     };

@@ -13,7 +13,7 @@ namespace Glyphcomb.Game.Scene;
 public static class KeyboardSceneBuilder
 {
     public const string KeyHelpText = "Type letters · Backspace undo · Space done · 1 2 3 boosters · Tab buttons · Esc back";
-    private static readonly Vector2 KeyHelpCentre = new(0, -718);
+    private static readonly Vector2 KeyHelpCentre = new(0, -672);
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
@@ -21,7 +21,7 @@ public static class KeyboardSceneBuilder
         if (board != null) board.AddComponent(new KeyboardPlay());
         else refs.Engine.Log.Warning("[KeyboardSceneBuilder] The game screen has no board; it takes no keys.");
 
-        var help = Widgets.Label(refs.GameScreen, "KeyHelp", KeyHelpText, 28, new Color(1f, 1f, 1f, 0.72f),
+        var help = Widgets.Label(refs.GameScreen, "KeyHelp", KeyHelpText, 30, new Color(1f, 1f, 1f, 0.8f),
             new Vector2(1000, 40), KeyHelpCentre);
         help.Node.AddComponent(new KeyHelpLine { line = help });
 
@@ -30,5 +30,6 @@ public static class KeyboardSceneBuilder
         var ring = ringNode.AddComponent(new Image { RaycastTarget = false });
         ringNode.SetActive(false);
         refs.Managers.AddChild("FocusRing").AddComponent(new FocusRing { ring = ring });
+        refs.Managers.AddChild("AccessibleLook").AddComponent(new UI.Access.AccessibleLook());
     }
 }

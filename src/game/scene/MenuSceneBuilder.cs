@@ -74,19 +74,21 @@ public static class MenuSceneBuilder
     private static void BuildRoundButtons(SceneNode screen, MenuScreenObj menu)
     {
         var row = Widgets.Box(screen, "MenuButtons", new Vector2(960, 260), new Vector2(0, -590));
-        var trophy = RoundWithCaption(row, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -300,
+        var trophy = RoundWithCaption(row, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -375,
             () => ScreenObjManager.Instance?.Show(AchievementsScreenId));
-        (menu.notifAchievementObj, menu.inforAchievement) = Widgets.Badge(trophy, new Vector2(62, 62), 70);
-        RoundWithCaption(row, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", 0,
+        (menu.notifAchievementObj, menu.inforAchievement) = Widgets.Badge(trophy, new Vector2(56, 56), 64);
+        RoundWithCaption(row, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", -125,
             () => ScreenObjManager.Instance?.Show(LevelsScreenObj.ScreenId));
-        RoundWithCaption(row, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 300,
+        RoundWithCaption(row, "Statistics", MenuLook.Round(MenuLook.OrangeButton), "info", 125,
+            () => ScreenObjManager.Instance?.Show(StatisticsScreenObj.ScreenId));
+        RoundWithCaption(row, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 375,
             () => ScreenObjManager.Instance?.Show(Cashout.payoutscripts.ScreenId));
     }
 
     private static SceneNode RoundWithCaption(SceneNode row, string caption, Sprite face, string icon, float x, Action onClick)
     {
-        var button = Widgets.RoundButton(row, caption.Replace(" ", ""), face, icon, 180, new Vector2(x, 30), onClick);
-        Widgets.Label(row, caption.Replace(" ", "") + "Caption", caption, 40, Look.White, new Vector2(280, 56), new Vector2(x, -100), shadow: true);
+        var button = Widgets.RoundButton(row, caption.Replace(" ", ""), face, icon, 160, new Vector2(x, 30), onClick);
+        Widgets.Label(row, caption.Replace(" ", "") + "Caption", caption, 36, Look.White, new Vector2(245, 52), new Vector2(x, -90), shadow: true);
         return button.Node;
     }
 }

@@ -16,7 +16,7 @@ public static class SettingsSceneBuilder
 {
     /// <summary>The slot a drawer slides in: it shows the drawer at the lower position, hides it above.</summary>
     private const float SlotHeight = 690f;
-    private const float DrawerHeight = 465f;
+    private const float DrawerHeight = 580f;
     private const float DrawerWidth = 128f;
     private const float ButtonSize = 92f;
 
@@ -26,6 +26,8 @@ public static class SettingsSceneBuilder
         var settings = new SettingPopup
         {
             rateLink = GameManager.Instance?.config.rateLink ?? new GameConfig().rateLink,
+            // The open drawer fills the slot down from its top edge, where the closed one waits.
+            positionShow = SlotHeight - DrawerHeight,
             musicSprites = new Sprite?[] { MenuLook.Icon("music-off", Look.White), MenuLook.Icon("music", Look.White) },
             soundSprites = new Sprite?[] { MenuLook.Icon("sound-off", Look.White), MenuLook.Icon("sound", Look.White) },
         };
@@ -79,6 +81,7 @@ public static class SettingsSceneBuilder
             ("Sound", MenuLook.Round(MenuLook.VioletButton), "sound", () => SettingPopup.Instance?.OnEventSound()),
             ("Chapters", MenuLook.Round(MenuLook.OrangeButton), "list", () => SettingPopup.Instance?.OnEventChapter()),
             ("Rate", MenuLook.Round(MenuLook.GoldButton), "star", () => SettingPopup.Instance?.OnEventRate()),
+            ("Options", MenuLook.Round(MenuLook.VioletButton), "check", () => PopupManager.instance?.Show(OptionsPopup.PopupId)),
         };
         if (withHome) buttons.Add(("Home", MenuLook.Round(MenuLook.MintButton), "home", () => ScreenObjManager.Instance?.Home()));
 

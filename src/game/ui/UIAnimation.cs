@@ -19,6 +19,9 @@ public sealed partial class UIAnimation : MonoHandler
     public enum LoopType { None = 0, Repeat = 1, Reverse = 2 }
     public enum Style { Linear = 0, EaseIn = 1, EaseOut = 2, Custom = 3 }
 
+    /// <summary>How much faster a one-off tween runs with reduced motion on.</summary>
+    public const float ReducedMotionSpeed = 4f;
+
     public string? id;
     public Type type = Type.PositionX;
     public LoopType loopType = LoopType.None;
@@ -134,7 +137,9 @@ public sealed partial class UIAnimation : MonoHandler
     protected override void Update()
     {
         if (!isPlaying || isDestroyed) return;
-        elapsedTime += Engine.Time.DeltaTime;
+        // Reduced motion runs one-off tweens four times as fast; loops keep their pace rather than speed up.
+        bool shortened = loopType == LoopType.None && Progression.PlayerSettings.Current.reducedMotion;
+        elapsedTime += Engine.Time.DeltaTime * (shortened ? ReducedMotionSpeed : 1f);
         ApplyAt(elapsedTime);
         if (elapsedTime < duration) return;
         isPlaying = false;

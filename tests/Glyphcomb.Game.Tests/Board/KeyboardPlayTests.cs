@@ -53,13 +53,13 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
-    public void After_a_found_word_the_next_letter_starts_a_new_word_anywhere()
+    public void After_a_found_word_the_next_letters_start_a_new_word_anywhere_even_typed_at_once()
     {
-        Type("bat");
+        // All in one frame: the letters after BAT wait until its cells have left, then spell MAP.
+        Type("batmap");
         harness.Host.RunFor(0.1f);
 
-        Type("map");
-
+        Assert.True(Found("BAT"));
         Assert.True(Found("MAP"));
     }
 
@@ -85,6 +85,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Type("at");
         Assert.True(Found("CAT"));
         harness.Host.PressKey(Key.Enter);
+        harness.Host.RunFor(0.1f);
 
         // Within a word: above the B lies MAP's A, first in neighbour order; BAT goes on only from the other.
         Type("ba");
