@@ -97,7 +97,7 @@ public sealed class AccessibleLookTests
     {
         using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start().Play(1);
         PlayerSettings.Instance!.Change(d => d.reducedMotion = true);
-        var node = game.Engine.Scene.Roots[0].AddChild("Probe");
+        var node = game.Node("Canvas").AddChild("Probe");
         var tween = UIAnimation.ScaleX(node.Rect!, 2f, 0.8f);
         tween.Play();
         game.RunFor(0.25f);

@@ -31,7 +31,7 @@ public sealed class FocusRingTests
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
         game.RunFor(0.5f);
-        var menu = game.Engine.Scene.Roots[0].FindDeep("MenuScreen")!;
+        var menu = game.Node("MenuScreen");
         var everyButton = new List<Button>();
         game.Engine.FindComponents(everyButton);
         var onMenu = everyButton.Where(b => b.ActiveAndEnabled && b.IsInteractable && IsUnder(b.Node, menu))
@@ -54,7 +54,7 @@ public sealed class FocusRingTests
         using var game = new GameDriver(SavedGame.Returning()).Start();
         game.RunFor(0.5f);
         while (FocusRing.Focused?.Node.Name != "Statistics") game.Key(Key.Tab);
-        Assert.True(game.Engine.Scene.Roots[0].FindDeep("FocusRing")!.ActiveSelf);
+        Assert.True(game.Node("FocusRing").ActiveSelf);
 
         game.Key(Key.Enter);
         game.RunFor(0.6f);

@@ -77,7 +77,7 @@ public sealed class StatisticsTests
         Assert.Equal(6, chart.Sum());
         Assert.Equal(11, Stored(game.Prefs).wordsFound);
 
-        game.Step("open the statistics", () => game.Tap(HeadlessHost.CentreOf(game.Engine.Scene.Roots[0].FindDeep("Statistics")!)));
+        game.Step("open the statistics", () => game.Tap(HeadlessHost.CentreOf(game.Node("Statistics"))));
         game.RunFor(0.6f);
         var screen = game.Component<StatisticsScreenObj>();
         Assert.Equal(StatisticsScreenObj.ScreenId, game.Screens.CurrentScreenId);

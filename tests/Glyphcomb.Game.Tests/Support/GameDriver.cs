@@ -183,6 +183,11 @@ public sealed partial class GameDriver : IDisposable
     public static SceneNode Find(Component root, string name) =>
         root.Node.FindDeep(name) ?? throw new InvalidOperationException($"No {name} under {root.Node.Name}");
 
+    /// <summary>The first node of that name anywhere in the scene, active or not.</summary>
+    public SceneNode Node(string name) =>
+        Engine.Scene.Roots.Select(r => r.Name == name ? r : r.FindDeep(name)).FirstOrDefault(n => n != null)
+        ?? throw new InvalidOperationException($"No {name} in the scene");
+
     public static string TextOf(SceneNode node) => node.GetComponent<Text>()?.Value ?? throw new InvalidOperationException(node.Name + " has no text");
 
     public void Dispose() => Host.Dispose();
