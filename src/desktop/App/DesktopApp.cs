@@ -41,6 +41,19 @@ public static class DesktopApp
             log.Error($"[Desktop] Cannot use the data folder {options.DataDir ?? "(default)"}: {ex.Message}");
             return options.DataDir != null ? 2 : 1;
         }
+        if (options.TourDir is { } tourDir)
+        {
+            // Checked before the window opens, so a bad folder costs one line, not a tour that dies at its first shot.
+            try
+            {
+                Directory.CreateDirectory(tourDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Error($"[Desktop] Cannot use the tour folder {tourDir}: {ex.Message}");
+                return 2;
+            }
+        }
 
         var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
         if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };

@@ -37,7 +37,10 @@ public static class BoardLayoutLoader
             {
                 var grids = LayerLayout.ReadGrids(layers[i]);
                 if (grids.Length == 0) throw new FormatException($"layer {i} has no grid");
-                LayerLayout.ReadWords(grids[0]);
+                // Any grid may be the one shown (the shuffle picks others): each must lay out the layer's words.
+                for (int g = 0; g < grids.Length; g++)
+                    if (WordMismatch(LayerLayout.ReadWords(grids[g]), game.GetAllWordsInLevel[i]) is { } why)
+                        throw new FormatException($"layer {i} grid {g} does not match the level's words: {why}");
             }
             return layers;
         }
@@ -46,5 +49,19 @@ public static class BoardLayoutLoader
             engine.Log.Error($"[GlyphcombContainerManager] The layout '{path}' of level {level.ID} is unreadable ({e.Message}); the board stays empty.");
             return null;
         }
+    }
+
+    /// <summary>Why the laid-out words are not the layer's words (each once, letter by letter), or null.</summary>
+    public static string? WordMismatch(List<GlyphcombCell[]> laidOut, IReadOnlyList<WordData> layer)
+    {
+        var open = layer.Select(w => w.word).ToList();
+        foreach (var records in laidOut)
+        {
+            string word = records.Length > 0 ? records[0].keyWord : "";
+            string letters = string.Concat(records.Select(r => r.letter));
+            if (records.Any(r => r.keyWord != word) || letters != word) return $"the letters \"{letters}\" are laid out for \"{word}\"";
+            if (!open.Remove(word)) return $"{word} is not a word of the layer";
+        }
+        return open.Count == 0 ? null : $"{string.Join(", ", open)} {(open.Count == 1 ? "is" : "are")} not laid out";
     }
 }

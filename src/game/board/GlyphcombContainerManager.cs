@@ -42,6 +42,8 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
     public List<GlyphcombContainer> GetGlyphcombContainersInLevel => glyphcombContainersInLevel;
     public List<GlyphcombContainerCreateLevelPosition> GetGlyphcombsMakeLevelPosition => glyphcombsMakeLevelPosition;
     public GlyphcombContainer? GetCurrentGlyphcombLayer => currentGlyphcombLayer;
+    /// <summary>The last set-up found no layout it could play: the board stays empty.</summary>
+    public bool LayoutUnusable { get; private set; }
 
     private static bool Making => GameManager.Instance?.makeLevelPosition ?? false;
 
@@ -50,6 +52,7 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
     {
         Reset();
         datasBoardInLevel.Clear();
+        LayoutUnusable = false;
         if (Making)
         {
             Timer.Schedule(this, 0.1f, () => gameState = GameState.MAKE_LEVEL_POSITION);
@@ -57,6 +60,7 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
         else
         {
             var layers = BoardLayoutLoader.Load(Engine, GameManager.Instance);
+            LayoutUnusable = layers == null;
             if (layers == null) return;
             datasBoardInLevel.AddRange(layers);
         }

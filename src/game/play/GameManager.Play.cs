@@ -160,6 +160,8 @@ public sealed partial class GameManager
     {
         var screens = Engine.FindComponent<ScreenObjManager>();
         if (screens == null) Engine.Log.Warning("[GameManager] There is no screen manager to show the game screen.");
+        // A level whose board cannot be played is never shown: the player stays on (or goes back to) the menu.
+        else if (GlyphcombContainerManager.Instance?.LayoutUnusable == true) screens.Show(screens.homeScreenId);
         else screens.Show(GameScreenId);
     }
 

@@ -46,8 +46,19 @@ public static class LevelCheck
             CheckWords(level, game.GetAllWordsInLevel, cells.Count, Problem);
             CheckLayout(host, level, game.GetAllWordsInLevel, game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL, cells, Problem);
         }
+        CheckNoGap(host, game.GetAllLevel.Count, Problem);
         output.WriteLine($"check-levels: {game.GetAllLevel.Count} levels checked, {problems} problem{(problems == 1 ? "" : "s")}.");
         return problems == 0 ? 0 : 1;
+    }
+
+    /// <summary>The catalogue ends at the first missing word list: word lists past a gap are never played.</summary>
+    private static void CheckNoGap(HeadlessHost host, int count, Action<int, string> problem)
+    {
+        var beyond = host.Engine.Resources.List("levels")
+            .Select(name => int.TryParse(Path.GetFileNameWithoutExtension(name), out int id) ? id : 0)
+            .Where(id => id > count + 1).Order().ToList();
+        if (beyond.Count > 0)
+            problem(count + 1, $"the word list is missing, so the catalogue ends at level {count} and levels {beyond[0]} to {beyond[^1]} are never played");
     }
 
     private static void CheckWords(LevelData level, List<List<WordData>> layers, int templateCells, Action<int, string> problem)

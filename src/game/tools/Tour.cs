@@ -22,7 +22,16 @@ public sealed class Tour : MonoHandler
 
     protected override void Start()
     {
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Error($"[Tour] Cannot use the tour folder {folder}: {ex.Message}");
+            Engine.Platform.Quit();
+            return;
+        }
         StartTask(Run());
     }
 
