@@ -49,7 +49,7 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
         handler.posttoDatabase(entry.key, entry.ToUser(), result => OnAnswer(entry, result));
     }
 
-    /// <summary>Takes <paramref name="coins"/> off the gold and queues the request, in one commit, then sends it.</summary>
+    /// <summary>Takes the entry's coins off the gold and queues its request, in one commit; the next frame sends it.</summary>
     public void Withdraw(GameManager game, PendingWithdrawal entry)
     {
         using (Engine.Prefs.Batch())

@@ -12,7 +12,7 @@ public static partial class CashOutSceneBuilder
     private static withdrawscreen BuildWithdraw(SceneNode panel, payoutscripts screen)
     {
         var w = new withdrawscreen();
-        var card = Widgets.Picture(panel, "Card", CashOutLook.TallCard, new Vector2(960, 1180), new Vector2(0, 180)).Node;
+        var card = Widgets.Picture(panel, "Card", CashOutLook.TallCard, new Vector2(960, 1180), new Vector2(0, 130)).Node;
         Widgets.RoundButton(card, "BackToWallet", MenuLook.Round(MenuLook.VioletButton), "back", 96, new Vector2(-390, 500), screen.OnEventBackToMain);
         Widgets.Label(card, "Title", "Withdraw", 64, MenuLook.Ink, new Vector2(520, 80), new Vector2(0, 500));
         var balance = Widgets.Picture(card, "Balance", CashOutLook.MoneyPill, new Vector2(760, 96), new Vector2(0, 385)).Node;

@@ -110,7 +110,7 @@ public sealed class Tour : MonoHandler
         Engine.Platform.Quit();
     }
 
-    /// <summary>The cash-out screen, its e-mail and withdrawal panels and its notification.</summary>
+    /// <summary>The cash-out screen, its payment service, e-mail and withdrawal panels and its notification.</summary>
     private IEnumerator CashOut(ScreenObjManager screens)
     {
         screens.Show(Cashout.payoutscripts.ScreenId);
@@ -120,6 +120,8 @@ public sealed class Tour : MonoHandler
         var panel = wallet?.withdrawPanel;
         if (wallet == null || panel == null) yield break;
         wallet.OnEventWithdraw();
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-service");
         panel.SelectMethodofPayment(1);
         yield return Wait.Seconds(Settle);
         yield return Shoot("cashout-email");
