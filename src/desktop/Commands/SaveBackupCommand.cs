@@ -50,7 +50,9 @@ public static class SaveBackupCommand
         }
         string text;
         int count;
-        using (var store = new SqlitePrefStore(prefsPath, log))
+        var store = Open(prefsPath, errors, log);
+        if (store == null) return 1;
+        using (store)
         {
             var entries = store.Snapshot();
             count = entries.Count;
@@ -74,6 +76,20 @@ public static class SaveBackupCommand
         return 0;
     }
 
+    /// <summary>The saved game's store, or null (with the reason told) when it cannot be opened, a lock say.</summary>
+    private static SqlitePrefStore? Open(string prefsPath, TextWriter errors, ILog log)
+    {
+        try
+        {
+            return new SqlitePrefStore(prefsPath, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            errors.WriteLine($"Glyphcomb: cannot open the saved game at {prefsPath}: {ex.Message}. It is unchanged.");
+            return null;
+        }
+    }
+
     private static int Import(string prefsPath, string file, TextWriter output, TextWriter errors, ILog log)
     {
         // Nothing is opened before the file has passed every check, so a refused file cannot touch the save.
@@ -83,7 +99,8 @@ public static class SaveBackupCommand
             errors.WriteLine($"Glyphcomb: refused to import {file}: {problem.TrimEnd('.')}. The saved game is unchanged.");
             return 1;
         }
-        using var store = new SqlitePrefStore(prefsPath, log);
+        using var store = Open(prefsPath, errors, log);
+        if (store == null) return 1;
         if (!store.ReplaceAll(entries))
         {
             errors.WriteLine($"Glyphcomb: could not write the saved game at {prefsPath}; it is unchanged.");

@@ -27,6 +27,11 @@ public static class ProgramRunner
     public static ProgramRun RunShowcase(params string[] args) =>
         Run(Beside("Glyphcomb.Desktop.Tests.dll"), ["showcase", .. args], "");
 
+    /// <summary>A shell script with the display set (for xdotool), in the test assembly's folder; the script
+    /// finds the game as <c>$GAME</c> (the desktop program's dll).</summary>
+    public static ProgramRun RunScript(string script, string dataDir) =>
+        Run("bash", ["-c", script], dataDir, ("GAME", Beside("Glyphcomb.Desktop.dll")));
+
     private static string Beside(string file)
     {
         var path = Path.Combine(AppContext.BaseDirectory, file);
@@ -34,8 +39,9 @@ public static class ProgramRunner
         return path;
     }
 
-    private static ProgramRun Run(string dll, string[] args, string dataDir)
+    private static ProgramRun Run(string dll, string[] args, string dataDir, params (string Name, string Value)[] environment)
     {
+        bool script = dll == "bash";
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -46,14 +52,17 @@ public static class ProgramRunner
         if (Display.How == Display.Kind.Xvfb)
         {
             start.FileName = Display.XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet", dll }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24" }) start.ArgumentList.Add(a);
+            if (!script) start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(dll);
         }
         else
         {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(dll);
+            start.FileName = script ? "bash" : "dotnet";
+            if (!script) start.ArgumentList.Add(dll);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var stdout = process.StandardOutput.ReadToEndAsync();
