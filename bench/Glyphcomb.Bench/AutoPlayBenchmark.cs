@@ -24,7 +24,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
     private const float LevelTimeout = 120f;
 
     public string Name => "autoplay";
-    public string Description => $"levels {FirstLevel}-{LastLevel} played by the auto-player: simulation speed, bytes per frame while letters fly";
+    public string Description => $"headless: levels {FirstLevel}-{LastLevel} played by the auto-player, simulation speed and bytes per frame while letters fly (no drawing)";
 
     public void Run(BenchReport report)
     {

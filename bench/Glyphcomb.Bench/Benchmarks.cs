@@ -9,5 +9,6 @@ public static class Benchmarks
         new UpdateGoldBenchmark(),
         new AutoPlayBenchmark(),
         new LayoutGeneratorBenchmark(),
+        new Window.WindowBenchmark(),
     };
 }

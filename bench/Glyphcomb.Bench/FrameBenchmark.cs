@@ -19,7 +19,7 @@ public sealed class FrameBenchmark : IBenchmark
     private const int Frames = 5000;
 
     public string Name => "frame";
-    public string Description => $"one headless frame, {NodeCount} nodes, {TweenCount} running tweens";
+    public string Description => $"headless: one engine frame of {NodeCount} nodes and {TweenCount} running tweens (no drawing)";
 
     public void Run(BenchReport report)
     {

@@ -73,6 +73,6 @@ public sealed class LayoutGeneratorBenchmark : IBenchmark
         var result = HeadlessLayoutMaker.Run(shipped, output, null);
         if (!result.Success) throw new InvalidOperationException("make-layouts failed: " + result.Error);
         report.Info("make-layouts, shipped levels", $"{result.LevelsWritten} files in {result.Frames} frames");
-        report.AtMost("make-layouts time", result.Elapsed.TotalSeconds, 60, "s");
+        report.AtMost("make-layouts time", result.Elapsed.TotalSeconds, 30, "s");
     }
 }

@@ -13,7 +13,7 @@ namespace Glyphcomb.Desktop.App;
 /// the exit code: 1 when the --screenshot could not be saved.
 /// </summary>
 public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window, RaylibPlatform platform,
-    DesktopOptions options, string dataDir, ILog log)
+    DesktopOptions options, string dataDir, ILog log, IFrameProbe? probe = null)
 {
     /// <summary>Longest step the game is given, so a stall (a window drag, a breakpoint) does not leap ahead.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -22,6 +22,8 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
     private bool finalShot;
     private int statFrames;
     private double statSince;
+    private long frameStart;
+    private double workMilliseconds;
 
     public int Run()
     {
@@ -38,14 +40,24 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
+            frameStart = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             frames.Run(dt, Drawn);
             if (options.Fps != null) ReportSpeed(now);
+            if (probe != null && !probe.AfterFrame(new FrameSample(workMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, now), engine, frames.Renderer))
+                return 0;
         }
         return exitCode.Value;
     }
 
     private void Drawn()
     {
+        if (probe != null)
+        {
+            // Hand the batch to the GPU inside the measured time, so the cost of submitting it counts.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            workMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        }
         foreach (var path in platform.TakeScreenshotRequests()) FrameCapture.SavePng(path, log);
         if (frames.ScreenshotKeyPressed)
             FrameCapture.SavePng(options.ScreenshotPath ?? FrameCapture.NextPathIn(dataDir, DateTime.Now), log);
@@ -64,7 +76,8 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
         double seconds = now - statSince;
         var renderer = frames.Renderer;
         log.Info($"[Desktop] {statFrames / seconds:0.0} fps, {seconds * 1000 / statFrames:0.00} ms a frame, " +
-                 $"{renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles, {renderer.Fonts.LoadedCount} font sizes");
+                 $"{renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles in {renderer.LastDrawCalls} draws, " +
+                 $"atlas {renderer.AtlasUse.Sprites} sprites + {renderer.AtlasUse.Glyphs} glyphs ({renderer.AtlasUse.Resets} resets)");
         statFrames = 0;
         statSince = now;
     }

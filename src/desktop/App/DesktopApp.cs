@@ -22,7 +22,8 @@ public static class DesktopApp
     public const string FontFile = "fonts/Quicksand-Bold.ttf";
 
     /// <param name="window">The window to open; by default 540 × 960, or the previewed device's shape.</param>
-    public static int Run(DesktopOptions options, Action<Engine, DesktopOptions>? startGame, ILog? log = null, WindowSettings? window = null)
+    public static int Run(DesktopOptions options, Action<Engine, DesktopOptions>? startGame, ILog? log = null, WindowSettings? window = null,
+        IFrameProbe? probe = null)
     {
         log ??= new ConsoleLog();
         DevicePreset? device = null;
@@ -103,7 +104,7 @@ public static class DesktopApp
         try
         {
             startGame?.Invoke(engine, options);
-            return new AppLoop(engine, new FrameLoop(engine, renderer), opened, platform, options, dataDir, log).Run();
+            return new AppLoop(engine, new FrameLoop(engine, renderer), opened, platform, options, dataDir, log, probe).Run();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

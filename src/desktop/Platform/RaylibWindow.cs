@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Glyphcomb.Desktop.Platform;
 
-/// <summary>The game window: resizable, multisampled, high-DPI aware. Only one exists per process.</summary>
+/// <summary>The game window: resizable, high-DPI aware. No multisampling: the renderer smooths every edge itself. Only one exists per process.</summary>
 public sealed class RaylibWindow : IDisposable
 {
     private bool closed;
@@ -17,7 +17,6 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibFileWrites.KeepToOurselves();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&

@@ -8,5 +8,4 @@ public sealed record WindowSettings
     public string Title { get; init; } = "Glyphcomb";
     public int TargetFps { get; init; } = 60;
     public bool VSync { get; init; } = true;
-    public bool Multisample { get; init; } = true;
 }

@@ -3,20 +3,33 @@ using Raylib_cs;
 
 namespace Glyphcomb.Desktop.Rendering;
 
-/// <summary>The scissor rectangle of the masks above what is being drawn, in framebuffer pixels.</summary>
-public sealed class ClipState(RlglSink sink)
+/// <summary>
+/// The scissor rectangle of the masks above what is being drawn, in framebuffer pixels. A change is only wanted
+/// at first; it reaches the GPU when something is drawn under it, so runs of hidden or empty items under
+/// alternating masks cost nothing.
+/// </summary>
+public sealed class ClipState
 {
-    private RectF? current;
+    private RectF? wanted, applied;
     private bool enabled;
+    private int framebufferHeight;
 
-    /// <summary>Clips to a rect in window pixels (y down), or stops clipping for null.</summary>
+    /// <summary>Clips what is drawn next to a rect in window pixels (y down), or stops clipping for null.</summary>
     public void Set(RectF? pixels, int framebufferHeight)
     {
-        if (pixels == current) return;
-        sink.Flush();
+        wanted = pixels;
+        this.framebufferHeight = framebufferHeight;
+    }
+
+    /// <summary>True when the wanted clip is not the one in force; flush what was drawn before applying it.</summary>
+    public bool Pending => wanted != applied;
+
+    /// <summary>Puts the wanted clip in force. Call with nothing of the old clip left unsent.</summary>
+    public void Apply()
+    {
         Rlgl.DrawRenderBatchActive();
-        current = pixels;
-        if (pixels is not RectF r)
+        applied = wanted;
+        if (wanted is not RectF r)
         {
             if (enabled) Rlgl.DisableScissorTest();
             enabled = false;
@@ -28,8 +41,6 @@ public sealed class ClipState(RlglSink sink)
         // GL counts scissor rows from the bottom of the framebuffer.
         Rlgl.Scissor(x0, framebufferHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
-
-    public void Reset(int framebufferHeight) => Set(null, framebufferHeight);
 
     /// <summary>
     /// The pixels a clip rect keeps (first column and row, and one past the last): those whose centres lie inside it.

@@ -27,13 +27,19 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
         if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         if (image.PreserveAspect) rect = ShapeOutline.Square(rect);
         var sprite = image.Sprite ?? Plain;
-        if (!sprite.NoShape) DrawShape(image, sprite, rect, toPixels, tint);
+        Paint(image, sprite, rect, toPixels, tint);
         if (!string.IsNullOrEmpty(sprite.Glyph))
             text.DrawCentered(sprite.Glyph, rect, sprite.GlyphScale * rect.Height, sprite.GlyphColor * tint, toPixels);
+    }
+
+    /// <summary>The sprite's shape and icon (not its glyph), tinted, in the rect mapped by the matrix.</summary>
+    public void Paint(Image image, Sprite sprite, RectF rect, Matrix3x2 toPixels, Color tint)
+    {
+        if (!sprite.NoShape) DrawShape(image, sprite, rect, toPixels, tint);
         if (!string.IsNullOrEmpty(sprite.Icon)) DrawIcon(sprite, rect, toPixels, tint);
     }
 
-    private static readonly Sprite Plain = new();
+    public static readonly Sprite Plain = new();
 
     private void DrawShape(Image image, Sprite s, RectF rect, Matrix3x2 m, Color tint)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Glyphcomb.Desktop.Rendering.Atlas;
+using Glyphcomb.Desktop.Rendering.Batch;
 using Glyphcomb.Desktop.Rendering.Geometry;
 using Glyphcomb.Desktop.Rendering.Text;
 using Glyphcomb.Host;
@@ -14,26 +16,38 @@ namespace Glyphcomb.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's scene into the window each frame: the background over the whole window, then every image,
-/// text and particle system in hierarchy order, clipped by their masks and faded by their groups.
-/// Call between Raylib's BeginDrawing and EndDrawing.
+/// text and particle system in hierarchy order, clipped by their masks and faded by their groups. Sprites and
+/// glyphs are pictures in one atlas, made when a size is first drawn; the frame itself is textured quads sent in
+/// bulk, one draw call per mask change. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly RlglSink sink = new();
+    /// <summary>Texels along each side of the atlas.</summary>
+    public const int AtlasSize = 2048;
+
+    private readonly GpuBatch batch = new();
     private readonly Tessellator tess;
-    private readonly ClipState clip;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
+    private readonly AtlasTexture atlas;
+    private readonly SpriteCache sprites;
+    private readonly GlyphCache glyphs;
+    private readonly ILog log;
     private readonly List<DrawItem> items = new();
+    private bool[] fromAtlas = new bool[256];
+    private bool warnedNoAtlas;
 
     public SceneRenderer(FontLibrary fonts, ILog log)
     {
+        this.log = log;
         Fonts = fonts;
-        tess = new Tessellator(sink);
-        clip = new ClipState(sink);
-        texts = new TextDrawer(fonts, sink);
+        tess = new Tessellator(batch);
+        atlas = new AtlasTexture(AtlasSize);
+        glyphs = new GlyphCache(atlas, fonts);
+        texts = new TextDrawer(fonts, glyphs, batch);
         images = new ImageDrawer(tess, texts, log);
+        sprites = new SpriteCache(atlas, images, batch);
         particles = new ParticleDrawer(tess);
     }
 
@@ -42,24 +56,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Items drawn in the last frame, for the debug overlay and tests.</summary>
     public int LastItemCount { get; private set; }
     public int LastTriangleCount { get; private set; }
+    public int LastDrawCalls { get; private set; }
+    /// <summary>Pictures in the atlas: sprites at a size, glyphs at a size; and how often it filled up.</summary>
+    public (int Sprites, int Glyphs, int Resets) AtlasUse => (sprites.Count, glyphs.Count, atlas.Resets);
 
     public void Draw(Engine engine)
     {
-        Fonts.BeginFrame();
-        sink.ResetCount();
         var space = PixelSpace.Of(engine);
-        int fbHeight = Raylib.GetRenderHeight();
-        // Everything here is in framebuffer pixels; Raylib scales its coordinates on high-DPI screens, so undo that.
-        float sx = Raylib.GetScreenWidth() / MathF.Max(1, Raylib.GetRenderWidth());
-        float sy = Raylib.GetScreenHeight() / MathF.Max(1, (float)fbHeight);
-        // Pushing a matrix makes Raylib transform every vertex, so only do it when there is something to undo.
-        bool scaled = sx != 1f || sy != 1f;
-        if (scaled)
+        int fbWidth = Raylib.GetRenderWidth(), fbHeight = Raylib.GetRenderHeight();
+        if (sprites.Full || glyphs.Full)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(sx, sy, 1);
+            // Full: start again, and make this frame's pictures afresh.
+            atlas.Clear();
+            atlas.NoteReset();
         }
-        Rlgl.DisableBackfaceCulling();
+        glyphs.BeginFrame();
+        batch.ResetCounts();
 
         // The scene chooses the backdrop colours when it has one, so the window beside the canvas matches it.
         var backdrop = engine.FindComponent<Backdrop>();
@@ -68,30 +80,58 @@ public sealed class SceneRenderer : IDisposable
             Background.Top = backdrop.Top;
             Background.Bottom = backdrop.Bottom;
         }
-        Background.Draw(sink, space.ScreenSize);
         items.Clear();
         DrawWalker.Collect(engine.Scene, items);
-        foreach (var item in items) DrawItem(item, space, fbHeight);
+        Prepare(space, fbWidth, fbHeight);
 
-        sink.Flush();
-        clip.Reset(fbHeight);
-        if (scaled)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
-        }
+        Rlgl.DisableBackfaceCulling();
+        batch.Target(atlas.TextureId, fbWidth, fbHeight, atlas.WhiteUv);
+        Background.Draw(batch, space.ScreenSize);
+        for (int i = 0; i < items.Count; i++) DrawItem(items[i], i, space, fbHeight);
+        batch.Finish(fbHeight);
         LastItemCount = items.Count;
-        LastTriangleCount = sink.TriangleCount;
+        LastTriangleCount = batch.TriangleCount;
+        LastDrawCalls = batch.DrawCalls;
     }
 
-    private void DrawItem(in DrawItem item, PixelSpace space, int fbHeight)
+    /// <summary>Makes the pictures this frame needs before anything is drawn, since making them draws into the atlas.</summary>
+    private void Prepare(PixelSpace space, int fbWidth, int fbHeight)
     {
-        clip.Set(item.Clip is RectF world ? space.ToPixels(world) : null, fbHeight);
+        if (fromAtlas.Length < items.Count) fromAtlas = new bool[items.Count * 2];
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            fromAtlas[i] = false;
+            if (item.Drawable is not Image image || item.Node.Rect == null || !InAtlas(image)) continue;
+            var rect = image.PreserveAspect ? ShapeOutline.Square(item.Node.Rect.LocalRect) : item.Node.Rect.LocalRect;
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            fromAtlas[i] = sprites.Prepare(image, image.Sprite ?? ImageDrawer.Plain, rect, item.World * space.WorldToPixels);
+        }
+        if (!atlas.Ready && !warnedNoAtlas)
+        {
+            warnedNoAtlas = true;
+            log.Warning("[Renderer] The GPU gave no texture to draw sprites into; shapes are drawn as triangles every frame.");
+        }
+        sprites.RasteriseQueued(fbWidth, fbHeight);
+    }
+
+    /// <summary>Whole shapes come from the atlas; a bar or a timer showing part of itself is cut from triangles.</summary>
+    private bool InAtlas(Image image)
+    {
+        if (!atlas.Ready) return false;
+        var s = image.Sprite ?? ImageDrawer.Plain;
+        if (s.NoShape && string.IsNullOrEmpty(s.Icon)) return false;
+        return image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
+    }
+
+    private void DrawItem(in DrawItem item, int index, PixelSpace space, int fbHeight)
+    {
+        batch.Clip.Set(item.Clip is RectF world ? space.ToPixels(world) : null, fbHeight);
         var toPixels = item.World * space.WorldToPixels;
         switch (item.Drawable)
         {
             case Image image when item.Node.Rect != null:
-                images.Draw(image, item.Node.Rect.LocalRect, toPixels, item.Alpha);
+                DrawImage(image, item.Node.Rect.LocalRect, toPixels, item.Alpha, fromAtlas[index]);
                 break;
             case HostText text when item.Node.Rect != null:
                 texts.Draw(text, item.Node.Rect.LocalRect, toPixels, item.Alpha);
@@ -102,5 +142,26 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => Fonts.Dispose();
+    private void DrawImage(Image image, RectF rect, Matrix3x2 toPixels, float alpha, bool atlasPicture)
+    {
+        if (!atlasPicture)
+        {
+            images.Draw(image, rect, toPixels, alpha);
+            return;
+        }
+        var tint = image.Color.WithAlpha(image.Color.A * alpha);
+        if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        if (image.PreserveAspect) rect = ShapeOutline.Square(rect);
+        var sprite = image.Sprite ?? ImageDrawer.Plain;
+        sprites.Draw(sprite, rect, toPixels, tint);
+        if (!string.IsNullOrEmpty(sprite.Glyph))
+            texts.DrawCentered(sprite.Glyph, rect, sprite.GlyphScale * rect.Height, sprite.GlyphColor * tint, toPixels);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        atlas.Dispose();
+        Fonts.Dispose();
+    }
 }

@@ -26,9 +26,12 @@ public sealed class LayoutRect
     /// <summary>The parent's rect in the parent's local space (relative to its pivot).</summary>
     private RectF ParentLocalRect => ParentRect?.LocalRect ?? new RectF(0, 0, 0, 0);
 
-    private (float min, float max) AnchorSpan(int axis)
+    private (float min, float max) AnchorSpan(int axis) => AnchorSpan(axis, ParentLocalRect);
+
+    // The parent's rect is worked out once per question: asking for it per axis would double the work at every
+    // level up the tree.
+    private (float min, float max) AnchorSpan(int axis, RectF p)
     {
-        var p = ParentLocalRect;
         float start = axis == 0 ? p.X : p.Y, size = axis == 0 ? p.Width : p.Height;
         float aMin = axis == 0 ? AnchorMin.X : AnchorMin.Y, aMax = axis == 0 ? AnchorMax.X : AnchorMax.Y;
         return (start + aMin * size, start + aMax * size);
@@ -39,8 +42,9 @@ public sealed class LayoutRect
         get
         {
             if (ParentRect == null) return SizeDelta;
-            var (x0, x1) = AnchorSpan(0);
-            var (y0, y1) = AnchorSpan(1);
+            var parent = ParentLocalRect;
+            var (x0, x1) = AnchorSpan(0, parent);
+            var (y0, y1) = AnchorSpan(1, parent);
             return new Vector2(x1 - x0 + SizeDelta.X, y1 - y0 + SizeDelta.Y);
         }
     }
@@ -61,8 +65,9 @@ public sealed class LayoutRect
     /// <summary>Where the pivot lies in the parent's space.</summary>
     internal Vector2 LocalPivotPosition()
     {
-        var (x0, x1) = AnchorSpan(0);
-        var (y0, y1) = AnchorSpan(1);
+        var parent = ParentLocalRect;
+        var (x0, x1) = AnchorSpan(0, parent);
+        var (y0, y1) = AnchorSpan(1, parent);
         return new Vector2(x0 + (x1 - x0) * Pivot.X + AnchoredPosition.X,
                            y0 + (y1 - y0) * Pivot.Y + AnchoredPosition.Y);
     }

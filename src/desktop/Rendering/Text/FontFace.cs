@@ -41,7 +41,6 @@ public sealed unsafe class FontFace : IGlyphMetrics
     public bool Owned { get; }
     public float CapTop { get; }
     public float Baseline { get; }
-    internal long LastUsedFrame { get; set; }
 
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out float a) ? a : fallbackAdvance;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Glyphcomb.Desktop.Rendering.Batch;
 using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
 using Raylib_cs;
@@ -8,129 +9,181 @@ using HostText = Glyphcomb.Host.Drawing.Text;
 
 namespace Glyphcomb.Desktop.Rendering.Text;
 
-/// <summary>Draws texts and sprite glyphs: laid out in layout units, then rasterised at the size they have on screen.</summary>
-public sealed class TextDrawer(FontLibrary fonts, RlglSink sink) : IGlyphDrawer
+/// <summary>
+/// Draws texts and sprite glyphs: laid out in layout units (kept between frames while nothing changes), then drawn
+/// as quads of glyphs rasterised at the size they have on screen, into the same batch as the sprites. An outline or
+/// a shadow is more quads in that batch, not more draws.
+/// </summary>
+public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch batch) : IGlyphDrawer
 {
-    private sealed class Cached
+    private sealed class Laid
     {
         public string Value = "";
         public float FontSize, Spacing;
-        public Vector2 Box;
+        public RectF Rect;
+        public TextAlign Align;
         public bool Wrap, Shrink;
-        public TextBlock Block = null!;
+        public TextBlock? Block;
+        public Vector2[] Origins = [];
+        /// <summary>The glyph size it was last drawn with, to stand in while a new size is being made.</summary>
+        public int LastSize;
     }
 
-    private readonly ConditionalWeakTable<HostText, Cached> cache = new();
+    private readonly ConditionalWeakTable<HostText, Laid> texts = new();
+    private readonly Dictionary<(string Glyph, float Size, RectF Rect), Laid> centred = new();
 
     public void Draw(HostText text, RectF rect, Matrix3x2 toPixels, float alpha)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var block = LayoutOf(text, rect);
-        var origins = TextLayout.Place(block, rect, text.Align, fonts.Layout);
+        var laid = LayoutOf(text, rect);
         var style = new Style(
             text.Color.WithAlpha(text.Color.A * alpha),
             text.OutlineWidth > 0 ? text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A * alpha) : Color.Clear,
             text.OutlineWidth,
             text.ShadowOffset > 0 ? text.ShadowColor.WithAlpha(text.ShadowColor.A * text.Color.A * alpha) : Color.Clear,
             text.ShadowOffset);
-        DrawBlock(block, origins, TextLayout.Horizontal(text.Align), toPixels, style);
+        DrawBlock(laid, TextLayout.Horizontal(text.Align), toPixels, style);
     }
 
     /// <summary>A short text centred in a rect at a given size, shrunk to fit its width (a letter on a cell).</summary>
     public void DrawCentered(string glyph, RectF rect, float fontSize, Color color, Matrix3x2 toPixels)
     {
         if (string.IsNullOrEmpty(glyph) || color.A <= 0) return;
-        var block = TextLayout.Layout(glyph, fontSize, new Vector2(rect.Width * 0.9f, rect.Height), wrap: false, shrinkToFit: true, 1.1f, fonts.Layout);
-        var origins = TextLayout.Place(block, rect, TextAlign.Center, fonts.Layout);
-        DrawBlock(block, origins, 1, toPixels, new Style(color, Color.Clear, 0, Color.Clear, 0));
+        if (!centred.TryGetValue((glyph, fontSize, rect), out var laid))
+        {
+            if (centred.Count > 4096) centred.Clear();
+            var block = TextLayout.Layout(glyph, fontSize, new Vector2(rect.Width * 0.9f, rect.Height), wrap: false, shrinkToFit: true, 1.1f, fonts.Layout);
+            laid = new Laid { Block = block, Origins = TextLayout.Place(block, rect, TextAlign.Center, fonts.Layout) };
+            centred[(glyph, fontSize, rect)] = laid;
+        }
+        DrawBlock(laid, 1, toPixels, new Style(color, Color.Clear, 0, Color.Clear, 0));
     }
 
-    private TextBlock LayoutOf(HostText t, RectF rect)
+    private Laid LayoutOf(HostText t, RectF rect)
     {
-        var box = new Vector2(rect.Width, rect.Height);
-        var c = cache.GetOrCreateValue(t);
-        if (c.Block == null || c.Value != t.Value || c.FontSize != t.FontSize || c.Box != box || c.Wrap != t.Wrap
-            || c.Shrink != t.ShrinkToFit || c.Spacing != t.LineSpacing)
+        var c = texts.GetOrCreateValue(t);
+        if (c.Block == null || c.Value != t.Value || c.FontSize != t.FontSize || c.Rect != rect || c.Wrap != t.Wrap
+            || c.Shrink != t.ShrinkToFit || c.Spacing != t.LineSpacing || c.Align != t.Align)
         {
-            c.Value = t.Value; c.FontSize = t.FontSize; c.Box = box; c.Wrap = t.Wrap; c.Shrink = t.ShrinkToFit; c.Spacing = t.LineSpacing;
-            c.Block = TextLayout.Layout(t.Value, t.FontSize, box, t.Wrap, t.ShrinkToFit, t.LineSpacing, fonts.Layout);
+            bool sameBox = c.Block != null && c.Value == t.Value && c.FontSize == t.FontSize && c.Rect.Width == rect.Width
+                && c.Rect.Height == rect.Height && c.Wrap == t.Wrap && c.Shrink == t.ShrinkToFit && c.Spacing == t.LineSpacing;
+            c.Value = t.Value; c.FontSize = t.FontSize; c.Rect = rect; c.Wrap = t.Wrap; c.Shrink = t.ShrinkToFit; c.Spacing = t.LineSpacing; c.Align = t.Align;
+            if (!sameBox) c.Block = TextLayout.Layout(t.Value, t.FontSize, new Vector2(rect.Width, rect.Height), t.Wrap, t.ShrinkToFit, t.LineSpacing, fonts.Layout);
+            c.Origins = TextLayout.Place(c.Block!, rect, t.Align, fonts.Layout);
         }
-        return c.Block;
+        return c;
     }
 
     private readonly record struct Style(Color Fill, Color Outline, float OutlineWidth, Color Shadow, float ShadowOffset);
 
-    private void DrawBlock(TextBlock block, Vector2[] origins, int horizontal, Matrix3x2 m, Style style)
+    private void DrawBlock(Laid laid, int horizontal, Matrix3x2 m, Style style)
     {
+        var block = laid.Block!;
         var xAxis = Vector2.TransformNormal(Vector2.UnitX, m);
         var yAxis = Vector2.TransformNormal(Vector2.UnitY, m);
         float scaleX = xAxis.Length(), scaleY = yAxis.Length();
         float pixelSize = block.FontSize * scaleY;
         if (pixelSize < 1f || scaleX <= 0) return;
-        float rotation = MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
-        bool upright = MathF.Abs(rotation) < 0.01f;
-        var face = fonts.Get(pixelSize);
         var right = xAxis / scaleX;
+        var down = new Vector2(-right.Y, right.X);
+        bool upright = MathF.Abs(right.Y) < 1e-4f && right.X > 0;
+        if (fonts.UsingBuiltIn)
+        {
+            DrawBuiltIn(laid, horizontal, m, style, pixelSize, right);
+            return;
+        }
+        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize));
+        if (size == 0) return;
+        float k = pixelSize / size;
         var shadowShift = style.ShadowOffset > 0 ? Vector2.TransformNormal(new Vector2(0, -style.ShadowOffset), m) : Vector2.Zero;
         float outlinePx = style.OutlineWidth * scaleY;
-        sink.Flush();
         for (int i = 0; i < block.Lines.Count; i++)
         {
             var line = block.Lines[i];
             if (line.Text.Length == 0) continue;
-            var p = Vector2.Transform(origins[i], m);
-            // Lay out with stable metrics, then re-centre on the width this face really draws.
-            float drawn = TextLayout.Measure(line.Text, pixelSize, face);
+            var p = Vector2.Transform(laid.Origins[i], m);
+            // Lay out with stable metrics, then re-centre on the width these glyphs really draw.
+            float drawn = Width(line.Text, size) * k;
             float planned = line.Width * scaleX;
             p += right * ((planned - drawn) * horizontal / 2f);
             if (upright) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
             if (style.Shadow.A > 0)
             {
-                if (outlinePx > 0) Stamps(face, line.Text, p + shadowShift, rotation, pixelSize, outlinePx, style.Shadow);
-                Put(face, line.Text, p + shadowShift, rotation, pixelSize, style.Shadow);
+                if (outlinePx > 0) Stamps(line.Text, p + shadowShift, right, down, size, k, outlinePx, style.Shadow);
+                Put(line.Text, p + shadowShift, right, down, size, k, style.Shadow);
             }
-            if (style.Outline.A > 0 && outlinePx > 0) Stamps(face, line.Text, p, rotation, pixelSize, outlinePx, style.Outline);
-            Put(face, line.Text, p, rotation, pixelSize, style.Fill);
+            if (style.Outline.A > 0 && outlinePx > 0) Stamps(line.Text, p, right, down, size, k, outlinePx, style.Outline);
+            Put(line.Text, p, right, down, size, k, style.Fill);
         }
     }
 
+    /// <summary>The glyph size to draw with: the wanted one when all its glyphs are made, else the last one used.</summary>
+    private int SizeFor(Laid laid, int wanted)
+    {
+        bool ready = true;
+        foreach (var line in laid.Block!.Lines) ready &= glyphs.Ready(line.Text, wanted);
+        if (ready) return laid.LastSize = wanted;
+        if (laid.LastSize == 0) return 0;
+        foreach (var line in laid.Block!.Lines)
+            if (!glyphs.Ready(line.Text, laid.LastSize)) return 0;
+        return laid.LastSize;
+    }
+
+    private float Width(string text, int size)
+    {
+        float w = 0;
+        foreach (var rune in text.EnumerateRunes()) w += glyphs.Get(rune.Value, size)?.Advance ?? 0;
+        return w;
+    }
+
     // An outline made of copies around a circle; a thick one gets an inner ring too so no gaps show.
-    private void Stamps(FontFace face, string text, Vector2 p, float rotation, float size, float radius, Color color)
+    private void Stamps(string text, Vector2 p, Vector2 right, Vector2 down, int size, float k, float radius, Color color)
     {
         int n = Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * radius / 1.5f), 8, 32);
         for (int i = 0; i < n; i++)
         {
             float a = 2 * MathF.PI * i / n;
-            Put(face, text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, rotation, size, color);
+            Put(text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, right, down, size, k, color);
         }
-        if (radius > 3)
+        if (radius <= 3) return;
+        int inner = n / 2;
+        for (int i = 0; i < inner; i++)
         {
-            int inner = n / 2;
-            for (int i = 0; i < inner; i++)
-            {
-                float a = 2 * MathF.PI * (i + 0.5f) / inner;
-                Put(face, text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * 0.55f, rotation, size, color);
-            }
+            float a = 2 * MathF.PI * (i + 0.5f) / inner;
+            Put(text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * 0.55f, right, down, size, k, color);
         }
     }
 
-    private unsafe void Put(FontFace face, string text, Vector2 p, float rotation, float size, Color color)
+    private void Put(string text, Vector2 p, Vector2 right, Vector2 down, int size, float k, Color color)
     {
         if (color.A <= 0) return;
-        fixed (byte* utf8 = Utf8(text))
-            Raylib.DrawTextPro(face.Font, (sbyte*)utf8, p, Vector2.Zero, rotation, size, 0, RlglSink.ToRaylib(color));
+        float pen = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var g = glyphs.Get(rune.Value, size);
+            if (g == null) continue;
+            float x0 = pen + g.Offset.X * k, y0 = g.Offset.Y * k;
+            float x1 = x0 + g.Region.Width * k, y1 = y0 + g.Region.Height * k;
+            pen += g.Advance * k;
+            if (g.Region.Width <= 2) continue;
+            batch.Quad(p + right * x0 + down * y0, p + right * x1 + down * y0, p + right * x1 + down * y1, p + right * x0 + down * y1,
+                g.Region.UvTopLeft, g.Region.UvBottomRight, color);
+        }
     }
 
-    // The same lines are drawn every frame (and an outline draws each many times): keep their UTF-8 form.
-    private readonly Dictionary<string, byte[]> utf8Cache = new(StringComparer.Ordinal);
-
-    private byte[] Utf8(string text)
+    // Without the game font: Raylib's built-in font through its own batch, after what is already collected.
+    private unsafe void DrawBuiltIn(Laid laid, int horizontal, Matrix3x2 m, Style style, float pixelSize, Vector2 right)
     {
-        if (utf8Cache.TryGetValue(text, out var bytes)) return bytes;
-        if (utf8Cache.Count > 2048) utf8Cache.Clear();
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        utf8Cache[text] = bytes;
-        return bytes;
+        batch.BeforeOtherDraws();
+        var face = fonts.BuiltIn;
+        float rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        for (int i = 0; i < laid.Block!.Lines.Count; i++)
+        {
+            var line = laid.Block.Lines[i];
+            var p = Vector2.Transform(laid.Origins[i], m);
+            p += right * ((line.Width * pixelSize / laid.Block.FontSize - TextLayout.Measure(line.Text, pixelSize, face)) * horizontal / 2f);
+            fixed (byte* utf8 = System.Text.Encoding.UTF8.GetBytes(line.Text + "\0"))
+                Raylib.DrawTextPro(face.Font, (sbyte*)utf8, p, Vector2.Zero, rotation, pixelSize, 0, GpuBatch.ToRaylib(style.Fill));
+        }
     }
 }

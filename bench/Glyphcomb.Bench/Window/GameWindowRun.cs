@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Glyphcomb.Desktop.App;
+using Glyphcomb.Desktop.Cli;
+using Glyphcomb.Desktop.Rendering;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Bench.Window;
+
+/// <summary>What a game window run is asked to do (the child process's command line).</summary>
+public sealed record GameRunSpec(int Width, int Height, int Fps, int FirstLevel, int Levels, string DataDir, string? DumpPath, bool UntilMenu);
+
+/// <summary>
+/// The real program in a window, auto-playing levels one after the other: every frame on the game screen
+/// in play is measured (after a warm-up), the busiest one is saved for the bare loop, and the summary is
+/// printed as one "RESULT" line. With <see cref="GameRunSpec.UntilMenu"/> it stops at the first menu frame
+/// and prints how long the process took to get there.
+/// </summary>
+public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
+{
+    /// <summary>Frames of play ignored at the start of each level: the board building and the first draws.</summary>
+    public const int WarmUpFrames = 90;
+    /// <summary>Seconds after a win before the popup is closed and the next level starts.</summary>
+    private const double AfterWin = 2.5;
+    private const double LevelTimeout = 150;
+
+    private readonly FrameStats stats = new();
+    private int playFrames, levelsDone, bestItems;
+    private double? wonAt;
+    private double levelStarted;
+    private FrameDump? busiest;
+
+    public int Run()
+    {
+        var options = new DesktopOptions
+        {
+            DataDir = spec.DataDir, Level = spec.UntilMenu ? null : spec.FirstLevel, AutoPlay = !spec.UntilMenu, NoAds = true,
+            Fps = spec.Fps, WindowSize = (spec.Width, spec.Height),
+        };
+        var log = new FilteredLog();
+        int code = DesktopApp.Run(options, GameEntry.Start, log, probe: this);
+        if (!spec.UntilMenu)
+        {
+            busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
+            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone}");
+        }
+        return code;
+    }
+
+    public bool AfterFrame(in FrameSample sample, Engine engine, SceneRenderer renderer)
+    {
+        if (spec.UntilMenu)
+        {
+            if (ScreenObjManager.Instance?.MainScreen != true) return true;
+            var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###}"));
+            return false;
+        }
+        var game = GameManager.Instance;
+        if (game == null) return true;
+        bool onGameScreen = ScreenObjManager.Instance?.CurrentScreenId == "game";
+        if (game.Play && onGameScreen)
+        {
+            if (++playFrames > WarmUpFrames)
+            {
+                stats.Add(sample.WorkMilliseconds, sample.AllocatedBytes, sample.SecondsSinceStart);
+                if (renderer.LastItemCount > bestItems)
+                {
+                    bestItems = renderer.LastItemCount;
+                    busiest = FrameDump.Of(engine);
+                }
+            }
+            if (sample.SecondsSinceStart - levelStarted < LevelTimeout) return true;
+            Console.Error.WriteLine($"level {spec.FirstLevel + levelsDone} was not won in {LevelTimeout} s");
+            return false;
+        }
+        stats.Break();
+        if (!game.Play && playFrames > 0)
+        {
+            wonAt ??= sample.SecondsSinceStart;
+            if (sample.SecondsSinceStart - wonAt.Value < AfterWin) return true;
+            levelsDone++;
+            if (levelsDone >= spec.Levels) return false;
+            PopupManager.instance?.Hide(GameManager.WinPopupId);
+            game.PlayGameSelectedLevel(spec.FirstLevel + levelsDone);
+            playFrames = 0;
+            wonAt = null;
+            levelStarted = sample.SecondsSinceStart;
+        }
+        return true;
+    }
+
+    /// <summary>The game's log on standard error, without the chatter of info lines.</summary>
+    private sealed class FilteredLog : ILog
+    {
+        private readonly ConsoleLog inner = new();
+        public void Write(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning) inner.Write(level, message);
+        }
+    }
+}

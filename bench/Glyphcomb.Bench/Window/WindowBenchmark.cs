@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Bench.Window;
+
+/// <summary>
+/// The game as a player gets it: the real program in a window (under Xvfb when there is no display), beside a
+/// bare Raylib-cs loop drawing the same frame, each in its own process, one after the other in the same run.
+/// </summary>
+public sealed class WindowBenchmark : IBenchmark
+{
+    /// <summary>The game screen's busiest board among the shipped levels.</summary>
+    public const int BusyLevel = 191;
+    private const int AutoplayLevels = 10;
+    private const int BareFrames = 600;
+
+    public string Name => "window";
+    public string Description => $"the real window: level {BusyLevel}'s game screen against a bare Raylib-cs loop drawing the same frame, frame rate, peak memory, start-up";
+
+    public void Run(BenchReport report)
+    {
+        report.Info("cores", Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture));
+        if (!WindowProcess.CanOpenWindow)
+        {
+            report.Info("skipped", "no display and no xvfb-run");
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("glyphcomb-bench-window").FullName;
+        try
+        {
+            foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+                BusiestFrame(report, scratch, w, h);
+            Uncapped(report, scratch);
+            StartUp(report, scratch);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Ten levels auto-played at 60 fps: the frame's CPU cost and allocation, the frame rate, the peak
+    /// working set; then the bare loop replaying the busiest frame.</summary>
+    private static void BusiestFrame(BenchReport report, string scratch, int w, int h)
+    {
+        string size = $"{w} × {h}";
+        string dump = Path.Combine(scratch, $"frame-{w}.txt");
+        var game = WindowProcess.Game(new GameRunSpec(w, h, 60, BusyLevel, AutoplayLevels, FreshData(scratch), dump, false));
+        var bare = WindowProcess.Bare(w, h, 60, BareFrames, dump);
+        report.Info($"frames measured, {size}", $"{game["frames"]:0} game ({game["levels"]:0} levels), {bare["frames"]:0} bare, {game["items"]:0} drawables in the busiest");
+        report.Info($"game frame p50 / p99, {size}", $"{game["p50"]:0.###} / {game["p99"]:0.###} ms (bare {bare["p50"]:0.###} / {bare["p99"]:0.###} ms)");
+        report.AtMost($"game frame p50, {size}", game["p50"], 2.0, "ms");
+        report.AtMost($"game p50 / bare p50, {size}", game["p50"] / bare["p50"], 1.5, "x");
+        report.AtMost($"bytes per frame in play, {size}", game["bytes"], 0, "bytes");
+        if (w == 1080)
+        {
+            report.Info($"frame rate at 60 fps cap, {size}", $"{game["fps"]:0.#} fps (bare {bare["fps"]:0.#})");
+            report.AtMost($"frames late at 60 fps cap, {size}", game["late"], 1, "%");
+        }
+        report.Info($"peak working set, {size}", $"{game["peak"]:0.#} MiB (bare {bare["peak"]:0.#} MiB)");
+        if (w == 540) report.AtMost($"peak working set, {size}", game["peak"] * 1.048576, 200, "MB");
+        else report.AtMost($"peak working set / bare, {size}", game["peak"] / bare["peak"], 1.25, "x");
+    }
+
+    /// <summary>Level 191 at 1080 × 1920 as fast as it goes: wall time per frame, swap included.</summary>
+    private static void Uncapped(BenchReport report, string scratch)
+    {
+        string dump = Path.Combine(scratch, "frame-uncapped.txt");
+        var game = WindowProcess.Game(new GameRunSpec(1080, 1920, 0, BusyLevel, 1, FreshData(scratch), dump, false));
+        var bare = WindowProcess.Bare(1080, 1920, 0, BareFrames, dump);
+        report.Info("uncapped wall per frame, 1080 × 1920", $"{game["wall"]:0.###} ms game, {bare["wall"]:0.###} ms bare");
+        report.AtMost("uncapped game / bare wall, 1080 × 1920", game["wall"] / bare["wall"], 1.25, "x");
+    }
+
+    /// <summary>Start-up to the first menu frame with a few and with very many levels in the saved game.</summary>
+    private static void StartUp(BenchReport report, string scratch)
+    {
+        var seconds = new Dictionary<int, double>();
+        foreach (int stored in new[] { 10, 10_000 })
+        {
+            string data = FreshData(scratch);
+            StoreLevels(data, stored);
+            var runs = Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(new GameRunSpec(540, 960, 60, 1, 0, data, null, true))["startup"]).Order().ToArray();
+            seconds[stored] = runs[1];
+            report.Info($"start-up to the menu, {stored} stored levels", $"{runs[1]:0.###} s (median of 3)");
+        }
+        report.AtMost("start-up growth, 10 to 10,000 levels", (seconds[10_000] / seconds[10] - 1) * 100, 5, "%");
+    }
+
+    private static string FreshData(string scratch) => Directory.CreateDirectory(Path.Combine(scratch, "data-" + Guid.NewGuid().ToString("N")[..8])).FullName;
+
+    /// <summary>A saved game that has played <paramref name="levels"/> levels, written as the game writes them.</summary>
+    private static void StoreLevels(string dataDir, int levels)
+    {
+        using var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new MemoryLog());
+        var entries = new List<(string, object)>();
+        for (int i = 1; i <= levels; i++)
+        {
+            entries.Add(($"LevelData_{i}", "{\"private_ad\":[{\"word\":\"CAT\",\"hintShow\":0,\"completed\":true},{\"word\":\"DOG\",\"hintShow\":1,\"completed\":true}]}"));
+            entries.Add(($"LevelCompleted_{i}", 1));
+        }
+        var today = DateTime.Now;
+        entries.Add((GameManager.DataKey, RecordJson.ToJson(new DataInGame
+        {
+            gold = 500, lastLevel = Math.Min(levels, 200), dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
+        })));
+        prefs.WriteBatch(entries);
+    }
+}
+
+/// <summary>Starts this benchmark program again as a window child process and reads its "RESULT" line.</summary>
+public static class WindowProcess
+{
+    public const string ChildCommand = "window-child";
+
+    public static bool CanOpenWindow => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbRun != null;
+
+    private static string? XvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    public static Dictionary<string, double> Game(GameRunSpec s) => Child("game",
+        [.. Numbers(s.Width, s.Height, s.Fps, s.FirstLevel, s.Levels), s.DataDir, s.DumpPath ?? "-", s.UntilMenu ? "menu" : "play"]);
+
+    public static Dictionary<string, double> Bare(int w, int h, int fps, int frames, string dump) =>
+        Child("bare", [.. Numbers(w, h, fps, frames), dump]);
+
+    /// <summary>The child's side: runs what <see cref="Game"/> or <see cref="Bare"/> asked for.</summary>
+    public static int RunChild(string[] a)
+    {
+        int I(int i) => int.Parse(a[i], CultureInfo.InvariantCulture);
+        return a[0] switch
+        {
+            "game" => new GameWindowRun(new GameRunSpec(I(1), I(2), I(3), I(4), I(5), a[6], a[7] == "-" ? null : a[7], a[8] == "menu")).Run(),
+            "bare" => new BareWindowRun(I(1), I(2), I(3), I(4), a[5]).Run(),
+            _ => 2,
+        };
+    }
+
+    private static IEnumerable<string> Numbers(params int[] values) => values.Select(v => v.ToString(CultureInfo.InvariantCulture));
+
+    private static Dictionary<string, double> Child(string mode, string[] args)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var self = new List<string>();
+        string host = Environment.ProcessPath ?? "dotnet";
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") self.AddRange([host, typeof(WindowProcess).Assembly.Location]);
+        else self.Add(host);
+        var command = new List<string>();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            command.AddRange([XvfbRun!, "-a", "-s", "-screen 0 1200x2000x24"]);
+        command.AddRange(self);
+        command.AddRange([ChildCommand, mode, .. args]);
+        start.FileName = command[0];
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        var stderr = process.StandardError.ReadToEndAsync();
+        string stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = stdout.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"The {mode} window run gave no result (exit {process.ExitCode}):\n{stdout}{stderr.Result}");
+        return FrameStats.Parse(line);
+    }
+}

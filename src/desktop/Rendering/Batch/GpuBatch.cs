@@ -1,0 +1,166 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Glyphcomb.Desktop.Rendering.Geometry;
+using Raylib_cs;
+using Color = Glyphcomb.Host.Drawing.Color;
+
+namespace Glyphcomb.Desktop.Rendering.Batch;
+
+/// <summary>
+/// Everything the renderer draws goes through here: textured, tinted triangles collected in one array and sent to
+/// the GPU in one buffer upload and one draw call per flush, with premultiplied alpha. Untextured triangles (the
+/// tessellator's) sample a white texel of the bound texture, so they join the same draw.
+/// </summary>
+public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
+{
+    /// <summary>Vertices per buffer; a frame that needs more flushes more than once.</summary>
+    public const int Capacity = 6 * 8192;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Vertex
+    {
+        public float X, Y, U, V;
+        public uint Rgba;
+    }
+
+    private readonly Vertex[] vertices = new Vertex[Capacity];
+    private int count;
+    private uint vao, vbo;
+    private uint texture;
+    private Matrix4x4 mvp;
+    private Vector2 whiteTexel;
+
+    /// <summary>The masks' scissor, put in force lazily before the next vertices.</summary>
+    public ClipState Clip { get; } = new();
+
+    public int TriangleCount { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    public void ResetCounts() { TriangleCount = 0; DrawCalls = 0; }
+
+    /// <summary>Where the following triangles land: the texture they sample, the pixel space they are given in
+    /// (width × height, y down) and the texel that is plain white.</summary>
+    public void Target(uint textureId, int width, int height, Vector2 whiteUv)
+    {
+        Flush();
+        texture = textureId;
+        whiteTexel = whiteUv;
+        mvp = Raymath.MatrixOrtho(0, width, height, 0, -1, 1);
+    }
+
+    public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    {
+        Reserve(3);
+        Put(a, whiteTexel, Pack(ca));
+        Put(b, whiteTexel, Pack(cb));
+        Put(c, whiteTexel, Pack(cc));
+        TriangleCount++;
+    }
+
+    /// <summary>A textured quad: corners top-left, top-right, bottom-right, bottom-left with their texture coordinates.</summary>
+    public void Quad(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvTl, Vector2 uvBr, Color tint)
+    {
+        Reserve(6);
+        uint c = Pack(tint);
+        var uvTr = new Vector2(uvBr.X, uvTl.Y);
+        var uvBl = new Vector2(uvTl.X, uvBr.Y);
+        Put(tl, uvTl, c); Put(tr, uvTr, c); Put(br, uvBr, c);
+        Put(tl, uvTl, c); Put(br, uvBr, c); Put(bl, uvBl, c);
+        TriangleCount += 2;
+    }
+
+    /// <summary>Sends what has been collected. Call before anything else draws or the scissor changes.</summary>
+    public void Flush()
+    {
+        if (count == 0) return;
+        // Raylib's own batch may hold draws made before ours; they go first.
+        Rlgl.DrawRenderBatchActive();
+        EnsureBuffers();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = new Vector4(1, 1, 1, 1);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Sampler2D, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vertex), 0);
+        Rlgl.DrawVertexArray(0, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        count = 0;
+        DrawCalls++;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (vao != 0) return;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(Vertex), true);
+        int stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(3);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Reserve(int n)
+    {
+        if (count + n > Capacity) Flush();
+        if (Clip.Pending) BeforeOtherDraws();
+    }
+
+    /// <summary>Sends what was collected and puts the wanted clip in force, for a Raylib draw call of its own.</summary>
+    public void BeforeOtherDraws()
+    {
+        Flush();
+        if (Clip.Pending) Clip.Apply();
+    }
+
+    /// <summary>Ends a frame: everything sent, no clip left on.</summary>
+    public void Finish(int framebufferHeight)
+    {
+        Flush();
+        Clip.Set(null, framebufferHeight);
+        if (Clip.Pending) Clip.Apply();
+    }
+
+    private void Put(Vector2 p, Vector2 uv, uint rgba)
+    {
+        ref var v = ref vertices[count++];
+        v.X = p.X; v.Y = p.Y; v.U = uv.X; v.V = uv.Y; v.Rgba = rgba;
+    }
+
+    /// <summary>A straight-alpha colour as premultiplied bytes in memory order R, G, B, A.</summary>
+    public static uint Pack(Color c)
+    {
+        float a = Math.Clamp(c.A, 0, 1);
+        uint r = Byte(c.R * a), g = Byte(c.G * a), b = Byte(c.B * a), al = Byte(a);
+        return r | g << 8 | b << 16 | al << 24;
+    }
+
+    /// <summary>A straight-alpha colour for Raylib's own draw calls.</summary>
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Byte(c.R), (byte)Byte(c.G), (byte)Byte(c.B), (byte)Byte(c.A));
+
+    private static uint Byte(float v) => (uint)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        if (vao == 0) return;
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexArray(vao);
+        vao = vbo = 0;
+    }
+}
