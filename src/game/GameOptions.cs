@@ -13,6 +13,8 @@ public sealed record GameOptions
     public bool MakeLevelPosition { get; init; }
     /// <summary>Folder the layout-making mode writes into.</summary>
     public string? LayoutOutputDir { get; init; }
+    /// <summary>Grids the layout-making mode makes for every grid it keeps (the most compact are kept); 1 keeps them all.</summary>
+    public int LayoutCandidatesPerGrid { get; init; } = 1;
     /// <summary>First and last level ID the layout-making mode works through.</summary>
     public (int First, int Last)? LevelRange { get; init; }
     /// <summary>Start on the game scene directly instead of through the loader.</summary>

@@ -13,7 +13,7 @@ namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// Owns the board: builds one layer per word group of the level from the level's layout, scales the
-/// layers to the board area, and runs the state machine that stacks the layers at the start and brings
+/// layers so the letters of the level fill the board area (<see cref="BoardFit"/>), and runs the state machine that stacks the layers at the start and brings
 /// the next one forward when the front one is cleared. Pointer input and the drag path are in
 /// GlyphcombContainerManager.Input.cs. In layout-making mode the same set-up builds empty layers and the
 /// state machine drives their generators.
@@ -74,6 +74,7 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
         var layers = GameManager.Instance?.GetAllWordsInLevel ?? new List<List<WordData>>();
         Engine.Log.Debug("GetAllWordsInLevel " + layers.Count);
         bool making = Making;
+        BoardFit? fit = null;
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = RegisterGlyphcombContainer();
@@ -89,7 +90,11 @@ public sealed partial class GlyphcombContainerManager : SingletonComponent<Glyph
             }
             LayoutSystem.ForceRebuildImmediate(Node);
             var area = rectT ?? Node.Rect!;
-            ScaleContainer = MathF.Min(area.Width, area.Height) / layer.GetRectT.SizeDelta.X;
+            var areaSize = new Vector2(area.Width, area.Height);
+            // The letters of every grid of the level fill the area, centred; the template's unused rim does not count.
+            fit ??= making ? BoardFit.Whole(layer.GetRectT.SizeDelta, areaSize) : BoardFit.For(layer, datasBoardInLevel, areaSize);
+            ScaleContainer = fit.Value.Scale;
+            layer.GetRectT.Pivot = fit.Value.Pivot;
             layer.Node.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
         }
     }

@@ -16,11 +16,11 @@ public static class BoardSceneBuilder
         var options = refs.Options;
         var shape = BoardTemplateShape.Hexagon();
         templates.glyphcombObjTemplate = BoardTemplate.Cell(shape);
-        templates.glyphcombContainerTemplate = BoardTemplate.Layer(shape, options.MakeLevelPosition);
+        templates.glyphcombContainerTemplate = BoardTemplate.Layer(shape, options.MakeLevelPosition, options.LayoutCandidatesPerGrid);
 
         var board = refs.GameScreen.AddChild("Board");
         board.SetActive(false);
-        board.Rect!.Place(new System.Numerics.Vector2(0.5f, 0.5f), ScreenRegions.BoardSize, ScreenRegions.BoardCentre);
+        board.Rect!.Stretch(ScreenRegions.BoardSideInset, ScreenRegions.BoardBottomInset, ScreenRegions.BoardSideInset, ScreenRegions.BoardTopInset);
         board.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
         var touchPoint = board.AddChild("TouchPoint");
         touchPoint.Rect!.SizeDelta = System.Numerics.Vector2.Zero;

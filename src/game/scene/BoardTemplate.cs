@@ -18,13 +18,15 @@ public static class BoardTemplate
     /// <summary>Blank space between neighbouring blocks, in layout units.</summary>
     private const float Gap = 7f;
 
-    public static Template Layer(BoardTemplateShape shape, bool generating) => parent => BuildLayer(parent, shape, generating);
+    /// <param name="candidatesPerGrid">In layout-making mode: grids the generator makes for every grid it keeps.</param>
+    public static Template Layer(BoardTemplateShape shape, bool generating, int candidatesPerGrid = 1) =>
+        parent => BuildLayer(parent, shape, generating, candidatesPerGrid);
 
     /// <summary>A lone cell of the template's look, for the template container (cells are made by the layer).</summary>
     public static Template Cell(BoardTemplateShape shape) =>
         parent => BuildCell(parent, shape.CellSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
 
-    private static SceneNode BuildLayer(SceneNode parent, BoardTemplateShape shape, bool generating)
+    private static SceneNode BuildLayer(SceneNode parent, BoardTemplateShape shape, bool generating, int candidatesPerGrid)
     {
         var node = parent.AddChild("GlyphcombLayer");
         node.SetActive(false);
@@ -47,7 +49,7 @@ public static class BoardTemplate
                 layer.glyphcombObjs[i].glyphcombsConnectAround.Add(layer.glyphcombObjs[n]);
 
         node.AddComponent(layer);
-        if (generating) node.AddComponent(new GlyphcombContainerCreateLevelPosition());
+        if (generating) node.AddComponent(new GlyphcombContainerCreateLevelPosition { candidatesPerGrid = candidatesPerGrid });
         return node;
     }
 

@@ -31,7 +31,7 @@ public static class BoosterSceneBuilder
     {
         var config = refs.Engine.FindComponent<GameManager>()?.config ?? new GameConfig();
         var bar = refs.GameScreen.AddChild("BoosterBar");
-        bar.Rect!.Place(Centre, ScreenRegions.BoosterBarSize, ScreenRegions.BoosterBarCentre);
+        bar.Rect!.Place(ScreenRegions.BottomEdge, ScreenRegions.BoosterBarSize, ScreenRegions.BoosterBarFromBottom, Centre);
         var manager = bar.AddComponent(new BoosterManager());
 
         // Four even slots: the gear first, then the boosters.

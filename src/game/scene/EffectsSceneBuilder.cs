@@ -61,7 +61,7 @@ public static class EffectsSceneBuilder
     private static void BuildBanner(SceneNode gameScreen)
     {
         var node = gameScreen.AddChild("WordBanner");
-        node.Rect!.Place(Centre, ScreenRegions.WordBannerSize, ScreenRegions.WordBannerCentre);
+        node.Rect!.Place(ScreenRegions.TopEdge, ScreenRegions.WordBannerSize, ScreenRegions.WordBannerFromTop, Centre);
         node.AddComponent(new Image { Sprite = GameScreenLook.Banner, RaycastTarget = false });
         var fade = node.AddComponent(new FadeGroup { Alpha = 0, BlocksPointer = false });
         var label = node.AddChild("Word");

@@ -31,7 +31,7 @@ public static class HintSceneBuilder
 
         templates.wordHintTileTemplate = BuildTile;
         var area = refs.GameScreen.AddChild("HintRows");
-        area.Rect!.Place(Centre, ScreenRegions.HintAreaSize, ScreenRegions.HintAreaCentre);
+        area.Rect!.Place(ScreenRegions.TopEdge, ScreenRegions.HintAreaSize, ScreenRegions.HintAreaFromTop, Centre);
         area.AddComponent(new VerticalLayoutGroup { Spacing = RowSpacing, MainAlignment = ChildAlignment.Center });
         area.AddComponent(new WordHintTileManager { rowContainerTemplate = BuildRow, wordHintContainerTemplate = BuildWord });
         area.AddComponent(new HintRowsFit());

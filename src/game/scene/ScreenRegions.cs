@@ -3,30 +3,36 @@ using System.Numerics;
 namespace Glyphcomb.Game.Scene;
 
 /// <summary>
-/// Where the parts of the game screen sit on the 1080 × 1920 reference canvas (layout units,
-/// centre-anchored positions, y up), so the builders of different parts never overlap.
+/// Where the parts of the game screen sit on the 1080 × 1920 reference canvas, so the builders of
+/// different parts never overlap. The header strip is placed from the canvas centre; on the game
+/// screen the hint rows and word banner hang from its top edge, the booster bar stands on its bottom
+/// edge, and the board area stretches over all that is left between them, so a safe area that trims
+/// the screen takes its room from the board alone. Offsets are layout units from the edge named (y up).
 /// </summary>
 public static class ScreenRegions
 {
     public static readonly Vector2 CanvasSize = new(1080, 1920);
+    public static readonly Vector2 TopEdge = new(0.5f, 1f);
+    public static readonly Vector2 BottomEdge = new(0.5f, 0f);
 
     /// <summary>Top strip with the level title and the gold counter.</summary>
     public static readonly Vector2 HeaderCentre = new(0, 875);
     public static readonly Vector2 HeaderSize = new(1080, 170);
 
     /// <summary>Hint rows: a column of rows under the header.</summary>
-    public static readonly Vector2 HintAreaCentre = new(0, 520);
-    public static readonly Vector2 HintAreaSize = new(1040, 500);
+    public static readonly Vector2 HintAreaSize = new(1040, 300);
+    public static readonly Vector2 HintAreaFromTop = new(0, -330);
 
-    /// <summary>The pill that shows the word being spelled.</summary>
-    public static readonly Vector2 WordBannerCentre = new(0, 200);
+    /// <summary>The pill that shows the word being spelled, just under the hint rows.</summary>
     public static readonly Vector2 WordBannerSize = new(600, 104);
+    public static readonly Vector2 WordBannerFromTop = new(0, -542);
 
-    /// <summary>The letter board.</summary>
-    public static readonly Vector2 BoardCentre = new(0, -300);
-    public static readonly Vector2 BoardSize = new(900, 860);
+    /// <summary>The letter board: how far its edges keep from the screen's.</summary>
+    public const float BoardSideInset = 10;
+    public const float BoardTopInset = 604;
+    public const float BoardBottomInset = 230;
 
     /// <summary>The row of booster buttons at the bottom.</summary>
-    public static readonly Vector2 BoosterBarCentre = new(0, -840);
     public static readonly Vector2 BoosterBarSize = new(1000, 200);
+    public static readonly Vector2 BoosterBarFromBottom = new(0, 120);
 }

@@ -20,9 +20,13 @@ public sealed class LayoutRun
 
     public LayoutRun(Engine engine) { this.engine = engine; }
 
-    public static GameOptions Options(string outputDir, (int First, int Last)? range) => new()
+    /// <summary>Grids the level tools make for every grid they keep, so the shipped layouts are compact patches.</summary>
+    public const int ShippedCandidatesPerGrid = 8;
+
+    public static GameOptions Options(string outputDir, (int First, int Last)? range, int candidatesPerGrid = 1) => new()
     {
         MakeLevelPosition = true, LayoutOutputDir = outputDir, LevelRange = range, SkipLoader = true, NoAds = true,
+        LayoutCandidatesPerGrid = candidatesPerGrid,
     };
 
     private MakePositionCreateFile? Maker => engine.FindComponent<MakePositionCreateFile>();

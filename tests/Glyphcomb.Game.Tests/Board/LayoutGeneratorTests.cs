@@ -23,9 +23,10 @@ public sealed class LayoutGeneratorTests : IDisposable
     private static BoardTemplateShape Isolated(int count) => Row(Enumerable.Range(0, count).Select(_ => Array.Empty<int>()).ToArray());
 
     /// <summary>Runs the mode over every level of the content on the given template; returns the run and its harness.</summary>
-    private (LayoutRun run, BoardHarness harness) Generate(BoardTemplateShape? shape = null, int grids = 10, int maxFailedTries = 300)
+    private (LayoutRun run, BoardHarness harness) Generate(BoardTemplateShape? shape = null, int grids = 10, int maxFailedTries = 300,
+        int candidatesPerGrid = 1)
     {
-        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null), firstFrame: false);
+        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null, candidatesPerGrid), firstFrame: false);
         if (shape != null)
         {
             var layer = BoardTemplate.Layer(shape, generating: true);
@@ -108,6 +109,32 @@ public sealed class LayoutGeneratorTests : IDisposable
             Assert.All(records.SelectMany(w => w), r => Assert.Equal(shape.Cells.ToList().FindIndex(c => c.X == r.x && c.Y == r.y), r.letterPosition));
         }
     }
+
+    [Fact]
+    public void Making_several_grids_per_grid_kept_opens_the_level_on_the_centre_patch_and_keeps_different_grids()
+    {
+        // Seven letters: the compact patch is the centre cell and the ring around it.
+        content.Level(1, "Seven", "TEA", "BORN");
+        var (run, harness) = Generate(maxFailedTries: 20000, candidatesPerGrid: LayoutRun.ShippedCandidatesPerGrid);
+        using (harness)
+        {
+            Assert.True(run.Finished, run.Error);
+            var centre = BoardTemplateShape.Hexagon().Cells.Take(7).Select(c => (c.X, c.Y)).Order().ToArray();
+            var grids = Grids(1);
+            Assert.Equal(10, grids.Count);
+            Assert.Equal(centre, grids[0].SelectMany(w => w).Order().ToArray());
+            var placements = grids.Select(g => string.Join(" ", g.SelectMany(w => w))).ToList();
+            Assert.Equal(placements.Count, placements.Distinct().Count());
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0.0)]
+    [InlineData(0, 2, 3.0)]
+    [InlineData(1, 1, 3.0)]
+    [InlineData(2, 0, 9.0)]
+    public void A_cell_counts_its_squared_distance_from_the_centre_in_cell_radii(int x, int y, double expected) =>
+        Assert.Equal(expected, GridCompactness.SquaredDistance(x, y), 6);
 
     [Fact]
     public void A_failed_try_after_five_of_ten_grids_logs_fifty_percent()

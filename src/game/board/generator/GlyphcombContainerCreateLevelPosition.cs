@@ -11,6 +11,9 @@ namespace Glyphcomb.Game.Board.Generator;
 /// shuffled pool of the first N template cells (N = the layer's letters). Each successful try is one grid.
 /// A layer that cannot be laid out — too few cells, a word twice, a word without letters, or no success
 /// in <see cref="maxFailedTries"/> tries in a row — stops with <see cref="failure"/> set.
+/// With <see cref="candidatesPerGrid"/> above 1 it makes that many grids for every grid it keeps and
+/// keeps the most compact ones (<see cref="GridCompactness"/>), the most compact first, so the grid a
+/// level opens with is its tidiest patch.
 /// </summary>
 public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
 {
@@ -24,6 +27,10 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
     /// <summary>Failed tries in a row after which the layer is given up.</summary>
     public int maxFailedTries = 20000;
     public int failedTries;
+    /// <summary>Grids made for every grid kept; 1 keeps every grid in the order made.</summary>
+    public int candidatesPerGrid = 1;
+    /// <summary>The grids made so far with their compactness, in the order made.</summary>
+    private readonly List<(double score, string grid)> candidates = new();
     /// <summary>Why this layer cannot be laid out (naming the level and layer), or null.</summary>
     public string? failure;
 
@@ -31,10 +38,14 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
 
     private static int TotalGrids => GameManager.Instance?.TOTAL_SHUFFLE_GIRD_ONE_LEVEL ?? 10;
 
+    /// <summary>The number of successful tries the layer needs.</summary>
+    private int TriesWanted => TotalGrids * Math.Max(1, candidatesPerGrid);
+
     /// <summary>Prepares for a new level, and rejects at once a layer that no try could lay out.</summary>
     public void Setup()
     {
         gridCellsData.Clear();
+        candidates.Clear();
         jsonData = "";
         countCreateBoardSuccess = 0;
         failedTries = 0;
@@ -64,11 +75,15 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
             if (!Walk(wordData.word)) { FailedTry(); return; }
         }
 
-        gridCellsData.Add(GridString(words, cells));
+        var used = new HashSet<GlyphcombObj>();
+        foreach (var path in glyphcombsInLevel.Values) used.UnionWith(path);
+        candidates.Add((GridCompactness.Score(used, cells), GridString(words, cells)));
         failedTries = 0;
         countCreateBoardSuccess += 1;
-        if (countCreateBoardSuccess < TotalGrids) return;
+        if (countCreateBoardSuccess < TriesWanted) return;
 
+        gridCellsData.Clear();
+        gridCellsData.AddRange(KeptGrids());
         jsonData = JsonArray.ToJson(gridCellsData.ToArray());
         Engine.Log.Debug("json " + jsonData);
         LoadBoardSuccess = true;
@@ -99,13 +114,28 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
         }
     }
 
+    /// <summary>
+    /// The grids to write: all in the order made when every grid is kept; otherwise the most compact,
+    /// each placement once while there are enough different ones (ties keep the order made).
+    /// </summary>
+    private List<string> KeptGrids()
+    {
+        int total = TotalGrids;
+        if (candidatesPerGrid <= 1) return candidates.Select(c => c.grid).ToList();
+        var best = candidates.OrderBy(c => c.score).Select(c => c.grid).ToList();
+        var kept = best.Distinct(StringComparer.Ordinal).Take(total).ToList();
+        // A layer with few placements repeats its best ones rather than writing fewer grids.
+        for (int i = 0; kept.Count < total; i++) kept.Add(kept[i]);
+        return kept;
+    }
+
     private void FailedTry()
     {
-        float progress = (float)countCreateBoardSuccess / TotalGrids * 100f;
+        float progress = (float)countCreateBoardSuccess / TriesWanted * 100f;
         Engine.Log.Debug("Proccess : " + progress.ToString(CultureInfo.InvariantCulture) + "%");
         failedTries += 1;
         if (failedTries >= maxFailedTries)
-            Fail($"no layout found in {maxFailedTries} tries in a row ({countCreateBoardSuccess} of {TotalGrids} grids made)");
+            Fail($"no layout found in {maxFailedTries} tries in a row ({countCreateBoardSuccess} of {TriesWanted} grids made)");
     }
 
     private string GridString(List<WordData> words, List<GlyphcombObj> cells)
