@@ -1,0 +1,42 @@
+using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host;
+
+namespace Glyphcomb.Game.Tests.Board;
+
+/// <summary>The shipped levels on the board: big cells that stay inside the board area, between the hint rows and the boosters.</summary>
+public sealed class BoardFitTests
+{
+    /// <summary>Layout units per pixel of the default 540 × 960 window.</summary>
+    private const float UnitsPerPixelAt540 = 1080f / 540f;
+    private const float Slack = 0.001f;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - Slack && inner.XMax <= outer.XMax + Slack && inner.Y >= outer.Y - Slack && inner.YMax <= outer.YMax + Slack;
+
+    [Fact]
+    public void Shipped_levels_keep_inside_the_board_area_and_small_ones_show_cells_80_px_wide_at_540()
+    {
+        using var game = new GameDriver(SavedGame.Returning()).Start(new GameOptions { SkipLoader = true, NoAds = true });
+        var area = game.Board.Node.Rect!.WorldBounds;
+        var hints = game.Hints.Node.Rect!.WorldBounds;
+        var boosters = game.Boosters.Node.Rect!.WorldBounds;
+        Assert.True(area.YMax <= hints.Y + Slack && area.Y >= boosters.YMax - Slack, $"board {area}, hints {hints}, boosters {boosters}");
+
+        var small = new List<string>();
+        // The small levels are the first packs; a few later ones stand for the full boards.
+        foreach (int id in Enumerable.Range(1, 20).Concat(new[] { 50, 100, 150, 200 }))
+        {
+            game.Play(id);
+            foreach (var cell in game.Layer.GetGlyphcombObjsInGame)
+            {
+                var b = cell.Node.Rect!.WorldBounds;
+                Assert.True(Inside(b, area), $"level {id}: cell {cell.GetX},{cell.GetY} at {b} leaves the board area {area}");
+            }
+            if (game.Game.totalCharInLayer.Max() > 19) continue;
+            float pixels = game.Layer.GetGlyphcombObjs[0].GetRectT.SizeDelta.X * game.Board.ScaleContainer / UnitsPerPixelAt540;
+            small.Add($"{id}:{pixels:0}");
+            Assert.True(pixels >= 80f, $"level {id}: cells {pixels:0} px wide at 540 × 960");
+        }
+        Assert.NotEmpty(small);
+    }
+}
