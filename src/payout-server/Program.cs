@@ -18,7 +18,9 @@ if (settings.RateLimit < 1 || settings.RateWindowSeconds <= 0)
     Console.Error.WriteLine("Payout:RateLimit must be at least 1 and Payout:RateWindowSeconds above 0.");
     return 2;
 }
-string database = builder.Configuration["db"] is { Length: > 0 } db ? db : "payouts.db";
+// A connection string with a password is better given as the environment's Payout__Database than on the command line.
+string database = builder.Configuration["db"] is { Length: > 0 } db ? db
+    : builder.Configuration[PayoutSettings.Section + ":Database"] is { Length: > 0 } setting ? setting : "payouts.db";
 await using IPayoutStore store = StoreFor(database);
 try
 {
