@@ -1,4 +1,3 @@
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Cashout;
@@ -24,10 +23,10 @@ public static class CashOutNotice
         return body;
     }
 
-    /// <summary>On the menu the notice shows as a toast.</summary>
-    public static void ShowOnMenu(Engine engine)
+    /// <summary>Shows the waiting notice, if any, on the cash-out's notification panel, which lies over every screen.</summary>
+    public static void ShowWaiting(Engine engine)
     {
-        if (Toast.Instance is not { } toast) return;
-        if (Take(engine) is { } body) toast.Show(body);
+        if (payoutscripts.Current(engine) is not { } cashout) return;
+        if (Take(engine) is { } body) cashout.ShowNotice(body);
     }
 }

@@ -111,15 +111,9 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
             }
         }
         // Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.
-        if (payoutscripts.Current(Engine) is { IsShown: true } cashout)
-        {
-            cashout.updateCurrency();
-            if (CashOutNotice.Take(Engine) is { } body) cashout.ShowNotice(body);
-        }
-        else if (ScreenObjManager.Instance?.MainScreen == true)
-        {
-            CashOutNotice.ShowOnMenu(Engine);
-        }
+        var cashout = payoutscripts.Current(Engine);
+        if (cashout is { IsShown: true }) cashout.updateCurrency();
+        if (cashout is { IsShown: true } || ScreenObjManager.Instance?.MainScreen == true) CashOutNotice.ShowWaiting(Engine);
     }
 
     private void Load()

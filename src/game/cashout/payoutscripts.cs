@@ -75,7 +75,7 @@ public sealed class payoutscripts : ScreenObj
         loadData ??= LoadData;
         base.Show(back, immediate);
         Timer.Schedule(this, LoadDelay, loadData);
-        if (CashOutNotice.Take(Engine) is { } notice) ShowNotice(notice);
+        CashOutNotice.ShowWaiting(Engine);
     }
 
     /// <summary>A message about an earlier withdrawal, on the notification panel.</summary>

@@ -31,7 +31,7 @@ public sealed class MenuScreenObj : ScreenObj
         ShowAchievementNotifi();
         ShowNextLevel();
         base.Show(back, immediate);
-        Cashout.CashOutNotice.ShowOnMenu(Engine);
+        Cashout.CashOutNotice.ShowWaiting(Engine);
     }
 
     public void OnEventPlay()

@@ -75,9 +75,9 @@ public static partial class CashOutSceneBuilder
         amount.SetActive(false);
     }
 
-    private static void BuildNotification(SceneNode screen, withdrawscreen w)
+    private static void BuildNotification(SceneNode popups, withdrawscreen w)
     {
-        var (node, panel) = PopupsSceneBuilder.PopupFrame(screen, "NotificationScreen", new Vector2(860, 560), new Vector2(0, 0), shade: true);
+        var (node, panel) = PopupsSceneBuilder.PopupFrame(popups, "NotificationScreen", new Vector2(860, 560), new Vector2(0, 0), shade: true);
         w.NotificationScreen = node;
         panel.AddComponent(new Image { Sprite = MenuLook.Panel });
         var ribbon = Widgets.Picture(panel, "Ribbon", MenuLook.Ribbon, new Vector2(620, 120), new Vector2(0, 270)).Node;

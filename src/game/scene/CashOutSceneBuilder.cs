@@ -10,7 +10,7 @@ namespace Glyphcomb.Game.Scene;
 /// <summary>
 /// The cash-out screen "cashout": the wallet card with the coins and their money value, the two level
 /// rewards and the video reward on the main panel; the withdrawal panel (CashOutSceneBuilder.Withdraw.cs)
-/// in its place; the notification panel over both. Also the payout endpoint and the outbox on the managers.
+/// in its place; the notification panel over everything. Also the payout endpoint and the outbox on the managers.
 /// </summary>
 public static partial class CashOutSceneBuilder
 {
@@ -45,7 +45,8 @@ public static partial class CashOutSceneBuilder
         var withdraw = Widgets.Box(node, "WithdrawScreen", new Vector2(1080, 1500), new Vector2(0, -150));
         screen.withdrawScreen = withdraw;
         screen.withdrawPanel = BuildWithdraw(withdraw, screen);
-        BuildNotification(node, screen.withdrawPanel);
+        // Over every screen, so a notice about an earlier withdrawal can also show on the menu.
+        BuildNotification(refs.Popups, screen.withdrawPanel);
         withdraw.SetActive(false);
 
         ScreensSceneBuilder.Register(manager, screen);

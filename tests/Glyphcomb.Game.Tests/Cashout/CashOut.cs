@@ -52,7 +52,9 @@ internal sealed class CashOut : IDisposable
         return this;
     }
 
-    public SceneNode Find(string name) => GameDriver.Find(Wallet, name);
+    /// <summary>A node of the cash-out screen or of its notification panel, active or not.</summary>
+    public SceneNode Find(string name) =>
+        Wallet.Node.FindDeep(name) ?? Panel.NotificationScreen!.FindDeep(name) ?? throw new InvalidOperationException("No " + name);
     public string TextOf(string name) => GameDriver.TextOf(Find(name));
     public void Tap(string name) => Driver.Tap(Find(name));
 

@@ -50,16 +50,15 @@ public sealed class OutboxTests
         var refund = Assert.Single(prefs.Commits, c => c.Any(w => w.Key == GameManager.DataKey && ((string)w.Value!).Contains("\"gold\":20005")));
         Assert.Contains(refund, w => w.Key == WithdrawalOutbox.StoreKey && (string)w.Value! == "[]");
         Assert.Contains(refund, w => w.Key == CashOutNotice.Key);
-        var toast = Glyphcomb.Game.UI.Toast.Instance!;
-        Assert.True(toast.IsShowing);
-        Assert.Equal(CashOutNotice.Refunded("20", 20000), toast.message!.Value);
+        Assert.Equal("menu", cash.Driver.Screens.CurrentScreenId);
+        Assert.Equal(CashOutNotice.Title + ": " + CashOutNotice.Refunded("20", 20000), cash.Notification);
         Assert.Equal("", prefs.GetString(CashOutNotice.Key));
         cash.Driver.RunFor(3f);
         Assert.Single(cash.Recorded.Requests);
     }
 
     [Fact]
-    public void A_refusal_while_the_cash_out_shows_is_told_on_its_notification_and_a_stored_notice_waits_for_it()
+    public void A_refusal_while_the_cash_out_shows_is_told_there_at_once_and_a_stored_notice_on_the_next_menu_once()
     {
         using (var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 20001)).Open().ReadyToWithdraw())
         {
@@ -73,8 +72,11 @@ public sealed class OutboxTests
         var prefs = new MemoryPrefStore();
         prefs.SetString(CashOutNotice.Key, "told later");
         using var later = CashOut.Start(SavedGame.Returning(), prefs: prefs);
-        // The menu showed before the notice was stored here, so the cash-out tells it when it opens.
+        Assert.Equal(CashOutNotice.Title + ": told later", later.Notification);
         Assert.Equal("", prefs.GetString(CashOutNotice.Key));
-        Assert.Equal("told later", Glyphcomb.Game.UI.Toast.Instance!.message!.Value);
+        later.Driver.Tap(later.Find("CloseNotification"));
+        Assert.Equal("", later.Notification);
+        later.Open();
+        Assert.Equal("", later.Notification);
     }
 }
