@@ -25,7 +25,6 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
     private bool notSetUpLogged;
 
     public IReadOnlyList<PendingWithdrawal> Pending => pending;
-    public bool IsSending => inFlight != null;
 
     protected override void Awake()
     {

@@ -47,6 +47,22 @@ public sealed class WithdrawTests
     }
 
     [Fact]
+    public void Quick_clicks_on_withdraw_make_one_withdrawal_as_the_notification_takes_the_rest()
+    {
+        using var cash = Ready(gold: 100_000);
+        cash.Recorded.Respond = _ => Taken;
+        cash.TypeInto("WithdrawAmount", "20");
+        for (int i = 0; i < 3; i++) cash.Driver.Click(cash.Find("ConfirmWithdraw"));
+        cash.Driver.Frame(3);
+        Assert.Equal(80_000, cash.Driver.Stored.gold);
+        Assert.Single(Withdrawals(cash));
+
+        cash.Driver.Tap(cash.Find("CloseNotification"));
+        cash.Driver.Click(cash.Find("ConfirmWithdraw"));
+        Assert.Equal(60_000, cash.Driver.Stored.gold);
+    }
+
+    [Fact]
     public void No_network_is_told_before_every_other_check_and_leaves_the_error_line_as_it_was()
     {
         using var cash = Ready(gold: 100);
