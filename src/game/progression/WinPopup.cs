@@ -45,6 +45,8 @@ public sealed class WinPopup : Popup
     public Text? cheerText;
     /// <summary>The level just won is the last of the catalogue: there is no next level to play.</summary>
     public bool allLevelsDone;
+    /// <summary>The stage reward stored by this win, whose coins have not flown yet.</summary>
+    private int stageRewardHeld;
 
     public override void OnShowing(object[]? inData)
     {
@@ -82,6 +84,15 @@ public sealed class WinPopup : Popup
         if (progressText != null)
             progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, gm.COMPLETED_STAGES_EARN_GOLD);
         CurrentFillAmount = step * data.ProgressEarnReward;
+        // A full bar is used up by the win that fills it, in the same commit as its gold; the coins that
+        // fly once the bar has moved only show it.
+        stageRewardHeld = 0;
+        if (counts && data.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
+        {
+            data.ProgressEarnReward = 0;
+            gm.HoldRewardGold(gm.GOLD_REWARD_COMPLETED_WORD);
+            stageRewardHeld = gm.GOLD_REWARD_COMPLETED_WORD;
+        }
         StartTask(AnimationProgressSlider());
 
         progressSliderObj?.SetActive(counts);
@@ -103,7 +114,16 @@ public sealed class WinPopup : Popup
         ButtonState.SetUsable(btn_noTks, visible);
     }
 
-    /// <summary>Moves the bar to its new fill over about a second, then pays the stage bonus when it is full.</summary>
+    /// <summary>Closed before the stage reward's coins flew: the stored gold shows at once.</summary>
+    public override void OnHiding()
+    {
+        if (stageRewardHeld > 0) GameManager.Instance?.ReleaseHeldGold();
+        stageRewardHeld = 0;
+        base.OnHiding();
+    }
+
+    /// <summary>Moves the bar to its new fill over about a second, then flies in the stage reward that the
+    /// win stored, when it filled the bar.</summary>
     public IEnumerator AnimationProgressSlider()
     {
         yield return Wait.Seconds(BarDelay);
@@ -117,16 +137,11 @@ public sealed class WinPopup : Popup
         } while (t <= BarSeconds);
 
         var gm = GameManager.Instance;
-        // A daily win shows no bar, so it pays no stage bonus either.
-        if (gm != null && !gm.DailyChallengeMode && gm.GetDataInGame.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
+        if (gm != null && stageRewardHeld > 0)
         {
-            // The full bar is used up in the commit that stores its gold.
-            using (Engine.Prefs.Batch())
-            {
-                gm.GetDataInGame.ProgressEarnReward = 0;
-                StartTask(gm.EarnRewardGold(gm.GOLD_REWARD_COMPLETED_WORD, (rewardPoint ?? Node).WorldPosition));
-            }
             rewardPoint?.SetActive(false);
+            StartTask(gm.ShowHeldGold(stageRewardHeld, (rewardPoint ?? Node).WorldPosition));
+            stageRewardHeld = 0;
         }
         if (progressSlider != null) progressSlider.FillAmount = CurrentFillAmount;
     }

@@ -47,7 +47,7 @@ public sealed class OneCommitPerEventTests
     }
 
     [Fact]
-    public void The_stage_reward_is_stored_with_the_reset_of_the_bar_before_any_coin_flies()
+    public void The_stage_reward_is_stored_by_the_win_that_fills_the_bar_before_any_coin_flies()
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 10; d.ProgressEarnReward = 9; d.gold = 100; });
@@ -56,8 +56,8 @@ public sealed class OneCommitPerEventTests
         game.Game.WinGame();
         game.Host.RunFor(1.3f + 1.2f);
 
-        var reset = prefs.Commits.First(c => DataIn(c) is { ProgressEarnReward: 0 });
-        Assert.Equal(160, DataIn(reset)!.gold);
+        var win = CommitWhere(prefs, "LevelCompleted_10", v => v == "1");
+        Assert.Equal((0, 160, 11), (DataIn(win)!.ProgressEarnReward, DataIn(win)!.gold, DataIn(win)!.lastLevel));
         // Nothing is stored as the coins land: they only show the gold.
         int commits = prefs.Commits.Count;
         game.Host.RunFor(2f);
