@@ -1,0 +1,141 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.CrashProbe;
+
+/// <summary>
+/// The scripted stretch: the daily gift, a win that fills the stage bar, a shuffle bought with gold, the
+/// achievement it completes claimed, and a daily challenge won and claimed. Each step is played only when the
+/// saved game says it is still to do, so a run started on a game killed halfway plays exactly the rest.
+/// </summary>
+internal static class Stretch
+{
+    public static readonly DateTime Today = new(2026, 12, 22, 10, 0, 0);
+    public const int GiftAmount = 40;
+
+    /// <summary>A returning player one level before a full stage bar, no shuffle in stock, yesterday's gift.</summary>
+    public static void SeedWhenNew(IPrefStore prefs)
+    {
+        if (prefs.HasKey(GameManager.DataKey)) return;
+        var yesterday = Today.AddDays(-1);
+        var data = new DataInGame
+        {
+            gold = 100, lastLevel = StoredState.StageLevel, ProgressEarnReward = 9, boosterShuffle = 0,
+            boosterWordHintTile = 3, boosterShowFullWord = 3,
+            dayGift = yesterday.Day, monthGift = yesterday.Month, yearGift = yesterday.Year,
+        };
+        prefs.SetString(GameManager.DataKey, RecordJson.ToJson(data));
+    }
+
+    public static GameManager Start(HeadlessHost host)
+    {
+        // Longer frames, so the stretch takes fewer of them; every wait of the game is in seconds.
+        host.FrameLength = 1f / 30f;
+        SingletonScope.Current = host.Engine;
+        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
+        var game = GameManager.Instance ?? throw new StretchFailed("the scene has no game controller");
+        // One amount, so a gift drawn again after a kill pays what the first draw would have.
+        game.rewardDailyGifts = new List<int> { GiftAmount };
+        host.RunFor(0.5f);
+        return game;
+    }
+
+    public static void Play(HeadlessHost host)
+    {
+        var prefs = host.Engine.Prefs;
+        var game = GameManager.Instance!;
+
+        var gift = DailyGiftPopup.DP;
+        if (gift != null && gift.isShowing)
+        {
+            gift.OnEventGiftClicked();
+            host.RunFor(0.7f);
+            gift.OnEarnReward();
+            host.RunFor(1f);
+        }
+
+        if (prefs.GetInt("LevelCompleted_" + StoredState.StageLevel) == 0)
+        {
+            game.PlayGameSelectedLevel(StoredState.StageLevel);
+            WinWithAutoPlayer(host, "the stage level");
+            host.RunFor(2.5f);
+            Home(host);
+        }
+
+        if (Count(prefs, AchievementsType.BUY_SHUFFLE) == 0)
+        {
+            game.PlayGameSelectedLevel(StoredState.ShopLevel);
+            Wait(host, () => BoardReady(), "the board of the shop level");
+            BoosterManager.Instance!.OnEventBoosterShuffle(false);
+            host.RunFor(1.5f);
+            Home(host);
+        }
+
+        var shuffleRow = StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementsType.USE_SHUFFLE);
+        if (shuffleRow is { achievementObject: { level: 1, IsComplete: true } })
+        {
+            var screens = ScreenObjManager.Instance!;
+            screens.Show(Scene.MenuSceneBuilder.AchievementsScreenId);
+            host.RunFor(0.6f);
+            var items = new List<AchievementItem>();
+            host.Engine.FindComponents(items);
+            var item = items.FirstOrDefault(i => i.ActiveAndEnabled && i.data?.achievementsType == AchievementsType.USE_SHUFFLE)
+                       ?? throw new StretchFailed("the shuffle achievement has no row on screen");
+            item.OnClickReward();
+            host.RunFor(1.5f);
+            Home(host);
+        }
+
+        var data = game.GetDataInGame;
+        if ((data.dayChallenge, data.monthChallenge, data.yearChallenge) != (Today.Day, Today.Month, Today.Year))
+        {
+            game.PlayDailyChallenge();
+            WinWithAutoPlayer(host, "the daily challenge");
+            host.Engine.FindComponent<WinPopup>()!.OnEarnReward();
+            host.RunFor(2f);
+        }
+    }
+
+    private static int Count(IPrefStore prefs, AchievementsType type) =>
+        StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == type)?.achievementObject.numCurrentAchievement ?? 0;
+
+    private static bool BoardReady()
+    {
+        var board = GlyphcombContainerManager.Instance;
+        return board != null && board.LoadAllBoardSuccess && board.gameState == GameState.NONE && board.GetCurrentGlyphcombLayer != null;
+    }
+
+    private static void WinWithAutoPlayer(HeadlessHost host, string what)
+    {
+        // A level resumed with every word found is won as it opens.
+        Wait(host, () => BoardReady() || WinShowing(), "the board of " + what);
+        var player = GlyphcombContainerManager.Instance!.Node.AddComponent(new AutoPlayer { framesPerStep = 1 });
+        Wait(host, WinShowing, "the win of " + what, 120f);
+        host.Engine.Destroy(player);
+        host.RunFor(0.5f);
+    }
+
+    private static bool WinShowing() => PopupManager.instance?.GetPopupById(GameManager.WinPopupId)?.isShowing == true;
+
+    private static void Home(HeadlessHost host)
+    {
+        var popups = new List<Popup>();
+        host.Engine.FindComponents(popups);
+        foreach (var popup in popups)
+            if (popup.isShowing) popup.Hide(false);
+        ScreenObjManager.Instance!.Home();
+        host.RunFor(0.8f);
+    }
+
+    private static void Wait(HeadlessHost host, Func<bool> condition, string what, float seconds = 20f)
+    {
+        if (!host.RunUntil(condition, seconds)) throw new StretchFailed("waited in vain for " + what);
+    }
+}
+
+internal sealed class StretchFailed(string message) : Exception(message);

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Reflection;
+using Glyphcomb.Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Glyphcomb.Game.Tests.Saving;
+
+/// <summary>
+/// The crash-point sweep. A child process plays a stretch of the game on the real saved-game store (the
+/// daily gift, a win that fills the stage bar, a shuffle bought, the achievement it completes claimed, a
+/// daily challenge won and claimed) and kills itself with SIGKILL right after its k-th commit, for every k
+/// in turn. After each kill the game is started again on what the kill left: it must find exactly what that
+/// commit stored, never show gold it has not stored, and, playing the rest of the stretch, end where a run
+/// without a kill ends: nothing earned lost, nothing paid twice.
+/// </summary>
+public sealed class CrashPointTests(ITestOutputHelper output)
+{
+    // Only a guard against a hung child, never a measurement.
+    private static readonly TimeSpan ChildGuard = TimeSpan.FromMinutes(3);
+
+    private sealed record Run(int ExitCode, List<string> Lines, string Errors)
+    {
+        public string Start => Field("start ");
+        public string Done => Field("done ");
+        public string Field(string prefix) => Lines.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))?[prefix.Length..] ?? "";
+    }
+
+    private static string ProbePath()
+    {
+        string? path = typeof(CrashPointTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "CrashProbePath")?.Value;
+        Assert.False(string.IsNullOrEmpty(path), "the test project did not record where the crash probe was built");
+        Assert.True(File.Exists(path), $"crash probe not found at {path}");
+        return path;
+    }
+
+    private static async Task<Run> Play(string dataDir, int killAfter)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { ProbePath(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        await child.WaitForExitAsync().WaitAsync(ChildGuard);
+        return new Run(child.ExitCode, (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList(), await stderr);
+    }
+
+    /// <summary>"name=value ..." as a map.</summary>
+    private static Dictionary<string, string> Fields(string state) =>
+        state.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+    /// <summary>The stored part of a commit line (without what the counter showed).</summary>
+    private static string Stored(string commitState) => string.Join(' ', commitState.Split(' ').Where(p => !p.StartsWith("shown=", StringComparison.Ordinal)));
+
+    [Fact]
+    public async Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice()
+    {
+        using var root = new TempFolder();
+        var whole = await Play(root.File("whole"), 0);
+        Assert.True(whole.ExitCode == 0, "the stretch did not run to its end: " + whole.Errors);
+        string[] done = whole.Done.Split(' ', 2);
+        int points = int.Parse(done[0]);
+        string end = done[1];
+        Assert.True(points >= 20, $"the stretch made only {points} commits");
+
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        await Parallel.ForEachAsync(Enumerable.Range(1, points), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            async (k, _) =>
+            {
+                string dir = root.File("kill-" + k);
+                var killed = await Play(dir, k);
+                string atKill = killed.Field($"commit {k} ");
+                if (killed.ExitCode == 0 || atKill.Length == 0) { failures.Add($"point {k}: the probe was not killed after its commit ({killed.ExitCode})"); return; }
+                var shownAtKill = Fields(atKill);
+                if (shownAtKill["shown"] != "-" && int.Parse(shownAtKill["shown"]) > int.Parse(shownAtKill["gold"]))
+                    failures.Add($"point {k}: the counter showed {shownAtKill["shown"]} gold with {shownAtKill["gold"]} stored");
+
+                var resumed = await Play(dir, 0);
+                if (resumed.ExitCode != 0) { failures.Add($"point {k}: the game did not play on after the kill: {resumed.Errors}"); return; }
+                if (resumed.Start != Stored(atKill)) failures.Add($"point {k}: found \"{resumed.Start}\" after the kill, stored \"{Stored(atKill)}\"");
+                string resumedEnd = resumed.Done.Split(' ', 2)[1];
+                if (resumedEnd != end) failures.Add($"point {k}: ended with \"{resumedEnd}\" instead of \"{end}\"");
+            });
+
+        output.WriteLine($"crash points: {points}, points that lost or repeated something: {failures.Count}");
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.OrderBy(f => f)));
+    }
+}
