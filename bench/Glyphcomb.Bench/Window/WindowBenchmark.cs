@@ -97,7 +97,7 @@ public sealed class WindowBenchmark : IBenchmark
     private static void StoreLevels(string dataDir, int levels)
     {
         using var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new MemoryLog());
-        var entries = new List<(string, object)>();
+        var entries = new List<(string, object?)>();
         for (int i = 1; i <= levels; i++)
         {
             entries.Add(($"LevelData_{i}", "{\"private_ad\":[{\"word\":\"CAT\",\"hintShow\":0,\"completed\":true},{\"word\":\"DOG\",\"hintShow\":1,\"completed\":true}]}"));
