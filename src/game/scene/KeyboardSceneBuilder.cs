@@ -13,7 +13,7 @@ namespace Glyphcomb.Game.Scene;
 public static class KeyboardSceneBuilder
 {
     public const string KeyHelpText = "Type letters · Backspace undo · Space done · 1 2 3 boosters · Tab buttons · Esc back";
-    private static readonly Vector2 KeyHelpCentre = new(0, -672);
+    private static readonly Vector2 KeyHelpCentre = new(0, -686);
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {

@@ -89,7 +89,9 @@ public sealed class AccessibleLookTests
         var b = ContrastPalette.Sprite(new Sprite { Name = block, Fill = Color.Hex("#FF8A3D") }, o);
         var l = ContrastPalette.Sprite(new Sprite { Name = letter, GlyphColor = Color.White }, o);
         Assert.True(ContrastPalette.ContrastRatio(b.Fill, l.GlyphColor) >= 4.5f);
-        Assert.True(ContrastPalette.ContrastRatio(ContrastPalette.Text(Color.Hex("#FFD98A"), o), ContrastPalette.Night) >= 4.5f);
+        Assert.True(ContrastPalette.ContrastRatio(ContrastPalette.Text(Color.Hex("#FFD98A"), null, o), ContrastPalette.Night) >= 4.5f);
+        // An orange word on the light banner turns black.
+        Assert.True(ContrastPalette.ContrastRatio(ContrastPalette.Text(Color.Hex("#FF8A3D"), Color.Hex("#F7F5FF"), o), Color.Hex("#F7F5FF")) >= 4.5f);
     }
 
     [Fact]

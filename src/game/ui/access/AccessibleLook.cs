@@ -92,9 +92,9 @@ public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
         {
             if (!show) return;
             dot = block.Node.AddChild(DotName);
-            var size = block.Node.Rect?.SizeDelta ?? new Vector2(100, 100);
-            float d = MathF.Min(size.X, size.Y) * 0.16f;
-            dot.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(d, d), new Vector2(0, -size.Y * 0.3f));
+            var size = block.Node.Rect is { } r ? new Vector2(r.Width, r.Height) : new Vector2(100, 100);
+            float d = MathF.Min(size.X, size.Y) * 0.2f;
+            dot.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(d, d), new Vector2(0, -size.Y * 0.31f));
             dot.AddComponent(new Image
             {
                 RaycastTarget = false,
@@ -111,10 +111,24 @@ public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
         if (text.FontSize != state.AppliedSize) state = state with { AuthoredSize = text.FontSize };
         if (text.Color != state.AppliedColor) state = state with { AuthoredColor = text.Color };
         float size = state.AuthoredSize * o.textScale / 100f;
-        var color = ContrastPalette.Text(state.AuthoredColor, o);
+        var color = ContrastPalette.Text(state.AuthoredColor, Ground(text), o);
         if (text.FontSize != size) text.FontSize = size;
         if (text.Color != color) text.Color = color;
         texts[text] = state with { AppliedSize = size, AppliedColor = color };
+    }
+
+    /// <summary>The fill of the nearest solid shape the text lies on (as it is shown now), or null for the backdrop.
+    /// A caption drawn beside its button, outside the button's shape, lies on what is under the button.</summary>
+    private static Color? Ground(Text text)
+    {
+        var centre = text.Node.Rect?.WorldBounds.Center;
+        for (var n = text.Node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Image>()?.Sprite is not { NoShape: false } s || s.Fill.A < 0.5f) continue;
+            if (centre is { } c && n.Rect != null && !n.Rect.WorldBounds.Contains(c)) continue;
+            return s.Fill;
+        }
+        return null;
     }
 
     private void ApplyTo(Backdrop backdrop, PlayerSettingsData o)

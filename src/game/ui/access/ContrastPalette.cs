@@ -33,11 +33,11 @@ public static class ContrastPalette
         return s == authored ? authored : s;
     }
 
-    /// <summary>Texts become opaque: light ones white, dark ones black.</summary>
-    public static Color Text(Color authored, PlayerSettingsData o)
+    /// <summary>Texts become opaque black on a light ground and white on a dark one (null: the dark backdrop).</summary>
+    public static Color Text(Color authored, Color? ground, PlayerSettingsData o)
     {
         if (!o.highContrast) return authored;
-        return Luminance(authored) >= 0.35f ? Paper : Ink;
+        return ground is { } g && Luminance(g) > 0.4f ? Ink : Paper;
     }
 
     public static Color Backdrop(Color authored, PlayerSettingsData o) => o.highContrast ? Night : authored;
