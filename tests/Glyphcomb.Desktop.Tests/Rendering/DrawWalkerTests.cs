@@ -1,7 +1,7 @@
-using Glyphcomb.Host.Headless;
 using System.Numerics;
 using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Particles;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Desktop.Tests.Showcase;

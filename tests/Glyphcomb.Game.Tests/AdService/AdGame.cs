@@ -28,7 +28,7 @@ internal static class AdGame
         var adConfig = new AdConfig();
         config?.Invoke(adConfig);
         var game = new GameDriver(save ?? SavedGame.Returning(), houseAds: settings ?? Quick(),
-            content: new Dictionary<string, string?> { [AdConfig.Resource] = RecordJson.ToJson(adConfig) });
+            levels: new LevelContent().Resource(AdConfig.Resource, RecordJson.ToJson(adConfig)));
         game.Start(options);
         if (waitForAds) game.WaitFor(() => AllLoaded, "every ad to load");
         return game;

@@ -10,26 +10,26 @@ public class AutoPlayerTests
     [InlineData(200)]
     public void The_auto_player_spells_every_word_of_a_shipped_level_through_the_pointer_until_the_win(int levelId)
     {
-        using var harness = new BoardHarness(GameHarness.ContentRoot).Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
-        var player = harness.Host.Engine.FindComponent<AutoPlayer>()!;
+        using var harness = new GameDriver(BoardPlay.Player(), contentRoot: ContentFolder.ShippedRoot).Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
+        var player = harness.Engine.FindComponent<AutoPlayer>()!;
         harness.Game.PlayGameSelectedLevel(levelId);
         var level = harness.Game.GetCurrentLevelData!;
         int layers = harness.Game.GetAllWordsInLevel.Count;
 
-        Assert.True(harness.Host.RunUntil(() => !harness.Game.Play, 180f), $"level {levelId} was not won");
+        Assert.True(harness.RunUntil(() => !harness.Game.Play, 180f), $"level {levelId} was not won");
 
         Assert.All(level.wordsInLevel, w => Assert.True(w.completed, w.word + " was not found"));
         Assert.Equal(level.wordsInLevel.Count, player.WordsSpelled);
         Assert.Equal(layers, harness.Board.currentGlyphcombContainerIndex);
-        harness.Host.Step(2);
-        Assert.False(harness.Host.Engine.Input.PointerPressed);
+        harness.Frame(2);
+        Assert.False(harness.Engine.Input.PointerPressed);
     }
 
     [Fact]
     public void On_a_first_start_the_auto_player_collects_the_gift_presses_play_and_wins_level_1()
     {
-        using var harness = new GameHarness().Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
-        Assert.True(harness.Host.RunUntil(() => harness.Prefs.GetInt("LevelCompleted_1") == 1, 120f), "level 1 was not won");
+        using var harness = new GameDriver().Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
+        Assert.True(harness.RunUntil(() => harness.Prefs.GetInt("LevelCompleted_1") == 1, 120f), "level 1 was not won");
 
         Assert.Equal(2, harness.Game.GetDataInGame.lastLevel);
         Assert.False(Glyphcomb.Game.Progression.DailyGiftPopup.DP!.isShowing);

@@ -1,27 +1,23 @@
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Board;
 
 /// <summary>A level whose layout is missing or broken gets an empty board and an error line naming it.</summary>
-public sealed class BrokenLayoutTests : IDisposable
+public sealed class BrokenLayoutTests
 {
-    private readonly BoardTestContent content = new();
-
-    public BrokenLayoutTests()
-    {
-        // Two layers: 23 letters, then CROCODILE.
-        content.Level(1, "Wild", "ELEPHANT", "GIRAFFE", "KANGAROO", "CROCODILE");
-    }
+    // Two layers: 23 letters, then CROCODILE.
+    private readonly LevelContent levels = new LevelContent().Words("Wild", "ELEPHANT", "GIRAFFE", "KANGAROO", "CROCODILE");
 
     public static TheoryData<string, string?> Layouts => new()
     {
         { "missing", null },
         { "not JSON", "this is not a layout" },
         { "a JSON array instead of the wrapper", "[1,2,3]" },
-        { "a layer string that is not JSON", BoardTestContent.Resource("nonsense", "nonsense") },
-        { "a grid that is not JSON", BoardTestContent.Resource(BoardTestContent.Layer("{broken"), BoardTestContent.Layer("{broken")) },
-        { "a layer without grids", BoardTestContent.Resource(BoardTestContent.Layer(), BoardTestContent.Layer()) },
-        { "fewer layers than the level has", BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid())) },
+        { "a layer string that is not JSON", LayoutText.Resource("nonsense", "nonsense") },
+        { "a grid that is not JSON", LayoutText.Resource(LayoutText.Layer("{broken"), LayoutText.Layer("{broken")) },
+        { "a layer without grids", LayoutText.Resource(LayoutText.Layer(), LayoutText.Layer()) },
+        { "fewer layers than the level has", LayoutText.Resource(LayoutText.Layer(LayoutText.Grid())) },
         { "a null where a layer should be", "{\"private_ad\":[null,null]}" },
     };
 
@@ -29,11 +25,11 @@ public sealed class BrokenLayoutTests : IDisposable
     [MemberData(nameof(Layouts))]
     public void The_board_stays_empty_and_the_log_names_the_level(string what, string? layout)
     {
-        if (layout != null) content.Layout(1, layout);
-        using var harness = new BoardHarness(content.Root).Start();
+        if (layout != null) levels.Layout(1, layout);
+        using var harness = BoardPlay.Start(levels);
 
         harness.Game.PlayGameSelectedLevel(1);
-        harness.Host.RunFor(2f);
+        harness.RunFor(2f);
 
         Assert.Empty(harness.Board.GetGlyphcombContainersInLevel);
         Assert.Null(harness.Board.GetCurrentGlyphcombLayer);
@@ -46,5 +42,4 @@ public sealed class BrokenLayoutTests : IDisposable
         Assert.Equal("", harness.Game.selectedWord);
     }
 
-    public void Dispose() => content.Dispose();
 }

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Board;
@@ -6,22 +7,17 @@ namespace Glyphcomb.Game.Tests.Board;
 /// <summary>The drag path over a hand-laid board: CAT up the middle column, DOG up the column to its right.</summary>
 public sealed class DragPathTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
-    private readonly BoardHarness harness;
+    private readonly GameDriver harness;
 
     public DragPathTests()
     {
-        content.Level(1, "Pets", "CAT", "DOG");
-        content.Layout(1, BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid(
-            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
-            ("DOG", new[] { (1, 1), (1, 3), (1, 5) })))));
-        harness = new BoardHarness(content.Root).Start().Play(1);
+        harness = BoardPlay.Start(BoardPlay.Pets()).Play(1);
     }
 
-    private GlyphcombObj C => harness.Cell(harness.Front, 0, 0);
-    private GlyphcombObj A => harness.Cell(harness.Front, 0, 2);
-    private GlyphcombObj D => harness.Cell(harness.Front, 1, 1);
-    private GlyphcombObj O => harness.Cell(harness.Front, 1, 3);
+    private GlyphcombObj C => harness.Cell(0, 0);
+    private GlyphcombObj A => harness.Cell(0, 2);
+    private GlyphcombObj D => harness.Cell(1, 1);
+    private GlyphcombObj O => harness.Cell(1, 3);
 
     [Fact]
     public void The_board_shows_the_grid_of_the_layout()
@@ -39,22 +35,22 @@ public sealed class DragPathTests : IDisposable
             ". . . .\n" +
             " . . . \n" +
             "  . .  \n" +
-            "   .   \n", BoardHarness.Render(harness.Front));
+            "   .   \n", harness.BoardText);
     }
 
     [Fact]
     public void A_drag_through_neighbours_builds_the_path_and_a_cell_that_is_no_neighbour_is_passed_over()
     {
-        harness.Down(C);
-        harness.Move(O); // two columns up and one across: not a neighbour of C
+        harness.Press(C);
+        harness.MoveTo(O); // two columns up and one across: not a neighbour of C
         Assert.Equal(new[] { "0,0" }, harness.Path);
         Assert.Equal("C", harness.Game.selectedWord);
 
-        harness.Move(A);
+        harness.MoveTo(A);
         Assert.Equal(new[] { "0,0", "0,2" }, harness.Path);
         Assert.Equal("CA", harness.Game.selectedWord);
-        Assert.Contains(" . A . \n", BoardHarness.Render(harness.Front));
-        Assert.Contains(" . C . \n", BoardHarness.Render(harness.Front));
+        Assert.Contains(" . A . \n", harness.BoardText);
+        Assert.Contains(" . C . \n", harness.BoardText);
     }
 
     [Fact]
@@ -63,12 +59,12 @@ public sealed class DragPathTests : IDisposable
         harness.DragThrough(C, D, O);
         Assert.Equal("CDO", harness.Game.selectedWord);
 
-        harness.Move(D);
+        harness.MoveTo(D);
         Assert.Equal(new[] { "0,0", "1,1" }, harness.Path);
         Assert.Equal("CD", harness.Game.selectedWord);
-        Assert.Contains(". . o .\n", BoardHarness.Render(harness.Front));
+        Assert.Contains(". . o .\n", harness.BoardText);
 
-        harness.Move(C);
+        harness.MoveTo(C);
         Assert.Equal(new[] { "0,0" }, harness.Path);
         Assert.Equal("C", harness.Game.selectedWord);
     }
@@ -77,8 +73,8 @@ public sealed class DragPathTests : IDisposable
     public void Going_back_two_cells_at_once_or_touching_the_last_cell_again_changes_nothing()
     {
         harness.DragThrough(C, D, O);
-        harness.Move(C);
-        harness.Move(O);
+        harness.MoveTo(C);
+        harness.MoveTo(O);
         Assert.Equal(new[] { "0,0", "1,1", "1,3" }, harness.Path);
         Assert.Equal("CDO", harness.Game.selectedWord);
     }
@@ -92,11 +88,11 @@ public sealed class DragPathTests : IDisposable
         Assert.True(arrow!.Node.ActiveSelf);
         Assert.Equal(new[] { ArrowDirectionObj.Up }, ActiveArrows(arrow));
 
-        harness.Move(C);
+        harness.MoveTo(C);
         Assert.Null(C.arrowDirectionObj);
         Assert.False(arrow.Node.ActiveSelf);
 
-        harness.Move(D);
+        harness.MoveTo(D);
         Assert.Equal(new[] { ArrowDirectionObj.UpperRight }, ActiveArrows(C.arrowDirectionObj!));
     }
 
@@ -104,20 +100,20 @@ public sealed class DragPathTests : IDisposable
     public void The_release_ends_the_path_and_leaves_no_cell_selected()
     {
         harness.DragThrough(C, D, O);
-        harness.Up(O);
+        harness.Release(O);
         Assert.Empty(harness.Path);
         Assert.Equal("", harness.Game.selectedWord);
-        Assert.DoesNotContain(BoardHarness.Render(harness.Front), char.IsUpper);
+        Assert.DoesNotContain(harness.BoardText, char.IsUpper);
     }
 
     [Fact]
     public void A_word_is_taken_the_moment_its_last_letter_joins_and_its_letters_leave_the_board()
     {
-        harness.DragThrough(C, A, harness.Cell(harness.Front, 0, 4));
-        harness.Up(harness.Cell(harness.Front, 0, 4));
-        harness.Host.RunFor(1.5f);
-        Assert.True(harness.Front.GetWordData[0].completed);
-        Assert.Equal(3, harness.Front.totalCharRemainInLevel);
+        harness.DragThrough(C, A, harness.Cell(0, 4));
+        harness.Release(harness.Cell(0, 4));
+        harness.RunFor(1.5f);
+        Assert.True(harness.Layer.GetWordData[0].completed);
+        Assert.Equal(3, harness.Layer.totalCharRemainInLevel);
         Assert.Equal(
             "   .   \n" +
             "  . g  \n" +
@@ -131,15 +127,11 @@ public sealed class DragPathTests : IDisposable
             ". . . .\n" +
             " . . . \n" +
             "  . .  \n" +
-            "   .   \n", BoardHarness.Render(harness.Front));
+            "   .   \n", harness.BoardText);
     }
 
     private static int[] ActiveArrows(ArrowDirectionObj arrow) =>
         Enumerable.Range(0, arrow.arrows.Count).Where(i => arrow.arrows[i].ActiveSelf).ToArray();
 
-    public void Dispose()
-    {
-        harness.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => harness.Dispose();
 }

@@ -1,38 +1,37 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;
 
 /// <summary>The full-word booster's reveal over a hand-laid layer of CAT and BIRD.</summary>
 public sealed class FullWordRevealTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
-    private readonly BoardHarness harness;
+    private readonly GameDriver harness;
 
     public FullWordRevealTests()
     {
-        content.Level(1, "Reveal", "CAT", "BIRD");
-        content.Layout(1, BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid(
-            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
-            ("BIRD", new[] { (1, 1), (1, 3), (1, 5), (2, 4) })))));
-        harness = new BoardHarness(content.Root).Start().Play(1);
+        harness = BoardPlay.Start(new LevelContent().Words("Reveal", "CAT", "BIRD")
+            .Layout(1, LayoutText.Resource(LayoutText.Layer(LayoutText.Grid(
+            new LaidWord("CAT", (0, 0), (0, 2), (0, 4)),
+            new LaidWord("BIRD", (1, 1), (1, 3), (1, 5), (2, 4))))))).Play(1);
     }
 
     [Fact]
     public void Trails_reach_the_letters_a_tenth_of_a_second_apart_and_the_next_word_after_a_pause()
     {
-        var cells = harness.Front.GetGlyphcombObjsInGame.ToList();
+        var cells = harness.Layer.GetGlyphcombObjsInGame.ToList();
         var landed = new Dictionary<GlyphcombObj, double>();
         var button = BoosterManager.Instance!.buttonShowFullWordOnLayer!;
         harness.Host.Tap(button.Node);
         // The click comes with the release, in the frame the tap ended on.
-        double start = harness.Host.Engine.Time.TimeExact;
+        double start = harness.Engine.Time.TimeExact;
 
-        harness.Host.RunUntil(() =>
+        harness.RunUntil(() =>
         {
             foreach (var cell in cells)
                 if (!landed.ContainsKey(cell) && (harness.Game.glyphcombsSelected.ContainsKey(cell) || cell.isCompleted))
-                    landed[cell] = harness.Host.Engine.Time.TimeExact - start;
+                    landed[cell] = harness.Engine.Time.TimeExact - start;
             return landed.Count == cells.Count;
         }, 5f);
 
@@ -42,13 +41,9 @@ public sealed class FullWordRevealTests : IDisposable
         for (int i = 0; i < cells.Count; i++)
             Assert.InRange(landed[cells[i]], expected[i] - 0.001, expected[i] + 0.035);
 
-        Assert.True(harness.Host.RunUntil(() => !harness.Game.Play, 5f), "the level was not won");
-        Assert.All(harness.Front.GetWordData, w => Assert.True(w.completed));
+        Assert.True(harness.RunUntil(() => !harness.Game.Play, 5f), "the level was not won");
+        Assert.All(harness.Layer.GetWordData, w => Assert.True(w.completed));
     }
 
-    public void Dispose()
-    {
-        harness.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => harness.Dispose();
 }

@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
 namespace Glyphcomb.Game.Tests.Board;
@@ -11,30 +12,24 @@ namespace Glyphcomb.Game.Tests.Board;
 /// </summary>
 public sealed class KeyboardPlayTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
-    private readonly BoardHarness harness;
+    private readonly GameDriver harness;
 
     public KeyboardPlayTests()
     {
         // ICE comes first in the layout, so its C is the first C of the layer.
-        content.Level(1, "Mixed", "ICE", "CAT", "BAT", "MAP");
-        content.Layout(1, BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid(
-            ("ICE", new[] { (-2, 4), (-2, 2), (-2, 0) }),
-            ("CAT", new[] { (3, 1), (3, -1), (3, -3) }),
-            ("BAT", new[] { (0, 0), (1, 1), (2, 2) }),
-            ("MAP", new[] { (0, 4), (0, 2), (-1, 3) })))));
-        harness = new BoardHarness(content.Root).Start().Play(1);
+        harness = BoardPlay.Start(new LevelContent().Words("Mixed", "ICE", "CAT", "BAT", "MAP")
+            .Layout(1, LayoutText.Resource(LayoutText.Layer(LayoutText.Grid(
+            new LaidWord("ICE", (-2, 4), (-2, 2), (-2, 0)),
+            new LaidWord("CAT", (3, 1), (3, -1), (3, -3)),
+            new LaidWord("BAT", (0, 0), (1, 1), (2, 2)),
+            new LaidWord("MAP", (0, 4), (0, 2), (-1, 3))))))).Play(1);
     }
 
-    public void Dispose()
-    {
-        harness.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => harness.Dispose();
 
     private GlyphcombContainerManager Board => harness.Board;
-    private bool Found(string word) => harness.Front.GetWordData.Single(w => w.word == word).completed;
-    private void Type(string text) => harness.Host.TypeText(text);
+    private bool Found(string word) => harness.Layer.GetWordData.Single(w => w.word == word).completed;
+    private void Type(string text) => harness.Type(text);
 
     [Fact]
     public void Typing_a_word_of_the_layer_finds_it_at_its_last_letter()
@@ -47,7 +42,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Type("t");
 
         Assert.True(Found("BAT"));
-        Assert.Contains("\"word\":\"BAT\",", harness.Host.Prefs.GetString("LevelData_1"));
+        Assert.Contains("\"word\":\"BAT\",", harness.Prefs.GetString("LevelData_1"));
         // Nothing was let go: the word was taken while its cells were still held, as with a finger.
         Assert.Equal(3, Board.glyphcombSelectedContainer.Count);
     }
@@ -57,7 +52,7 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         // All in one frame: the letters after BAT wait until its cells have left, then spell MAP.
         Type("batmap");
-        harness.Host.RunFor(0.1f);
+        harness.RunFor(0.1f);
 
         Assert.True(Found("BAT"));
         Assert.True(Found("MAP"));
@@ -78,14 +73,14 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Of_two_cells_with_the_letter_the_one_that_can_finish_a_word_is_chosen()
     {
         // First letters: ICE's C comes first in the layer, but only CAT's C can go on to spell CAT.
-        var cs = harness.Front.GetGlyphcombObjsInGame.Where(c => c.GetWord == "C").ToList();
+        var cs = harness.Layer.GetGlyphcombObjsInGame.Where(c => c.GetWord == "C").ToList();
         Assert.Equal((-2, 2), (cs[0].GetX, cs[0].GetY));
         Type("c");
         Assert.Equal(new[] { "3,1" }, harness.Path);
         Type("at");
         Assert.True(Found("CAT"));
-        harness.Host.PressKey(Key.Enter);
-        harness.Host.RunFor(0.1f);
+        harness.Key(Key.Enter);
+        harness.RunFor(0.1f);
 
         // Within a word: above the B lies MAP's A, first in neighbour order; BAT goes on only from the other.
         Type("ba");
@@ -99,13 +94,13 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Backspace_goes_back_one_cell_and_space_or_enter_lets_go(Key key, char typed)
     {
         Type("ba");
-        harness.Host.PressKey(Key.Backspace);
+        harness.Key(Key.Backspace);
         Assert.Equal(new[] { "0,0" }, harness.Path);
         Assert.Equal("B", harness.Game.selectedWord);
         Type("a");
         int wrongBefore = harness.Host.Audio.CountAudible("word_wrong");
 
-        if (key != Key.None) harness.Host.PressKey(key);
+        if (key != Key.None) harness.Key(key);
         else Type(typed.ToString());
 
         Assert.Empty(harness.Path);
@@ -119,7 +114,7 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         Type("b");
         int wrongBefore = harness.Host.Audio.CountAudible("word_wrong");
-        harness.Host.PressKey(Key.Backspace);
+        harness.Key(Key.Backspace);
         Assert.Empty(harness.Path);
         Assert.Equal("", harness.Game.selectedWord);
         Assert.Equal(wrongBefore, harness.Host.Audio.CountAudible("word_wrong"));
@@ -142,7 +137,7 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Keys_do_not_reach_a_board_under_a_popup()
     {
         Glyphcomb.Game.UI.PopupManager.instance!.Show("gift");
-        harness.Host.RunFor(0.5f);
+        harness.RunFor(0.5f);
         Type("bat");
         Assert.Empty(harness.Path);
         Assert.False(Found("BAT"));

@@ -1,5 +1,7 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;
 
@@ -12,9 +14,9 @@ public class LayerLayoutTests
     [InlineData(3)]
     public void Each_level_of_nesting_escapes_the_quotation_marks_of_a_word_string_once_more(int level)
     {
-        string grid = BoardTestContent.Grid(("CAT", new[] { (0, 0), (0, 2), (0, 4) }));
-        string layer = BoardTestContent.Layer(grid);
-        string resource = BoardTestContent.Resource(layer);
+        string grid = LayoutText.Grid(new LaidWord("CAT", (0, 0), (0, 2), (0, 4)));
+        string layer = LayoutText.Layer(grid);
+        string resource = LayoutText.Resource(layer);
         string text = level switch { 1 => grid, 2 => layer, _ => resource };
         int backslashes = level switch { 1 => 1, 2 => 3, _ => 7 };
 
@@ -27,10 +29,10 @@ public class LayerLayoutTests
     [Fact]
     public void Found_words_are_left_out_and_the_ordinals_count_the_open_words()
     {
-        string grid = BoardTestContent.Grid(
-            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
-            ("DOG", new[] { (1, 1), (1, 3), (1, 5) }),
-            ("EMU", new[] { (-1, 1), (-1, 3), (-1, 5) }));
+        string grid = LayoutText.Grid(
+            new LaidWord("CAT", (0, 0), (0, 2), (0, 4)),
+            new LaidWord("DOG", (1, 1), (1, 3), (1, 5)),
+            new LaidWord("EMU", (-1, 1), (-1, 3), (-1, 5)));
         var words = new List<WordData> { new() { word = "CAT", completed = true }, new() { word = "DOG" }, new() { word = "EMU" } };
 
         var remaining = LayerLayout.RemainingRecords(grid, words);

@@ -1,18 +1,17 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;
 
 /// <summary>A level of three layers (24, 25 and 4 letters) with layouts made by the layout-making mode.</summary>
 public sealed class LayerStackTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
-    private readonly BoardHarness harness;
+    private readonly GameDriver harness;
 
     public LayerStackTests()
     {
-        content.Level(1, "Fruit", "APPLE", "PEAR", "PLUM", "FIG", "KIWI", "LIME",
-            "MANGO", "LEMON", "MELON", "GRAPE", "PEACH", "DATE").MakeLayouts();
-        harness = new BoardHarness(content.Root).Start();
+        harness = BoardPlay.Start(new LevelContent().Words("Fruit", "APPLE", "PEAR", "PLUM", "FIG", "KIWI", "LIME",
+            "MANGO", "LEMON", "MELON", "GRAPE", "PEACH", "DATE"), makeLayouts: true);
     }
 
     [Fact]
@@ -20,17 +19,17 @@ public sealed class LayerStackTests : IDisposable
     {
         harness.Game.PlayGameSelectedLevel(1);
         var opened = new List<int>();
-        Assert.True(harness.Host.RunUntil(() =>
+        Assert.True(harness.RunUntil(() =>
         {
             foreach (var layer in harness.Board.GetGlyphcombContainersInLevel)
                 if (layer.PlayingAnimation && !opened.Contains(layer.Layer)) opened.Add(layer.Layer);
             return harness.Board.LoadAllBoardSuccess && harness.Board.gameState == GameState.NONE;
         }, 20f));
-        harness.Host.RunFor(0.5f);
+        harness.RunFor(0.5f);
 
         Assert.Equal(new[] { 2, 1, 0 }, opened);
         var layers = harness.Board.GetGlyphcombContainersInLevel;
-        Assert.Same(layers[0], harness.Front);
+        Assert.Same(layers[0], harness.Layer);
         Assert.Equal((1f, true), (layers[0].GetFadeGroup.Alpha, layers[0].GetFadeGroup.BlocksPointer));
         foreach (var behind in layers.Skip(1))
         {
@@ -43,15 +42,11 @@ public sealed class LayerStackTests : IDisposable
 
         // Dragging over where layer 1 lays MANGO out spells layer 0's letters there, never MANGO.
         var mango = layers[1].glyphcombsLayer["MANGO"];
-        harness.DragThrough(mango.Select(c => harness.Cell(layers[0], c.GetX, c.GetY)).ToArray());
+        harness.DragThrough(mango.Select(c => GameDriver.Cell(layers[0], c.GetX, c.GetY)).ToArray());
         Assert.All(harness.Board.glyphcombSelectedContainer, c => Assert.Contains(c, layers[0].GetGlyphcombObjs));
-        harness.Up(mango[^1]);
+        harness.Release(mango[^1]);
         Assert.False(layers[1].GetWordData.Single(w => w.word == "MANGO").completed);
     }
 
-    public void Dispose()
-    {
-        harness.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => harness.Dispose();
 }

@@ -3,6 +3,7 @@ using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Game.Tests.Board;
@@ -13,7 +14,11 @@ namespace Glyphcomb.Game.Tests.Board;
 /// </summary>
 public sealed class LayoutGeneratorTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
+    private readonly LevelContent levels = new();
+    private ContentFolder? content;
+
+    /// <summary>The levels of the test written out, the first time the run needs them.</summary>
+    private ContentFolder Content => content ??= levels.WriteFolder();
 
     /// <summary>A row of cells with (x, y) = (index, 0) and the given neighbour lists.</summary>
     private static BoardTemplateShape Row(params int[][] neighbours) => new(
@@ -22,11 +27,15 @@ public sealed class LayoutGeneratorTests : IDisposable
 
     private static BoardTemplateShape Isolated(int count) => Row(Enumerable.Range(0, count).Select(_ => Array.Empty<int>()).ToArray());
 
+    /// <summary>The game scene in layout-making mode over the test's levels, before its first frame.</summary>
+    private GameDriver LayoutMaking(int candidatesPerGrid = 1) =>
+        new GameDriver(BoardPlay.Player(), contentRoot: Content.Root).Load(LayoutRun.Options(Content.LayoutFolder, null, candidatesPerGrid));
+
     /// <summary>Runs the mode over every level of the content on the given template; returns the run and its harness.</summary>
-    private (LayoutRun run, BoardHarness harness) Generate(BoardTemplateShape? shape = null, int grids = 10, int maxFailedTries = 300,
+    private (LayoutRun run, GameDriver harness) Generate(BoardTemplateShape? shape = null, int grids = 10, int maxFailedTries = 300,
         int candidatesPerGrid = 1)
     {
-        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null, candidatesPerGrid), firstFrame: false);
+        var harness = LayoutMaking(candidatesPerGrid);
         if (shape != null)
         {
             var layer = BoardTemplate.Layer(shape, generating: true);
@@ -38,10 +47,10 @@ public sealed class LayoutGeneratorTests : IDisposable
             };
         }
         harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = grids;
-        var run = new LayoutRun(harness.Host.Engine);
+        var run = new LayoutRun(harness.Engine);
         for (int frame = 0; frame < 100_000 && !run.Done; frame++)
         {
-            harness.Host.Step();
+            harness.Frame();
             run.AfterFrame();
         }
         Assert.True(run.Done, "the run did not end");
@@ -51,7 +60,7 @@ public sealed class LayoutGeneratorTests : IDisposable
     /// <summary>Every grid of layer 0 of a written layout, as the (x, y) of each word's letters.</summary>
     private List<List<(int x, int y)[]>> Grids(int level)
     {
-        var layers = LayerLayout.ReadLayers(File.ReadAllText(content.LayoutPath(level)));
+        var layers = LayerLayout.ReadLayers(File.ReadAllText(Content.LayoutPath(level)));
         return LayerLayout.ReadGrids(layers[0])
             .Select(g => LayerLayout.ReadWords(g).Select(w => w.Select(r => (r.x, r.y)).ToArray()).ToList()).ToList();
     }
@@ -59,7 +68,7 @@ public sealed class LayoutGeneratorTests : IDisposable
     [Fact]
     public void A_word_of_one_letter_takes_a_pool_cell_and_needs_no_neighbour()
     {
-        content.Level(1, "Letters", "A", "B", "C");
+        levels.Words("Letters", "A", "B", "C");
         var (run, harness) = Generate(Isolated(3));
         using (harness)
         {
@@ -79,7 +88,7 @@ public sealed class LayoutGeneratorTests : IDisposable
     {
         // Cell 0 has the neighbours 1 and 2; cells 1 and 2 only cell 0. The pool of the two-letter word is
         // cells 0 and 1: from 0 the walk must take 1 (the first of two), from 1 it must take 0 (the only one).
-        content.Level(1, "Pair", "AB");
+        levels.Words("Pair", "AB");
         var (run, harness) = Generate(Row(new[] { 1, 2 }, new[] { 0 }, new[] { 0 }), grids: 40);
         using (harness)
         {
@@ -96,7 +105,7 @@ public sealed class LayoutGeneratorTests : IDisposable
     public void A_template_with_as_many_cells_as_letters_is_filled_by_every_grid()
     {
         var shape = BoardTemplateShape.Hexagon(1);
-        content.Level(1, "Seven", "TEA", "BORN");
+        levels.Words("Seven", "TEA", "BORN");
         var (run, harness) = Generate(shape, maxFailedTries: 20000);
         using (harness)
         {
@@ -105,7 +114,7 @@ public sealed class LayoutGeneratorTests : IDisposable
             Assert.All(Grids(1), g => Assert.Equal(all, g.SelectMany(w => w).Order().ToArray()));
 
             // Each record names its cell's place in the template list.
-            var records = LayerLayout.ReadWords(LayerLayout.ReadGrids(LayerLayout.ReadLayers(File.ReadAllText(content.LayoutPath(1)))[0])[0]);
+            var records = LayerLayout.ReadWords(LayerLayout.ReadGrids(LayerLayout.ReadLayers(File.ReadAllText(Content.LayoutPath(1)))[0])[0]);
             Assert.All(records.SelectMany(w => w), r => Assert.Equal(shape.Cells.ToList().FindIndex(c => c.X == r.x && c.Y == r.y), r.letterPosition));
         }
     }
@@ -114,7 +123,7 @@ public sealed class LayoutGeneratorTests : IDisposable
     public void Making_several_grids_per_grid_kept_opens_the_level_on_the_centre_patch_and_keeps_different_grids()
     {
         // Seven letters: the compact patch is the centre cell and the ring around it.
-        content.Level(1, "Seven", "TEA", "BORN");
+        levels.Words("Seven", "TEA", "BORN");
         var (run, harness) = Generate(maxFailedTries: 20000, candidatesPerGrid: LayoutRun.ShippedCandidatesPerGrid);
         using (harness)
         {
@@ -139,68 +148,68 @@ public sealed class LayoutGeneratorTests : IDisposable
     [Fact]
     public void A_failed_try_after_five_of_ten_grids_logs_fifty_percent()
     {
-        content.Level(1, "Stuck", "AB");
-        var harness = new BoardHarness(content.Root).Start(LayoutRun.Options(content.LayoutFolder, null), firstFrame: false);
+        levels.Words("Stuck", "AB");
+        var harness = LayoutMaking();
         using (harness)
         {
             TemplateContainer.Instance!.glyphcombContainerTemplate = BoardTemplate.Layer(Isolated(2), generating: true);
-            Assert.True(harness.Host.RunUntil(() => harness.Board.GetGlyphcombsMakeLevelPosition.FirstOrDefault()?.failedTries > 0, 5f));
+            Assert.True(harness.RunUntil(() => harness.Board.GetGlyphcombsMakeLevelPosition.FirstOrDefault()?.failedTries > 0, 5f));
             var generator = harness.Board.GetGlyphcombsMakeLevelPosition[0];
             Assert.Equal(10, harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL);
             Assert.True(harness.Log.Contains("Proccess : 0%"));
 
             generator.countCreateBoardSuccess = 5;
             harness.Log.Clear();
-            harness.Host.Step();
+            harness.Frame();
             Assert.Equal(new[] { "Proccess : 50%" }, harness.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Proccess")));
         }
     }
 
-    public static TheoryData<string, string[], string> Impossible => new()
+    public static TheoryData<bool, string[], string> Impossible => new()
     {
-        { "isolated cells", new[] { "ABC" }, "Level 1 layer 0 cannot be laid out: 3 letters but the board template has only 2 cells." },
-        { "isolated cells", new[] { "AB" }, "Level 1 layer 0 cannot be laid out: no layout found in 300 tries in a row (0 of 10 grids made)." },
-        { "real template", new[] { "CAT", "DOG", "CAT" }, "Level 1 layer 0 cannot be laid out: the word CAT is in the layer twice." },
-        { "real template", new[] { "ELEPHANT", "GIRAFFE", "ZEBRA", "LION", "BEAR", "BEAR" }, "Level 1 layer 1 cannot be laid out: the word BEAR is in the layer twice." },
+        { false, new[] { "ABC" }, "Level 1 layer 0 cannot be laid out: 3 letters but the board template has only 2 cells." },
+        { false, new[] { "AB" }, "Level 1 layer 0 cannot be laid out: no layout found in 300 tries in a row (0 of 10 grids made)." },
+        { true, new[] { "CAT", "DOG", "CAT" }, "Level 1 layer 0 cannot be laid out: the word CAT is in the layer twice." },
+        { true, new[] { "ELEPHANT", "GIRAFFE", "ZEBRA", "LION", "BEAR", "BEAR" }, "Level 1 layer 1 cannot be laid out: the word BEAR is in the layer twice." },
     };
 
     [Theory]
     [MemberData(nameof(Impossible))]
-    public void A_layer_that_cannot_be_laid_out_stops_the_run_naming_level_and_layer(string template, string[] words, string error)
+    public void A_layer_that_cannot_be_laid_out_stops_the_run_naming_level_and_layer(bool onTheRealTemplate, string[] words, string error)
     {
-        content.Level(1, "Impossible", words);
-        var (run, harness) = Generate(template == "real template" ? null : Isolated(2));
+        levels.Words("Impossible", words);
+        var (run, harness) = Generate(onTheRealTemplate ? null : Isolated(2));
         using (harness)
         {
             Assert.False(run.Finished);
             Assert.Equal(error, run.Error);
             Assert.True(harness.Log.Contains(Host.Services.LogLevel.Error, error));
-            Assert.False(File.Exists(content.LayoutPath(1)));
+            Assert.False(File.Exists(Content.LayoutPath(1)));
         }
     }
 
     [Fact]
     public void The_command_runner_stops_at_the_impossible_level_after_writing_the_ones_before()
     {
-        content.Level(1, "Fine", "CAT", "DOG").Level(2, "Twice", "COW", "COW").Level(3, "Never reached", "HEN");
-        var result = HeadlessLayoutMaker.Run(content.Root, content.LayoutFolder, null);
+        levels.Words("Fine", "CAT", "DOG").Words("Twice", "COW", "COW").Words("Never reached", "HEN");
+        var result = HeadlessLayoutMaker.Run(Content.Root, Content.LayoutFolder, null);
         Assert.False(result.Success);
         Assert.Equal(1, result.LevelsWritten);
         Assert.Equal("Level 2 layer 0 cannot be laid out: the word COW is in the layer twice.", result.Error);
-        Assert.True(File.Exists(content.LayoutPath(1)));
-        Assert.False(File.Exists(content.LayoutPath(2)));
+        Assert.True(File.Exists(Content.LayoutPath(1)));
+        Assert.False(File.Exists(Content.LayoutPath(2)));
     }
 
     [Fact]
     public void A_level_range_makes_only_its_levels()
     {
-        content.Level(1, "One", "CAT").Level(2, "Two", "DOG").Level(3, "Three", "COW");
-        var result = HeadlessLayoutMaker.Run(content.Root, content.LayoutFolder, (2, 3));
+        levels.Words("One", "CAT").Words("Two", "DOG").Words("Three", "COW");
+        var result = HeadlessLayoutMaker.Run(Content.Root, Content.LayoutFolder, (2, 3));
         Assert.True(result.Success, result.Error);
         Assert.Equal(2, result.LevelsWritten);
         Assert.Equal(new[] { "2_Position.json", "3_Position.json" },
-            Directory.GetFiles(content.LayoutFolder).Select(Path.GetFileName).Order().ToArray());
+            Directory.GetFiles(Content.LayoutFolder).Select(Path.GetFileName).Order().ToArray());
     }
 
-    public void Dispose() => content.Dispose();
+    public void Dispose() => content?.Dispose();
 }

@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
 namespace Glyphcomb.Game.Tests.Board;
@@ -8,31 +9,22 @@ namespace Glyphcomb.Game.Tests.Board;
 /// lifting the finger ends nothing, and only a click off the board or Space lets go.</summary>
 public sealed class TapByTapTests : IDisposable
 {
-    private readonly BoardTestContent content = new();
-    private readonly BoardHarness harness;
+    private readonly GameDriver harness;
 
     public TapByTapTests()
     {
-        content.Level(1, "Pets", "CAT", "DOG");
-        content.Layout(1, BoardTestContent.Resource(BoardTestContent.Layer(BoardTestContent.Grid(
-            ("CAT", new[] { (0, 0), (0, 2), (0, 4) }),
-            ("DOG", new[] { (1, 1), (1, 3), (1, 5) })))));
-        harness = new BoardHarness(content.Root).Start().Play(1);
+        harness = BoardPlay.Start(BoardPlay.Pets()).Play(1);
         PlayerSettings.Instance!.Change(d => d.tapLettersOneByOne = true);
     }
 
-    public void Dispose()
-    {
-        harness.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => harness.Dispose();
 
-    private GlyphcombObj At(int x, int y) => harness.Cell(harness.Front, x, y);
+    private GlyphcombObj At(int x, int y) => harness.Cell(x, y);
 
     private void Tap(GlyphcombObj cell)
     {
-        harness.Down(cell);
-        harness.Up(cell);
+        harness.Press(cell);
+        harness.Release(cell);
     }
 
     private string Path => string.Join("|", harness.Path);
@@ -56,7 +48,7 @@ public sealed class TapByTapTests : IDisposable
         Tap(At(0, 0));
         Tap(At(0, 2));
         Tap(At(0, 4));
-        Assert.True(harness.Front.GetWordData.Single(w => w.word == "CAT").completed);
+        Assert.True(harness.Layer.GetWordData.Single(w => w.word == "CAT").completed);
     }
 
     [Fact]
@@ -75,9 +67,9 @@ public sealed class TapByTapTests : IDisposable
 
         var farAbove = new System.Numerics.Vector2(0, 8.5f); // the header strip, far above the board
         harness.Host.PointerDown(farAbove);
-        harness.Host.Step();
+        harness.Frame();
         harness.Host.PointerUp(farAbove);
-        harness.Host.Step();
+        harness.Frame();
 
         Assert.Equal("", Path);
         Assert.Equal(wrong + 1, harness.Host.Audio.CountAudible("word_wrong"));
@@ -87,7 +79,7 @@ public sealed class TapByTapTests : IDisposable
     public void Space_lets_go()
     {
         Tap(At(1, 1));
-        harness.Host.TypeText(" ");
+        harness.Type(" ");
         Assert.Equal("", Path);
         Assert.Equal("", harness.Game.selectedWord);
     }
@@ -95,8 +87,8 @@ public sealed class TapByTapTests : IDisposable
     [Fact]
     public void The_option_is_off_by_default_and_is_stored()
     {
-        using var fresh = new BoardHarness(content.Root).Start();
+        using var fresh = BoardPlay.Start(BoardPlay.Pets());
         Assert.False(PlayerSettings.Current.tapLettersOneByOne);
-        Assert.Contains("\"tapLettersOneByOne\":true", harness.Host.Prefs.GetString(PlayerSettings.StoreKey));
+        Assert.Contains("\"tapLettersOneByOne\":true", harness.Prefs.GetString(PlayerSettings.StoreKey));
     }
 }

@@ -9,9 +9,9 @@ namespace Glyphcomb.Game.Tests.Effects;
 public class EffectTests
 {
     [Fact]
-    public void APoolReusesAnInactiveArrowBeforeCloningANewOne()
+    public void A_pool_reuses_an_inactive_arrow_before_cloning_a_new_one()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var effects = EffectManager.Instance!;
         var a = effects.RegisterArrowDirection()!;
         var b = effects.RegisterArrowDirection()!;
@@ -30,9 +30,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void TheWordBannerFadesOutInATenthOfASecondWhenTheWordIsEmpty()
+    public void The_word_banner_fades_out_in_a_tenth_of_a_second_when_the_word_is_empty()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var banner = ShowWordSelected.Instance!;
         banner.SetUp();
         banner.ShowWord("GRA");
@@ -48,9 +48,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void ATrailAtDoubleSpeedArrivesInHalfASecondAndCallsItsActionOnce()
+    public void A_trail_at_double_speed_arrives_in_half_a_second_and_calls_its_action_once()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var trail = EffectManager.Instance!.RegisterTrail()!;
         trail.speed = 2;
         var target = EffectManager.Instance.Node.AddChild("Target");
@@ -69,9 +69,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void AFlightWithoutATargetStaysWhereItIs()
+    public void A_flight_without_a_target_stays_where_it_is()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var trail = EffectManager.Instance!.RegisterTrail()!;
         int arrived = 0;
 
@@ -83,9 +83,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void ACoinWhoseHandlerWasAddedTwiceTellsItTwice()
+    public void A_coin_whose_handler_was_added_twice_tells_it_twice()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var coin = EffectManager.Instance!.RegisterGoldMove()!;
         var told = new List<int>();
         void Handler(int v) => told.Add(v);
@@ -100,9 +100,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void APraisePastTheLastPictureShowsTheLastAndHidesItselfAgain()
+    public void A_praise_past_the_last_picture_shows_the_last_and_hides_itself_again()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var praise = TextShowEffect.Instance!;
 
         praise.ShowTextEffect(7);
@@ -115,9 +115,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void AHidingTimerHidesItsNodeThatLongAfterEachActivation()
+    public void A_hiding_timer_hides_its_node_that_long_after_each_activation()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var node = EffectManager.Instance!.Node.AddChild("Flash");
         node.AddComponent(new DestroyByTime { hideObject = true, destroyTime = 0.5f });
 
@@ -135,9 +135,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void ADestroyTimerEndsItsNodeOnce()
+    public void A_destroy_timer_ends_its_node_once()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var node = EffectManager.Instance!.Node.AddChild("Spark");
         node.AddComponent(new DestroyByTime { destroyTime = 0.5f });
 
@@ -148,9 +148,9 @@ public class EffectTests
     }
 
     [Fact]
-    public void AnInterfaceParticleSystemRunsOnUnscaledTimeAndSwitchesOffWithoutASystem()
+    public void An_interface_particle_system_runs_on_unscaled_time_and_switches_off_without_a_system()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var node = EffectManager.Instance!.Node.AddChild("Confetti");
         var system = node.AddComponent(new ParticleSystem { BurstCount = 20, LifeRange = new Vector2(5, 5) });
         node.AddComponent(new UIParticleSystem());

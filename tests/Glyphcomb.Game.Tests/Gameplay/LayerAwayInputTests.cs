@@ -1,17 +1,19 @@
+using Glyphcomb.Game.Tests.Support;
+
 namespace Glyphcomb.Game.Tests.Gameplay;
 
 /// <summary>A front layer that is away (its letters shrunk by a shuffle, or still coming forward) takes no cell.</summary>
 public sealed class LayerAwayInputTests
 {
-    private static readonly LaidWord Sun = new("SUN", PlayContent.Column(0, 2, 3));
-    private static readonly LaidWord Sea = new("SEA", PlayContent.Column(-2, 2, 3));
+    private static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
+    private static readonly LaidWord Sea = new("SEA", LevelContent.Column(-2, 2, 3));
 
     [Fact]
     public void Pressing_a_letter_while_a_shuffle_has_shrunk_it_selects_nothing_and_it_is_taken_again_after()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Sun, Sea));
+        using var play = GameDriver.Playing(new LevelContent().Level(Sun, Sea));
         play.Layer.Shuffle();
-        play.Host.RunFor(0.1f);
+        play.RunFor(0.1f);
 
         play.Press(0, 2);
         Assert.Empty(play.Board.glyphcombSelectedContainer);
@@ -26,21 +28,21 @@ public sealed class LayerAwayInputTests
     /// <summary>25 letters in five columns fill the first layer, so SUN makes a second one.</summary>
     private static readonly LaidWord[] FullLayer =
     {
-        new("APPLE", PlayContent.Column(-2, 4, 5)), new("GRAPE", PlayContent.Column(-1, 5, 5)),
-        new("LEMON", PlayContent.Column(0, 4, 5)), new("MELON", PlayContent.Column(1, 5, 5)),
-        new("PEACH", PlayContent.Column(2, 4, 5)),
+        new("APPLE", LevelContent.Column(-2, 4, 5)), new("GRAPE", LevelContent.Column(-1, 5, 5)),
+        new("LEMON", LevelContent.Column(0, 4, 5)), new("MELON", LevelContent.Column(1, 5, 5)),
+        new("PEACH", LevelContent.Column(2, 4, 5)),
     };
 
     [Fact]
     public void The_next_layer_takes_no_word_until_it_has_come_forward()
     {
-        using var play = PlaySession.Start(PlayContent.Levels(("Fruit", new[] { FullLayer, new[] { Sun } })));
+        using var play = GameDriver.Playing(new LevelContent().Level("Fruit", new[] { FullLayer, new[] { Sun } }));
         Assert.Equal(2, play.Game.GetAllWordsInLevel.Count);
         foreach (var word in FullLayer)
         {
             play.Spell(word);
             // The last word sends the layer away; the next one comes forward 1.1 s later.
-            play.Host.RunFor(word == FullLayer[^1] ? 0.6f : 1.5f);
+            play.RunFor(word == FullLayer[^1] ? 0.6f : 1.5f);
         }
         Assert.Equal(1, play.Layer.Layer);
         Assert.False(play.Layer.GetFadeGroup.BlocksPointer);

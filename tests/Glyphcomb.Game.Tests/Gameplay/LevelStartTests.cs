@@ -9,19 +9,19 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 /// <summary>Starting a level: the next one, a chosen one, or the daily challenge.</summary>
 public class LevelStartTests
 {
-    private static readonly LaidWord Sun = new("SUN", PlayContent.Column(0, 2, 3));
-    private static readonly LaidWord Sea = new("SEA", PlayContent.Column(-2, 2, 3));
+    private static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
+    private static readonly LaidWord Sea = new("SEA", LevelContent.Column(-2, 2, 3));
 
-    private static Dictionary<string, string?> TwoLevels() =>
-        PlayContent.Levels(("Sky", new[] { new[] { Sun } }), ("Shore", new[] { new[] { Sea } }));
+    private static LevelContent TwoLevels() =>
+        new LevelContent().Level("Sky", new[] { new[] { Sun } }).Level("Shore", new[] { new[] { Sea } });
 
-    private static string[] Header(PlaySession play) =>
+    private static string[] Header(GameDriver play) =>
         play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
-    public void ALevelStartsOnTheGameScreenTitledWithItsNumberAndName()
+    public void A_level_starts_on_the_game_screen_titled_with_its_number_and_name()
     {
-        using var play = PlaySession.Start(TwoLevels(), level: 2);
+        using var play = GameDriver.Playing(TwoLevels(), level: 2);
 
         Assert.Equal(new[] { "Level 2", "Shore" }, Header(play));
         Assert.Equal(GameManager.GameScreenId, ScreenObjManager.Instance!.CurrentScreenId);
@@ -32,26 +32,26 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void EverySetUpCountsAsAPlayedLevelAndStartsTheHintsAtTheFirstWord()
+    public void Every_set_up_counts_as_a_played_level_and_starts_the_hints_at_the_first_word()
     {
-        using var play = PlaySession.Start(TwoLevels(), d => d.wordHintTileShowPosition = 4);
-        int played = PlaySession.Achieved(AchievementsType.PLAYED);
+        using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.wordHintTileShowPosition = 4));
+        int played = GameDriver.Achieved(AchievementsType.PLAYED);
         Assert.Equal(0, play.Data.wordHintTileShowPosition);
 
         play.Game.PlayGameLastLevel();
         play.Game.PlayGameSelectedLevel(2);
 
-        Assert.Equal(played + 2, PlaySession.Achieved(AchievementsType.PLAYED));
+        Assert.Equal(played + 2, GameDriver.Achieved(AchievementsType.PLAYED));
     }
 
     [Fact]
-    public void ADueDailyChallengeNeverPicksTheLastLevelAndItsWinCountsAsADailyWin()
+    public void A_due_daily_challenge_never_picks_the_last_level_and_its_win_counts_as_a_daily_win()
     {
-        using var play = PlaySession.Start(TwoLevels());
+        using var play = GameDriver.Playing(TwoLevels());
         play.Data.newLevelDailyChallenge = true;
         play.Data.levelDaily = 1;
-        int daily = PlaySession.Achieved(AchievementsType.WIN_DAILY_GAME);
-        int wins = PlaySession.Achieved(AchievementsType.WIN_GAME);
+        int daily = GameDriver.Achieved(AchievementsType.WIN_DAILY_GAME);
+        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
 
         play.Game.PlayDailyChallenge();
         play.WaitForBoard();
@@ -61,20 +61,20 @@ public class LevelStartTests
         Assert.Equal(0, play.Data.levelDaily);
         Assert.False(play.Data.newLevelDailyChallenge);
         // Saved at once, daily challenge or not, so a restart neither loses it nor replays the pick.
-        var stored = RecordJson.FromJson<DataInGame>(play.Harness.Prefs.GetString(GameManager.DataKey));
+        var stored = RecordJson.FromJson<DataInGame>(play.Prefs.GetString(GameManager.DataKey));
         Assert.Equal(0, stored.levelDaily);
         Assert.False(stored.newLevelDailyChallenge);
 
         play.Spell(Sun);
-        play.Host.RunFor(1.4f);
-        Assert.Equal(daily + 1, PlaySession.Achieved(AchievementsType.WIN_DAILY_GAME));
-        Assert.Equal(wins, PlaySession.Achieved(AchievementsType.WIN_GAME));
+        play.RunFor(1.4f);
+        Assert.Equal(daily + 1, GameDriver.Achieved(AchievementsType.WIN_DAILY_GAME));
+        Assert.Equal(wins, GameDriver.Achieved(AchievementsType.WIN_GAME));
     }
 
     [Fact]
-    public void ThePickedDailyChallengeIsPlayedAgainUntilANewOneIsDue()
+    public void The_picked_daily_challenge_is_played_again_until_a_new_one_is_due()
     {
-        using var play = PlaySession.Start(TwoLevels());
+        using var play = GameDriver.Playing(TwoLevels());
         play.Data.newLevelDailyChallenge = false;
         play.Data.levelDaily = 1;
 
@@ -85,14 +85,14 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void TheFreeGoldVideoAsksForRewardOneAndItsRewardFliesThirtyGoldFromTheButton()
+    public void The_free_gold_video_asks_for_reward_one_and_its_reward_flies_thirty_gold_from_the_button()
     {
-        using var play = PlaySession.Start(TwoLevels(), d => d.gold = 10);
+        using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.gold = 10));
 
-        play.Host.Tap(play.Game.freeGoldPoint!);
-        Assert.Equal(1, play.Harness.Prefs.GetInt("RewardKey", -1));
+        play.Tap(play.Game.freeGoldPoint!);
+        Assert.Equal(1, play.Prefs.GetInt("RewardKey", -1));
         play.Game.OnEventEarnFreeGold();
-        play.Host.RunFor(1f);
+        play.RunFor(1f);
 
         Assert.Equal(10 + play.Game.GOLD_REWARD_FREE_COIN, play.Data.gold);
         Assert.Equal(3, play.Heard("gold_earn"));
@@ -101,11 +101,11 @@ public class LevelStartTests
     [Theory]
     [InlineData(2, "game", "Shore")]
     [InlineData(3, "menu", null)]
-    public void AStartLevelFromTheCommandLineOpensThatLevel(int level, string screen, string? name)
+    public void A_start_level_from_the_command_line_opens_that_level(int level, string screen, string? name)
     {
-        using var harness = new GameHarness(content: TwoLevels())
+        using var harness = new GameDriver(levels: TwoLevels())
             .Start(new GameOptions { SkipLoader = true, StartLevel = level });
-        harness.Step();
+        harness.Frame();
 
         Assert.Equal(screen, ScreenObjManager.Instance!.CurrentScreenId);
         Assert.Equal(name, harness.Game.GetCurrentLevelData?.levelName);
@@ -113,13 +113,13 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void MoreHeaderTextsThanLabelsShowWhatFitsAndSaySo()
+    public void More_header_texts_than_labels_show_what_fits_and_say_so()
     {
-        using var play = PlaySession.Start(TwoLevels());
+        using var play = GameDriver.Playing(TwoLevels());
 
         play.Game.ShowHeaderInfor(new[] { "a", "b", "c" });
 
         Assert.Equal(new[] { "a", "b" }, Header(play));
-        Assert.True(play.Harness.Log.Contains("[GameManager] 3 header texts for 2 labels"));
+        Assert.True(play.Log.Contains("[GameManager] 3 header texts for 2 labels"));
     }
 }

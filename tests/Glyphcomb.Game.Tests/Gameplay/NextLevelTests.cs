@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -6,23 +7,23 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 public class NextLevelTests
 {
     [Fact]
-    public void LettersCutOffInFlightByTheWinDoNotFlyAgainInTheNextLevel()
+    public void Letters_cut_off_in_flight_by_the_win_do_not_fly_again_in_the_next_level()
     {
-        var sun = new LaidWord("SUN", PlayContent.Column(0, 2, 3));
-        var sea = new LaidWord("SEA", PlayContent.Column(0, 2, 3));
-        var content = PlayContent.Levels(("Sky", new[] { new[] { sun } }), ("Shore", new[] { new[] { sea } }));
-        using var play = PlaySession.Start(content);
+        var sun = new LaidWord("SUN", LevelContent.Column(0, 2, 3));
+        var sea = new LaidWord("SEA", LevelContent.Column(0, 2, 3));
+        var content = new LevelContent().Level("Sky", new[] { new[] { sun } }).Level("Shore", new[] { new[] { sea } });
+        using var play = GameDriver.Playing(content);
         var firstLayer = play.Layer;
 
         play.Spell(sun);
         // The layer is put away 1 s after its last letter, before that letter lands; then the win popup.
-        play.Host.RunFor(1.3f);
-        Assert.True(PlaySession.WinShowing);
+        play.RunFor(1.3f);
+        Assert.True(GameDriver.WinShowing);
         PopupManager.instance!.Hide(Glyphcomb.Game.Play.GameManager.WinPopupId);
-        play.Open(2);
+        play.Play(2);
         Assert.Same(firstLayer, play.Layer);
         var rest = play.Layer.GetGlyphcombObjsInGame.Select(c => c.Node.WorldPosition).ToList();
-        play.Host.RunFor(1.5f);
+        play.RunFor(1.5f);
 
         Assert.All(play.Layer.GetGlyphcombObjsInGame, c => Assert.True(c.Node.ActiveInHierarchy));
         Assert.Equal(rest, play.Layer.GetGlyphcombObjsInGame.Select(c => c.Node.WorldPosition));
@@ -31,20 +32,20 @@ public class NextLevelTests
     }
 
     [Fact]
-    public void ALayerLeftInTheMiddleOfAShuffleTakesInputAgainInTheNextLevel()
+    public void A_layer_left_in_the_middle_of_a_shuffle_takes_input_again_in_the_next_level()
     {
-        var sun = new LaidWord("SUN", PlayContent.Column(0, 2, 3));
-        var sea = new LaidWord("SEA", PlayContent.Column(0, 2, 3));
-        var content = PlayContent.Levels(("Sky", new[] { new[] { sun } }), ("Shore", new[] { new[] { sea } }));
-        using var play = PlaySession.Start(content);
+        var sun = new LaidWord("SUN", LevelContent.Column(0, 2, 3));
+        var sea = new LaidWord("SEA", LevelContent.Column(0, 2, 3));
+        var content = new LevelContent().Level("Sky", new[] { new[] { sun } }).Level("Shore", new[] { new[] { sea } });
+        using var play = GameDriver.Playing(content);
         var firstLayer = play.Layer;
 
         // The letters shrink away (the layer takes no input) and the player leaves before they come back.
         play.Layer.Shuffle();
-        play.Host.Step();
+        play.Frame();
         ScreenObjManager.Instance!.Show("menu");
-        play.Host.RunFor(1f);
-        play.Open(2);
+        play.RunFor(1f);
+        play.Play(2);
 
         Assert.Same(firstLayer, play.Layer);
         Assert.Equal((1f, true, true), (play.Layer.GetFadeGroup.Alpha, play.Layer.GetFadeGroup.BlocksPointer, play.Layer.GetFadeGroup.Interactable));

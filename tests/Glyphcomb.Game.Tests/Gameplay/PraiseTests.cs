@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -8,17 +9,17 @@ public class PraiseTests
 {
     private static readonly LaidWord[] Words =
     {
-        new("AB", PlayContent.Column(-2, 2, 2)),
-        new("CD", PlayContent.Column(-2, -2, 2)),
-        new("EF", PlayContent.Column(0, 4, 2)),
-        new("GH", PlayContent.Column(0, 0, 2)),
-        new("IJ", PlayContent.Column(2, 2, 2)),
-        new("KL", PlayContent.Column(2, -2, 2)),
+        new("AB", LevelContent.Column(-2, 2, 2)),
+        new("CD", LevelContent.Column(-2, -2, 2)),
+        new("EF", LevelContent.Column(0, 4, 2)),
+        new("GH", LevelContent.Column(0, 0, 2)),
+        new("IJ", LevelContent.Column(2, 2, 2)),
+        new("KL", LevelContent.Column(2, -2, 2)),
     };
 
     private static string Praise(int index) => EffectsSceneBuilder.Praises[index].text;
 
-    private static string Shown(PlaySession play)
+    private static string Shown(GameDriver play)
     {
         var text = TextShowEffect.Instance!.textImage!;
         Assert.True(text.Node.ActiveInHierarchy, "no praise is showing");
@@ -26,25 +27,25 @@ public class PraiseTests
     }
 
     [Fact]
-    public void ThePraiseNumberRisesWithEveryWordAndStartsOverWithTheNextSetUp()
+    public void The_praise_number_rises_with_every_word_and_starts_over_with_the_next_set_up()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words));
+        using var play = GameDriver.Playing(new LevelContent().Level(Words));
 
         for (int i = 0; i < 5; i++)
         {
             play.Spell(Words[i]);
-            play.Host.RunFor(0.1f);
+            play.RunFor(0.1f);
             Assert.Equal(Praise(i), Shown(play));
         }
         Assert.Equal(5, play.Game.textEffectIndex);
 
-        play.Host.RunFor(1.5f);
+        play.RunFor(1.5f);
         Assert.False(TextShowEffect.Instance!.textImage!.Node.ActiveSelf);
 
-        play.Open(1);
+        play.Play(1);
         Assert.Equal(0, play.Game.textEffectIndex);
         play.Spell(Words[5]);
-        play.Host.RunFor(0.1f);
+        play.RunFor(0.1f);
         Assert.Equal(Praise(0), Shown(play));
     }
 }

@@ -1,6 +1,7 @@
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Input;
 
@@ -9,26 +10,26 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 /// <summary>Coming back to a level being played: from the level browser, and after a restart.</summary>
 public sealed class ReturnToLevelTests
 {
-    private static readonly LaidWord Sun = new("SUN", PlayContent.Column(0, 2, 3));
-    private static readonly LaidWord Sea = new("SEA", PlayContent.Column(-2, 2, 3));
+    private static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
+    private static readonly LaidWord Sea = new("SEA", LevelContent.Column(-2, 2, 3));
 
-    private static Dictionary<string, string?> Sky() => PlayContent.Levels(("Sky", new[] { new[] { Sun, Sea } }));
+    private static LevelContent Sky() => new LevelContent().Level("Sky", new[] { new[] { Sun, Sea } });
 
-    private static string[] Header(PlaySession play) =>
+    private static string[] Header(GameDriver play) =>
         play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
     public void Back_from_the_browser_opened_in_the_settings_drawer_shows_the_level_with_its_found_words()
     {
-        using var play = PlaySession.Start(Sky());
+        using var play = GameDriver.Playing(Sky());
         play.Spell(Sun);
-        play.Host.RunFor(1.5f);
+        play.RunFor(1.5f);
 
         SettingPopup.Instance!.OnEventChapter();
         // The back key would first close a notice of the first level played.
-        Assert.True(play.Host.RunUntil(() => PopupManager.instance!.activePopups.Count == 0));
+        Assert.True(play.RunUntil(() => PopupManager.instance!.activePopups.Count == 0));
         Assert.Equal("levels", ScreenObjManager.Instance!.CurrentScreenId);
-        play.Host.PressKey(Key.Escape);
+        play.Key(Key.Escape);
         play.WaitForBoard();
 
         Assert.Equal(GameManager.GameScreenId, ScreenObjManager.Instance.CurrentScreenId);
@@ -39,17 +40,17 @@ public sealed class ReturnToLevelTests
         Assert.True(shuffle.Interactable);
 
         play.Spell(Sea);
-        Assert.True(play.Host.RunUntil(() => PlaySession.WinShowing));
+        Assert.True(play.RunUntil(() => GameDriver.WinShowing));
     }
 
     [Fact]
     public void A_level_resumed_after_a_restart_shows_its_theme_name()
     {
-        using var play = PlaySession.Start(Sky(), progress: new[]
+        using var play = GameDriver.Playing(Sky(), SavedGame.Returning().Progress(1, new[]
         {
             new WordData { word = "SUN", completed = true },
             new WordData { word = "SEA" },
-        });
+        }));
 
         Assert.Equal(new[] { "Level 1", "Sky" }, Header(play));
         Assert.Equal("SEA", string.Concat(play.Layer.GetGlyphcombObjsInGame.Select(c => c.GetWord)));

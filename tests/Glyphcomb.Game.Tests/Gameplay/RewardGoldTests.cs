@@ -15,9 +15,9 @@ public class RewardGoldTests
     [InlineData(60, new[] { 20, 20, 20 })]
     [InlineData(10, new[] { 3, 3, 4 })]
     [InlineData(1, new[] { 0, 0, 1 })]
-    public void ARewardIsSplitIntoThreeCoinsThatEachChimeAsTheyLand(int total, int[] coins)
+    public void A_reward_is_split_into_three_coins_that_each_chime_as_they_land(int total, int[] coins)
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var game = harness.Game;
         int before = game.GetGold();
         harness.Log.Clear();
@@ -31,7 +31,7 @@ public class RewardGoldTests
         for (float t = 0; t < 1f; t += harness.Host.FrameLength)
         {
             int chimes = harness.Audio.CountAudible("gold_earn");
-            harness.Step();
+            harness.Frame();
             if (harness.Audio.CountAudible("gold_earn") > chimes) shown.Add(int.Parse(game.goldText.Value, CultureInfo.InvariantCulture));
         }
         Assert.Equal(coins, shown.Zip(shown.Skip(1), (a, b) => b - a));
@@ -45,9 +45,9 @@ public class RewardGoldTests
     }
 
     [Fact]
-    public void PooledCoinsAreReusedAndNeverPayTwice()
+    public void Pooled_coins_are_reused_and_never_pay_twice()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var game = harness.Game;
         int before = game.GetGold();
 

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -6,57 +7,54 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 /// <summary>Clearing the last layer wins: 1.2 s later the win popup opens, while the game screen is still shown.</summary>
 public class WinTests
 {
-    private static readonly LaidWord Sun = new("SUN", PlayContent.Column(0, 2, 3));
+    private static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
 
     [Fact]
-    public void TheWinPopupOpensOnePointTwoSecondsAfterTheLastWord()
+    public void The_win_popup_opens_one_point_two_seconds_after_the_last_word()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Sun));
-        int wins = PlaySession.Achieved(AchievementsType.WIN_GAME);
+        using var play = GameDriver.Playing(new LevelContent().Level(Sun));
+        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
 
         play.Spell(Sun);
-        play.Host.RunFor(0.05f);
+        play.RunFor(0.05f);
         Assert.False(play.Game.Play);
-        play.Host.RunFor(1.05f);
-        Assert.False(PlaySession.WinShowing);
-        play.Host.RunFor(0.2f);
+        play.RunFor(1.05f);
+        Assert.False(GameDriver.WinShowing);
+        play.RunFor(0.2f);
 
-        Assert.True(PlaySession.WinShowing);
-        Assert.Equal(wins + 1, PlaySession.Achieved(AchievementsType.WIN_GAME));
+        Assert.True(GameDriver.WinShowing);
+        Assert.Equal(wins + 1, GameDriver.Achieved(AchievementsType.WIN_GAME));
         Assert.Equal(new[] { "" }, play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
     }
 
     [Fact]
-    public void LeavingTheGameScreenBeforeThenDropsTheWin()
+    public void Leaving_the_game_screen_before_then_drops_the_win()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Sun));
-        int wins = PlaySession.Achieved(AchievementsType.WIN_GAME);
+        using var play = GameDriver.Playing(new LevelContent().Level(Sun));
+        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
 
         play.Spell(Sun);
-        play.Host.RunFor(0.6f);
+        play.RunFor(0.6f);
         ScreenObjManager.Instance!.Show("menu");
-        play.Host.RunFor(1.5f);
+        play.RunFor(1.5f);
 
-        Assert.False(PlaySession.WinShowing);
-        Assert.Equal(wins, PlaySession.Achieved(AchievementsType.WIN_GAME));
+        Assert.False(GameDriver.WinShowing);
+        Assert.Equal(wins, GameDriver.Achieved(AchievementsType.WIN_GAME));
     }
 
     [Fact]
-    public void TheBoardTakesNoInputOnceTheLevelIsWon()
+    public void The_board_takes_no_input_once_the_level_is_won()
     {
-        var words = new[] { Sun, new LaidWord("SEA", PlayContent.Column(-2, 2, 3)) };
-        using var play = PlaySession.Start(PlayContent.Level(words));
+        var words = new[] { Sun, new LaidWord("SEA", LevelContent.Column(-2, 2, 3)) };
+        using var play = GameDriver.Playing(new LevelContent().Level(words));
         play.Spell(words[0]);
-        play.Host.RunFor(0.1f);
+        play.RunFor(0.1f);
         play.Spell(words[1]);
-        play.Host.RunFor(0.2f);
+        play.RunFor(0.2f);
         int wrong = play.Heard("word_wrong");
         Assert.False(play.Game.Play);
 
-        play.Host.PointerDown(new System.Numerics.Vector2(0, -3));
-        play.Host.Step();
-        play.Host.PointerUp(new System.Numerics.Vector2(0, -3));
-        play.Host.Step();
+        play.Tap(new System.Numerics.Vector2(0, -3));
 
         Assert.Equal(wrong, play.Heard("word_wrong"));
         Assert.Equal("", play.Game.selectedWord);

@@ -2,7 +2,7 @@ using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Scene;
-using Glyphcomb.Game.Tests.Gameplay;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.Tests.Hints;
@@ -12,8 +12,8 @@ public class BoosterTests
 {
     private static readonly LaidWord[] Words =
     {
-        new("SUN", PlayContent.Column(-2, 2, 3)),
-        new("MOON", PlayContent.Column(0, 4, 4)),
+        new("SUN", LevelContent.Column(-2, 2, 3)),
+        new("MOON", LevelContent.Column(0, 4, 4)),
     };
 
     private static int Price(GameConfig config, BoosterType type) => type switch
@@ -56,17 +56,17 @@ public class BoosterTests
     [InlineData(BoosterType.WORD_HINT_TILE)]
     [InlineData(BoosterType.SHOW_FULL_WORD)]
     [InlineData(BoosterType.SHUFFLE)]
-    public void AnEmptyStockWithExactlyThePriceBuysOneAndUsesItAtOnce(BoosterType type)
+    public void An_empty_stock_with_exactly_the_price_buys_one_and_uses_it_at_once(BoosterType type)
     {
         int price = ShippedPrice(type);
-        using var play = PlaySession.Start(PlayContent.Level(Words), Empty(price));
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(Empty(price)));
         var (bought, used) = Counts(type);
-        int boughtBefore = PlaySession.Achieved(bought), usedBefore = PlaySession.Achieved(used);
+        int boughtBefore = GameDriver.Achieved(bought), usedBefore = GameDriver.Achieved(used);
 
-        play.Host.Tap(ButtonOf(play.Boosters, type).Node);
+        play.Tap(ButtonOf(play.Boosters, type).Node);
 
-        Assert.Equal(boughtBefore + 1, PlaySession.Achieved(bought));
-        Assert.Equal(usedBefore + 1, PlaySession.Achieved(used));
+        Assert.Equal(boughtBefore + 1, GameDriver.Achieved(bought));
+        Assert.Equal(usedBefore + 1, GameDriver.Achieved(used));
         Assert.Equal(0, play.Data.gold);
         Assert.Equal(0, Stock(play.Data, type));
         Assert.Equal(1, play.Heard("hint_used"));
@@ -77,25 +77,25 @@ public class BoosterTests
     [InlineData(BoosterType.WORD_HINT_TILE)]
     [InlineData(BoosterType.SHOW_FULL_WORD)]
     [InlineData(BoosterType.SHUFFLE)]
-    public void OneGoldBelowThePriceOnlyPulsesTheGoldCounter(BoosterType type)
+    public void One_gold_below_the_price_only_pulses_the_gold_counter(BoosterType type)
     {
         int price = ShippedPrice(type);
-        using var play = PlaySession.Start(PlayContent.Level(Words), Empty(price - 1));
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(Empty(price - 1)));
         var (bought, used) = Counts(type);
-        int boughtBefore = PlaySession.Achieved(bought), usedBefore = PlaySession.Achieved(used);
+        int boughtBefore = GameDriver.Achieved(bought), usedBefore = GameDriver.Achieved(used);
 
-        play.Host.Tap(ButtonOf(play.Boosters, type).Node);
-        play.Host.RunFor(0.4f);
+        play.Tap(ButtonOf(play.Boosters, type).Node);
+        play.RunFor(0.4f);
 
         Assert.True(play.Game.goldContainer!.Node.LocalScale.X > 1.1f, "the gold counter did not pulse");
         Assert.Equal(price - 1, play.Data.gold);
         Assert.Equal(0, Stock(play.Data, type));
         Assert.Equal(0, play.Heard("hint_used"));
         Assert.Equal("....", play.Revealed("MOON"));
-        Assert.Equal(boughtBefore, PlaySession.Achieved(bought));
-        Assert.Equal(usedBefore, PlaySession.Achieved(used));
+        Assert.Equal(boughtBefore, GameDriver.Achieved(bought));
+        Assert.Equal(usedBefore, GameDriver.Achieved(used));
         Assert.True(ButtonOf(play.Boosters, type).Interactable);
-        play.Host.RunFor(0.6f);
+        play.RunFor(0.6f);
         Assert.Equal(1f, play.Game.goldContainer!.Node.LocalScale.X, 3);
     }
 
@@ -103,9 +103,9 @@ public class BoosterTests
     [InlineData(3, "x3", false)]
     [InlineData(1, "x1", false)]
     [InlineData(0, null, true)]
-    public void TheBadgeShowsTheStockOrThePriceWithACoin(int stock, string? label, bool coin)
+    public void The_badge_shows_the_stock_or_the_price_with_a_coin(int stock, string? label, bool coin)
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => d.boosterShuffle = stock);
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => d.boosterShuffle = stock));
         var entry = play.Boosters.hintDatas[(int)BoosterType.SHUFFLE - 1];
 
         Assert.Equal(label ?? play.Game.config.PRICE_SHUFFLE.ToString(), entry.boosterText!.Value);
@@ -113,13 +113,13 @@ public class BoosterTests
     }
 
     [Fact]
-    public void TheFullWordBoosterSpellsEveryWordOfTheLayer()
+    public void The_full_word_booster_spells_every_word_of_the_layer()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => d.boosterShowFullWord = 2);
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => d.boosterShowFullWord = 2));
 
-        play.Host.Tap(play.Boosters.buttonShowFullWordOnLayer!.Node);
+        play.Tap(play.Boosters.buttonShowFullWordOnLayer!.Node);
         Assert.False(play.Boosters.buttonShuffle!.Interactable);
-        play.Host.RunFor(4f);
+        play.RunFor(4f);
 
         Assert.True(play.Word("SUN").completed);
         Assert.True(play.Word("MOON").completed);
@@ -128,32 +128,33 @@ public class BoosterTests
     }
 
     [Theory]
-    [InlineData(2, 0, 2, 0)]
-    [InlineData(0, 50, 1, -1)]
-    [InlineData(0, 5, 0, 0)]
-    public void TheRepairShuffleNeverUsesOneUpAndRunsEvenWithoutGold(int stock, int gold, int stockAfter, int paid)
+    [InlineData(2, 0, 2, false)]
+    [InlineData(0, 50, 1, true)]
+    [InlineData(0, 5, 0, false)]
+    public void The_repair_shuffle_never_uses_one_up_and_runs_even_without_gold(int stock, int gold, int stockAfter, bool buysOne)
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => { d.boosterShuffle = stock; d.gold = gold; });
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => { d.boosterShuffle = stock; d.gold = gold; }));
         int price = play.Game.config.PRICE_SHUFFLE;
         bool canPay = gold >= price;
-        int boughtBefore = PlaySession.Achieved(AchievementsType.BUY_SHUFFLE);
-        int usedBefore = PlaySession.Achieved(AchievementsType.USE_SHUFFLE);
+        int boughtBefore = GameDriver.Achieved(AchievementsType.BUY_SHUFFLE);
+        int usedBefore = GameDriver.Achieved(AchievementsType.USE_SHUFFLE);
 
         play.Boosters.OnEventBoosterShuffle(true);
 
-        Assert.Equal(boughtBefore - paid, PlaySession.Achieved(AchievementsType.BUY_SHUFFLE));
-        Assert.Equal(usedBefore, PlaySession.Achieved(AchievementsType.USE_SHUFFLE));
+        int bought = buysOne ? 1 : 0;
+        Assert.Equal(boughtBefore + bought, GameDriver.Achieved(AchievementsType.BUY_SHUFFLE));
+        Assert.Equal(usedBefore, GameDriver.Achieved(AchievementsType.USE_SHUFFLE));
 
         Assert.False(play.Boosters.buttonShuffle!.Interactable);
         Assert.Equal(1, play.Heard("hint_used"));
-        play.Host.RunFor(0.4f);
+        play.RunFor(0.4f);
         Assert.All(play.Layer.GetGlyphcombObjsInGame, c => Assert.Equal(0f, c.Node.LocalScale.X, 3));
         Assert.Equal(!canPay && stock == 0, play.Game.goldContainer!.Node.LocalScale.X > 1.1f);
 
-        play.Host.RunFor(play.Layer.DurationLoadShuffleSuccess);
+        play.RunFor(play.Layer.DurationLoadShuffleSuccess);
         Assert.True(play.Boosters.buttonShuffle.Interactable);
         Assert.Equal(stockAfter, play.Data.boosterShuffle);
-        Assert.Equal(gold + paid * price, play.Data.gold);
+        Assert.Equal(gold - bought * price, play.Data.gold);
         Assert.All(play.Layer.GetGlyphcombObjsInGame, c => Assert.Equal(1f, c.Node.LocalScale.X, 3));
     }
 }

@@ -22,9 +22,9 @@ public class HintRowTests
     [InlineData(new[] { 5, 5, 5 }, "5 5 | 5")]
     [InlineData(new[] { 15 }, "15")]
     [InlineData(new[] { 3, 15, 2 }, "3 | 15 | 2")]
-    public void WordsArePackedIntoRowsOfAtMostFourteenLetters(int[] lengths, string rows)
+    public void Words_are_packed_into_rows_of_at_most_fourteen_letters(int[] lengths, string rows)
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var hints = WordHintTileManager.Instance!;
 
         var layer = hints.GetWordHintLayer(Words(lengths));
@@ -34,11 +34,11 @@ public class HintRowTests
     }
 
     [Fact]
-    public void RowsStackDownwardsAndAHintWordIsAsWideAsItsTiles()
+    public void Rows_stack_downwards_and_a_hint_word_is_as_wide_as_its_tiles()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var layer = WordHintTileManager.Instance!.GetWordHintLayer(Words(6, 6, 6));
-        harness.Step();
+        harness.Frame();
 
         var top = layer.rowObjs[0].WorldPosition.Y;
         var below = layer.rowObjs[1].WorldPosition.Y;
@@ -51,9 +51,9 @@ public class HintRowTests
     }
 
     [Fact]
-    public void ANewLevelReusesTheRowsInOrderAndMakesNewHintWords()
+    public void A_new_level_reuses_the_rows_in_order_and_makes_new_hint_words()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var hints = WordHintTileManager.Instance!;
         var first = hints.GetWordHintLayer(Words(8, 8));
         var oldWord = first.wordHintContainersInGame[0];
@@ -68,9 +68,9 @@ public class HintRowTests
     }
 
     [Fact]
-    public void AWordSetUpWithLettersRevealedOrFoundShowsThem()
+    public void A_word_set_up_with_letters_revealed_or_found_shows_them()
     {
-        using var harness = new GameHarness().Start();
+        using var harness = new GameDriver().Start();
         var words = Words(5, 3);
         words[0].hintShow = 2;
         words[1].completed = true;

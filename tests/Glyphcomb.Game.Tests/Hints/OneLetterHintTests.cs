@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Tests.Gameplay;
+using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Hints;
 
@@ -11,10 +11,10 @@ public class OneLetterHintTests
 {
     private static readonly LaidWord[] Words =
     {
-        new("AB", PlayContent.Column(-2, 2, 2)),
-        new("CD", PlayContent.Column(-2, -2, 2)),
-        new("EFGH", PlayContent.Column(0, 4, 4)),
-        new("IJ", PlayContent.Column(2, 2, 2)),
+        new("AB", LevelContent.Column(-2, 2, 2)),
+        new("CD", LevelContent.Column(-2, -2, 2)),
+        new("EFGH", LevelContent.Column(0, 4, 4)),
+        new("IJ", LevelContent.Column(2, 2, 2)),
     };
 
     /// <summary>Saved progress: per word "found", or how many letters are revealed.</summary>
@@ -37,33 +37,32 @@ public class OneLetterHintTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheHintRevealsTheNextLetterOfTheNextWordThatCanTakeOne(string[] states, int position, string word,
+    public void The_hint_reveals_the_next_letter_of_the_next_word_that_can_take_one(string[] states, int position, string word,
         string tiles, int next)
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => d.boosterWordHintTile = 3, progress: Progress(states));
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => d.boosterWordHintTile = 3).Progress(1, Progress(states)));
         play.Data.wordHintTileShowPosition = position;
         int before = play.Word(word).hintShow;
 
-        play.Host.Tap(play.Boosters.buttonShowWordHintTile!.Node);
+        play.Tap(play.Boosters.buttonShowWordHintTile!.Node);
 
         Assert.Equal(tiles, play.Revealed(word));
         Assert.Equal(before + 1, play.Word(word).hintShow);
         Assert.Equal(next, play.Data.wordHintTileShowPosition);
         Assert.Equal(2, play.Data.boosterWordHintTile);
         Assert.Equal(1, play.Heard("hint_used"));
-        var stored = JsonArray.FromJson<WordData>(play.Harness.Prefs.GetString("LevelData_1"));
+        var stored = JsonArray.FromJson<WordData>(play.Prefs.GetString("LevelData_1"));
         Assert.Equal(before + 1, stored.Single(w => w.word == word).hintShow);
-        Assert.Equal(next, Glyphcomb.Host.Storage.RecordJson.FromJson<DataInGame>(play.Harness.Prefs.GetString("Data")).wordHintTileShowPosition);
+        Assert.Equal(next, Glyphcomb.Host.Storage.RecordJson.FromJson<DataInGame>(play.Prefs.GetString("Data")).wordHintTileShowPosition);
     }
 
     [Fact]
-    public void WithNothingLeftToRevealAnEmptyStockStillBuysOneThatStaysInStock()
+    public void With_nothing_left_to_reveal_an_empty_stock_still_buys_one_that_stays_in_stock()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => { d.boosterWordHintTile = 0; d.gold = 500; },
-            progress: Progress("found", "2", "4", "2"));
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => { d.boosterWordHintTile = 0; d.gold = 500; }).Progress(1, Progress("found", "2", "4", "2")));
         int price = play.Game.config.PRICE_WORD_HINT_TILE;
 
-        play.Host.Tap(play.Boosters.buttonShowWordHintTile!.Node);
+        play.Tap(play.Boosters.buttonShowWordHintTile!.Node);
 
         Assert.Equal(1, play.Data.boosterWordHintTile);
         Assert.Equal(500 - price, play.Data.gold);
@@ -72,13 +71,13 @@ public class OneLetterHintTests
     }
 
     [Fact]
-    public void AHintedLetterIsShownAgainWhenTheLevelIsResumed()
+    public void A_hinted_letter_is_shown_again_when_the_level_is_resumed()
     {
-        using var play = PlaySession.Start(PlayContent.Level(Words), d => d.boosterWordHintTile = 3);
-        play.Host.Tap(play.Boosters.buttonShowWordHintTile!.Node);
-        play.Host.Tap(play.Boosters.buttonShowWordHintTile!.Node);
+        using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => d.boosterWordHintTile = 3));
+        play.Tap(play.Boosters.buttonShowWordHintTile!.Node);
+        play.Tap(play.Boosters.buttonShowWordHintTile!.Node);
 
-        play.Open(1);
+        play.Play(1);
 
         Assert.Equal("#.", play.Revealed("AB"));
         Assert.Equal("#.", play.Revealed("CD"));

@@ -9,10 +9,10 @@ public class CatalogueTests
     [Fact]
     public void Levels_run_from_ID_1_to_the_first_missing_word_list()
     {
-        var content = PlayFixtures.Levels("One\nAB", "Two\nCD", "Three\nEF");
-        content["levels/5"] = "Five\nGH";
+        var content = new LevelContent().WordList("One\nAB").WordList("Two\nCD").WordList("Three\nEF");
+        content.Resource("levels/5", "Five\nGH");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.Equal(new[] { 1, 2, 3 }, game.Game.GetAllLevel.Select(l => l.ID));
         Assert.Equal("levels/2", game.Game.allLevel[1].textAsset);
@@ -22,10 +22,10 @@ public class CatalogueTests
     [Fact]
     public void There_is_a_pack_per_ten_levels_named_from_the_pack_list()
     {
-        var content = PlayFixtures.Levels(Enumerable.Range(1, 12).Select(i => "Level " + i + "\nAB").ToArray());
-        content["levels/packs"] = "Starter Garden\r\n  \nOcean Deep\r\nMountain Air\r\n";
+        var content = new LevelContent().WordList(Enumerable.Range(1, 12).Select(i => "Level " + i + "\nAB").ToArray());
+        content.Resource("levels/packs", "Starter Garden\r\n  \nOcean Deep\r\nMountain Air\r\n");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.Equal(new[] { "0 Starter Garden", "1 Ocean Deep" }, game.Game.GetPacksData.Select(p => p.index + " " + p.packName));
     }
@@ -33,10 +33,10 @@ public class CatalogueTests
     [Fact]
     public void A_pack_without_a_name_gets_a_plain_one_and_a_warning()
     {
-        var content = PlayFixtures.Levels(Enumerable.Range(1, 11).Select(i => "Level " + i + "\nAB").ToArray());
-        content["levels/packs"] = "Starter Garden\n";
+        var content = new LevelContent().WordList(Enumerable.Range(1, 11).Select(i => "Level " + i + "\nAB").ToArray());
+        content.Resource("levels/packs", "Starter Garden\n");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.Equal(new[] { "Starter Garden", "Pack 2" }, game.Game.packsData.Select(p => p.packName));
         Assert.True(game.Log.Contains(LogLevel.Warning, "[LevelCatalogue] Pack 1 has no name"));
@@ -45,7 +45,7 @@ public class CatalogueTests
     [Fact]
     public void The_shipped_catalogue_is_whole_packs_with_names()
     {
-        using var game = new GameHarness().Start();
+        using var game = new GameDriver().Start();
 
         Assert.NotEmpty(game.Game.allLevel);
         Assert.Equal((game.Game.allLevel.Count + 9) / 10, game.Game.packsData.Count);

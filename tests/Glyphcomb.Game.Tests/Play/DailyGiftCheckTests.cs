@@ -11,7 +11,7 @@ public class DailyGiftCheckTests
     private static MemoryPrefStore GiftOpenedOn(DateTime day)
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.dayGift = day.Day; d.monthGift = day.Month; d.yearGift = day.Year; }));
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => { d.dayGift = day.Day; d.monthGift = day.Month; d.yearGift = day.Year; }));
         return prefs;
     }
 
@@ -22,7 +22,7 @@ public class DailyGiftCheckTests
     [InlineData("2027-01-04T08:30:00", true)]
     public void The_gift_opens_from_midnight_after_the_last_gift_day(string now, bool opens)
     {
-        using var game = new GameHarness(GiftOpenedOn(new DateTime(2026, 12, 22)), DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)).Start();
+        using var game = new GameDriver(prefs: GiftOpenedOn(new DateTime(2026, 12, 22)), now: DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)).Start();
 
         Assert.Equal(opens, PlayFixtures.GiftAsked(game));
     }
@@ -32,7 +32,7 @@ public class DailyGiftCheckTests
     {
         var prefs = GiftOpenedOn(new DateTime(2026, 12, 22));
         DateTime later;
-        using (var tonight = new GameHarness(prefs, new DateTime(2026, 12, 22, 23, 59, 58)).Start())
+        using (var tonight = new GameDriver(prefs: prefs, now: new DateTime(2026, 12, 22, 23, 59, 58)).Start())
         {
             tonight.RunFor(3f);
             later = tonight.Clock.Now;
@@ -40,7 +40,7 @@ public class DailyGiftCheckTests
             Assert.False(PlayFixtures.GiftAsked(tonight));
         }
 
-        using var tomorrow = new GameHarness(prefs, later).Start();
+        using var tomorrow = new GameDriver(prefs: prefs, now: later).Start();
         Assert.True(PlayFixtures.GiftAsked(tomorrow));
     }
 
@@ -50,7 +50,7 @@ public class DailyGiftCheckTests
         var prefs = new MemoryPrefStore();
         prefs.SetString(GameManager.DataKey, "{\"gold\":40,\"lastLevel\":1}");
 
-        using var game = new GameHarness(prefs).Start();
+        using var game = new GameDriver(prefs: prefs).Start();
 
         Assert.True(PlayFixtures.GiftAsked(game));
     }
@@ -58,9 +58,9 @@ public class DailyGiftCheckTests
     [Fact]
     public void An_empty_gift_list_opens_no_gift_and_says_so()
     {
-        var content = new Dictionary<string, string?> { ["config/game"] = "{\"rewardDailyGifts\":[]}" };
+        var content = new LevelContent().Resource("config/game", "{\"rewardDailyGifts\":[]}");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.False(PlayFixtures.GiftAsked(game));
         Assert.True(game.Log.Contains(LogLevel.Warning, "[GameManager] The daily gift list is empty"));

@@ -10,7 +10,7 @@ public class GameConfigTests
     [Fact]
     public void The_shipped_settings_reach_the_game_controller()
     {
-        using var game = new GameHarness().Start();
+        using var game = new GameDriver().Start();
         var gm = game.Game;
 
         Assert.Equal((10, 10, 60, 60, 30), (gm.COMPLETED_STAGES_EARN_GOLD, gm.TOTAL_SHUFFLE_GIRD_ONE_LEVEL,
@@ -26,7 +26,7 @@ public class GameConfigTests
     [InlineData("{\"GOLD_REWARD_FREE_COIN\":", "is unreadable")]
     public void Without_a_readable_file_the_game_plays_on_built_in_settings(string? text, string complaint)
     {
-        using var game = new GameHarness(content: new Dictionary<string, string?> { ["config/game"] = text }).Start();
+        using var game = new GameDriver(levels: new LevelContent().Resource("config/game", text)).Start();
 
         Assert.True(game.Log.Contains(LogLevel.Error, "[GameConfig] 'config/game' " + complaint));
         Assert.Equal(200, game.Game.GetGold());
@@ -37,9 +37,9 @@ public class GameConfigTests
     [Fact]
     public void Keys_left_out_keep_their_built_in_values()
     {
-        var content = new Dictionary<string, string?> { ["config/game"] = "{ \"GOLD_REWARD_FREE_COIN\": 45, \"PRICE_SHUFFLE\": 15 }" };
+        var content = new LevelContent().Resource("config/game", "{ \"GOLD_REWARD_FREE_COIN\": 45, \"PRICE_SHUFFLE\": 15 }");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.Equal(45, game.Game.GOLD_REWARD_FREE_COIN);
         Assert.Equal(15, game.Game.config.PRICE_SHUFFLE);
@@ -50,9 +50,9 @@ public class GameConfigTests
     [Fact]
     public void A_first_run_record_before_level_1_is_corrected()
     {
-        var content = new Dictionary<string, string?> { ["config/game"] = "{\"dataDefaultFirstPlayGame\":{\"gold\":50}}" };
+        var content = new LevelContent().Resource("config/game", "{\"dataDefaultFirstPlayGame\":{\"gold\":50}}");
 
-        using var game = new GameHarness(content: content).Start();
+        using var game = new GameDriver(levels: content).Start();
 
         Assert.Equal(1, game.Game.GetLevel());
         Assert.Equal(50, game.Game.GetGold());

@@ -13,21 +13,21 @@ namespace Glyphcomb.Game.Tests.Play;
 /// <summary>The gold balance: changes, the counter, the purchase check and its pulse, and saving.</summary>
 public class GoldWalletTests
 {
-    private static GameHarness StartWithGold(int gold, MemoryPrefStore? prefs = null)
+    private static GameDriver StartWithGold(int gold, MemoryPrefStore? prefs = null)
     {
         prefs ??= new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => d.gold = gold));
-        return new GameHarness(prefs).Start();
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => d.gold = gold));
+        return new GameDriver(prefs: prefs).Start();
     }
 
-    private static Text Counter(GameHarness game) =>
+    private static Text Counter(GameDriver game) =>
         game.Game.goldText ??= game.Engine.Scene.Roots[0].AddChild("TestGoldText").AddComponent(new Text());
 
-    private static LayoutRect CounterRect(GameHarness game) =>
+    private static LayoutRect CounterRect(GameDriver game) =>
         game.Game.goldContainer ??= game.Engine.Scene.Roots[0].AddChild("TestGoldCounter").Rect!;
 
     /// <summary>The scene's sound manager; a plain one with only the gold sound while the scene has none.</summary>
-    private static void EnsureSounds(GameHarness game)
+    private static void EnsureSounds(GameDriver game)
     {
         if (game.Engine.FindComponent<SoundManager>() != null) return;
         game.Engine.Scene.Roots[0].AddChild("TestSounds").AddComponent(new SoundManager

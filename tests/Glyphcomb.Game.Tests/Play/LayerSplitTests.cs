@@ -17,7 +17,7 @@ public class LayerSplitTests
     [InlineData(new[] { 3, 4 }, "3 4", new[] { 7 })]
     public void Layers_are_runs_of_the_word_list(int[] lengths, string layers, int[] letterCounts)
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels(LevelOfLengths(lengths))).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList(LevelOfLengths(lengths))).Start();
         game.Game.SetCurrentLevelData(0);
 
         game.Game.LoadLayerLevelData();
@@ -30,7 +30,7 @@ public class LayerSplitTests
     [Fact]
     public void The_layers_hold_the_level_s_own_word_records()
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels("Pair\nSUN\nMOON")).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList("Pair\nSUN\nMOON")).Start();
         game.Game.SetCurrentLevelData(0);
         game.Game.LoadLayerLevelData();
 
@@ -43,7 +43,7 @@ public class LayerSplitTests
     [Fact]
     public void A_new_split_replaces_the_old_one()
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels("Long\n" + new string('A', 20) + "\n" + new string('B', 10), "Short\nCAT")).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList("Long\n" + new string('A', 20) + "\n" + new string('B', 10)).WordList("Short\nCAT")).Start();
         game.Game.SetCurrentLevelData(0);
         game.Game.LoadLayerLevelData();
 

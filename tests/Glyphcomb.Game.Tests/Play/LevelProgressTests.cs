@@ -16,12 +16,12 @@ public class LevelProgressTests
     private static string Shown(LevelData level) =>
         string.Join(" ", level.wordsInLevel.Select(w => w.word + (w.completed ? "*" : "") + (w.hintShow > 0 ? "+" + w.hintShow : "")));
 
-    private static (GameHarness Game, RecordingPrefStore Prefs) Start(Action<MemoryPrefStore>? store = null, string text = Words)
+    private static (GameDriver Game, RecordingPrefStore Prefs) Start(Action<MemoryPrefStore>? store = null, string text = Words)
     {
         var memory = new MemoryPrefStore();
         store?.Invoke(memory);
         var prefs = new RecordingPrefStore(memory);
-        var game = new GameHarness(prefs, content: PlayFixtures.Levels(text, "Other\nGH")).Start();
+        var game = new GameDriver(prefs: prefs, levels: new LevelContent().WordList(text).WordList("Other\nGH")).Start();
         prefs.Writes.Clear();
         return (game, prefs);
     }
@@ -71,7 +71,7 @@ public class LevelProgressTests
         // Saved as the level the player is on, so the start-up load meets it first.
         var (game, prefs) = Start(p =>
         {
-            p.SetString(GameManager.DataKey, PlayFixtures.Saved(d => d.lastLevel = 1));
+            p.SetString(GameManager.DataKey, SavedGame.JsonOf(d => d.lastLevel = 1));
             p.SetString("LevelData_1", saved);
         });
         using var _ = game;

@@ -8,7 +8,7 @@ public class LevelTextTests
 {
     private static (string Name, string[] Words) Read(string text)
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels(text)).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList(text)).Start();
         game.Game.SetCurrentLevelData(0);
         var level = game.Game.currentLevelData!;
         return (level.levelName, level.wordsInLevel.Select(w => w.word).ToArray());
@@ -51,7 +51,7 @@ public class LevelTextTests
     [Fact]
     public void A_missing_word_list_gives_an_empty_level_and_an_error_line()
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels("One\nAB")).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList("One\nAB")).Start();
         game.Game.allLevel[0].textAsset = "levels/nowhere";
 
         game.Game.SetCurrentLevelData(0);
@@ -63,7 +63,7 @@ public class LevelTextTests
     [Fact]
     public void The_text_is_read_once_per_run()
     {
-        using var game = new GameHarness(content: PlayFixtures.Levels("One\nAB\nCD")).Start();
+        using var game = new GameDriver(levels: new LevelContent().WordList("One\nAB\nCD")).Start();
         game.Game.SetCurrentLevelData(0);
         game.Game.allLevel[0].textAsset = "levels/nowhere";
 

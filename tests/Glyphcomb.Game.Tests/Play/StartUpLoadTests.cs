@@ -13,7 +13,7 @@ public class StartUpLoadTests
     public void A_first_start_stores_the_configured_record_dated_today_and_asks_for_the_gift()
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
-        using var game = new GameHarness(prefs).Load();
+        using var game = new GameDriver(prefs: prefs).Load();
 
         var expected = PlayFixtures.ShippedConfig().dataDefaultFirstPlayGame;
         expected.dayGift = 22;
@@ -26,14 +26,14 @@ public class StartUpLoadTests
         Assert.Equal(expectedJson, prefs.WritesOf(GameManager.DataKey).First());
         Assert.Equal(200, game.Game.GetGold());
 
-        game.Step();
+        game.Frame();
         Assert.True(PlayFixtures.GiftAsked(game));
     }
 
     [Fact]
     public void Playing_never_changes_the_configured_first_run_record()
     {
-        using var game = new GameHarness().Start();
+        using var game = new GameDriver().Start();
         game.Game.UpdateGold(-50, false);
 
         Assert.Equal(200, game.Game.dataDefaultFirstPlayGame.gold);
@@ -48,9 +48,9 @@ public class StartUpLoadTests
     public void The_stage_progress_loses_one_full_stage_at_most(int stored, int loaded)
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => d.ProgressEarnReward = stored));
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => d.ProgressEarnReward = stored));
 
-        using var game = new GameHarness(prefs).Start();
+        using var game = new GameDriver(prefs: prefs).Start();
 
         Assert.Equal(loaded, game.Game.dataInGame.ProgressEarnReward);
         Assert.Equal(loaded, RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).ProgressEarnReward);
@@ -60,10 +60,10 @@ public class StartUpLoadTests
     public void A_stored_record_is_loaded_with_its_level_progress_and_no_gift_on_the_same_day()
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.gold = 345; d.lastLevel = 2; }));
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => { d.gold = 345; d.lastLevel = 2; }));
         prefs.SetString("LevelData_2", "{\"private_ad\":[{\"word\":\"SUN\",\"hintShow\":1,\"completed\":true},{\"word\":\"MOON\",\"hintShow\":0,\"completed\":false}]}");
 
-        using var game = new GameHarness(prefs, content: PlayFixtures.Levels("One\nAB", "Two\nSUN\nMOON")).Start();
+        using var game = new GameDriver(prefs: prefs, levels: new LevelContent().WordList("One\nAB").WordList("Two\nSUN\nMOON")).Start();
 
         Assert.Equal(345, game.Game.GetGold());
         Assert.Equal(2, game.Game.GetLevel());
@@ -77,9 +77,9 @@ public class StartUpLoadTests
     public void A_last_level_past_the_catalogue_is_brought_back_and_the_rest_of_the_record_loads()
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.lastLevel = 3; d.gold = 80; }));
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => { d.lastLevel = 3; d.gold = 80; }));
 
-        using var game = new GameHarness(prefs, content: PlayFixtures.Levels("One\nAB", "Two\nCD")).Start();
+        using var game = new GameDriver(prefs: prefs, levels: new LevelContent().WordList("One\nAB").WordList("Two\nCD")).Start();
 
         Assert.Equal(80, game.Game.GetGold());
         Assert.Equal(1, game.Game.GetLevel());
@@ -90,9 +90,9 @@ public class StartUpLoadTests
     public void Layout_making_mode_ignores_the_stored_record_and_opens_no_gift()
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, PlayFixtures.Saved(d => { d.gold = 999; d.yearGift = 2020; }));
+        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => { d.gold = 999; d.yearGift = 2020; }));
 
-        using var game = new GameHarness(prefs).Start(new GameOptions { SkipLoader = true, MakeLevelPosition = true });
+        using var game = new GameDriver(prefs: prefs).Start(new GameOptions { SkipLoader = true, MakeLevelPosition = true });
 
         Assert.Equal(200, game.Game.GetGold());
         Assert.Equal(200, RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).gold);
@@ -107,7 +107,7 @@ public class StartUpLoadTests
         const string damaged = "{\"gold\":5000,\"lastLevel\":";
         using (var before = new SqlitePrefStore(file, new MemoryLog())) before.SetString(GameManager.DataKey, damaged);
 
-        using (var game = new GameHarness(new SqlitePrefStore(file, new MemoryLog())).Start())
+        using (var game = new GameDriver(prefs: new SqlitePrefStore(file, new MemoryLog())).Start())
         {
             Assert.True(game.Log.Contains(LogLevel.Error, "[GameManager] The saved record \"Data\" is unreadable"));
             Assert.True(game.Log.Contains(LogLevel.Error, "\"Data_corrupt_backup\""));
@@ -130,7 +130,7 @@ public class StartUpLoadTests
         prefs.SetString("Data_corrupt_backup", "older damage");
         prefs.SetString(GameManager.DataKey, "not json at all");
 
-        using var game = new GameHarness(prefs).Start();
+        using var game = new GameDriver(prefs: prefs).Start();
 
         Assert.Equal("older damage", prefs.GetString("Data_corrupt_backup"));
         Assert.Equal("not json at all", prefs.GetString("Data_corrupt_backup_2"));
@@ -142,11 +142,14 @@ public class StartUpLoadTests
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         prefs.SetString(GameManager.DataKey, "[1,2,3]");
         prefs.Writes.Clear();
+        prefs.Commits.Clear();
 
-        using var game = new GameHarness(prefs).Load();
+        using var game = new GameDriver(prefs: prefs).Load();
 
-        Assert.Equal(new[] { "Data_corrupt_backup", GameManager.DataKey }, prefs.Writes.Take(2).Select(w => w.Key));
-        Assert.Equal("[1,2,3]", prefs.Writes[0].Value);
+        // Both in the first commit: two commits of one write each would leave a kill between them.
+        var first = prefs.Commits[0];
+        Assert.Equal(new[] { "Data_corrupt_backup", GameManager.DataKey }, first.Select(w => w.Key));
+        Assert.Equal("[1,2,3]", first[0].Value);
     }
 
     [Fact]
@@ -155,14 +158,14 @@ public class StartUpLoadTests
         using var folder = new TempFolder();
         string file = folder.File("prefs.db");
 
-        using (var first = new GameHarness(new SqlitePrefStore(file, new MemoryLog()), content: PlayFixtures.Levels("One\nAB\nCD")).Start())
+        using (var first = new GameDriver(prefs: new SqlitePrefStore(file, new MemoryLog()), levels: new LevelContent().WordList("One\nAB\nCD")).Start())
         {
             first.Game.UpdateGold(35, false);
             first.Game.SetCurrentLevelData(0);
             first.Game.currentLevelData!.FoundWord("CD");
         }
 
-        using var second = new GameHarness(new SqlitePrefStore(file, new MemoryLog()), content: PlayFixtures.Levels("One\nAB\nCD")).Start();
+        using var second = new GameDriver(prefs: new SqlitePrefStore(file, new MemoryLog()), levels: new LevelContent().WordList("One\nAB\nCD")).Start();
         Assert.Equal(235, second.Game.GetGold());
         Assert.Equal(new[] { false, true }, second.Game.allLevel[0].wordsInLevel.Select(w => w.completed));
         Assert.False(second.Log.Contains(LogLevel.Error, "unreadable"));

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Progression;
@@ -13,28 +14,25 @@ public sealed class AchievementTests
         $"{{\"achievementsType\":{kind},\"nameAchievement\":\"{name}\",\"goldReward\":{gold},\"achievementObjects\":[{string.Join(",", steps)}]}}";
 
     /// <summary>Gold (two steps), wins (two), shuffles (two) and plays (one step only).</summary>
-    private static readonly Dictionary<string, string?> Ladders = new()
-    {
-        ["config/achievements"] = "[" + string.Join(",",
+    private static readonly LevelContent Ladders = new LevelContent().Resource("config/achievements", "[" + string.Join(",",
             Group(7, "Gold Digger", 25, Step(7, 10, "Earn 10 gold", 1), Step(7, 50, "Earn 50 gold", 2)),
             Group(8, "Winner", 20, Step(8, 1, "Win a level", 1), Step(8, 5, "Win 5 levels", 2)),
             Group(3, "Shaker", 20, Step(3, 1, "Use a shuffle", 1), Step(3, 3, "Use 3 shuffles", 2)),
-            Group(10, "Player", 10, Step(10, 1, "Play a level", 1))) + "]",
-    };
+            Group(10, "Player", 10, Step(10, 1, "Play a level", 1))) + "]");
 
-    private static ProgressionGame Start() => ProgressionGame.Start(content: Ladders);
+    private static GameDriver Start() => GameDriver.OnMenu(SavedGame.Returning(), levels: Ladders);
 
-    private static AchievementItem Row(ProgressionGame game, AchievementsType kind)
+    private static AchievementItem Row(GameDriver game, AchievementsType kind)
     {
         var rows = new List<AchievementItem>();
         game.Engine.FindComponents(rows);
         return rows.Single(r => r.ActiveAndEnabled && r.data!.achievementsType == kind);
     }
 
-    private static void OpenScreen(ProgressionGame game)
+    private static void OpenScreen(GameDriver game)
     {
         game.Screens.Show("achievements");
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
     }
 
     [Fact]
@@ -44,11 +42,11 @@ public sealed class AchievementTests
         var screen = AchievementScreenObj.instance!;
         var notice = game.Component<AchievementPopUp>();
         screen.SetAchievement(AchievementsType.EARN_COIN, 9);
-        game.Host.Step();
+        game.Frame();
         Assert.False(notice.isShowing);
 
         screen.SetAchievement(AchievementsType.EARN_COIN, 5);
-        game.Host.Step();
+        game.Frame();
         Assert.True(notice.isShowing);
         Assert.Equal("Earn 10 gold", notice.infor!.Value);
         Assert.Contains("\"achievementsType\":7,\"numCurrentAchievement\":14,\"numRequestComplete\":10", game.Prefs.GetString("achievement"));
@@ -65,13 +63,13 @@ public sealed class AchievementTests
     }
 
     /// <summary>How many times the notice opens while the game runs this long.</summary>
-    private static int NoticesShownWithin(ProgressionGame game, AchievementPopUp notice, float seconds)
+    private static int NoticesShownWithin(GameDriver game, AchievementPopUp notice, float seconds)
     {
         int shows = 0;
         bool was = notice.isShowing;
         for (float t = 0; t < seconds; t += game.Host.FrameLength)
         {
-            game.Host.Step();
+            game.Frame();
             if (notice.isShowing && !was) shows++;
             was = notice.isShowing;
         }
@@ -86,16 +84,16 @@ public sealed class AchievementTests
         var notice = game.Component<AchievementPopUp>();
         screen.SetAchievement(AchievementsType.WIN_GAME, 1);
         screen.SetAchievement(AchievementsType.USE_SHUFFLE, 1);
-        game.Host.Step();
+        game.Frame();
 
         Assert.Equal("Win a level", notice.infor!.Value);
-        game.Host.RunFor(3.1f);
+        game.RunFor(3.1f);
         Assert.Equal("Win a level", notice.infor.Value);
         Assert.False(notice.isShowing);
-        game.Host.RunFor(0.4f);
+        game.RunFor(0.4f);
         Assert.True(notice.isShowing);
         Assert.Equal("Use a shuffle", notice.infor.Value);
-        game.Host.RunFor(4f);
+        game.RunFor(4f);
         Assert.False(notice.Node.ActiveSelf);
         Assert.Empty(screen.datasSendPopup);
     }
@@ -110,7 +108,7 @@ public sealed class AchievementTests
         var row = Row(game, AchievementsType.EARN_COIN);
 
         game.Tap(row.buttonClaim!.Node);
-        game.Host.RunFor(2.5f);
+        game.RunFor(2.5f);
 
         Assert.Equal(gold + 25, game.Data.gold);
         Assert.Equal("Earn 50 gold", row.inforText!.Value);
@@ -127,12 +125,12 @@ public sealed class AchievementTests
         AchievementScreenObj.instance!.SetAchievement(AchievementsType.WIN_GAME, 1);
         OpenScreen(game);
         game.Tap(Row(game, AchievementsType.WIN_GAME).buttonClaim!.Node);
-        game.Host.Step();
+        game.Frame();
 
         // Leaving and coming straight back gives every row back to the pool and out again.
         game.Screens.Show("menu");
         game.Screens.Show("achievements");
-        game.Host.RunFor(1f);
+        game.RunFor(1f);
 
         var rows = new List<AchievementItem>();
         game.Engine.FindComponents(rows);
@@ -148,7 +146,7 @@ public sealed class AchievementTests
         screen.SetAchievement(AchievementsType.PLAYED, 1);
         game.Screens.Show("levels");
         game.Screens.Show("menu");
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         Assert.True(game.Menu.notifAchievementObj!.ActiveSelf);
         Assert.Equal("2", game.Menu.inforAchievement!.Value);
 
@@ -156,7 +154,7 @@ public sealed class AchievementTests
         int gold = game.Data.gold;
         var last = Row(game, AchievementsType.PLAYED);
         last.OnClickReward();
-        game.Host.RunFor(2f);
+        game.RunFor(2f);
         Assert.Equal(gold, game.Data.gold);
         Assert.Equal("Play a level", last.inforText!.Value);
     }
@@ -166,9 +164,9 @@ public sealed class AchievementTests
     {
         var prefs = new Host.Headless.MemoryPrefStore();
         prefs.SetString("achievement", "{not json");
-        using var game = ProgressionGame.Start(prefs: prefs, content: Ladders);
+        using var game = GameDriver.OnMenu(SavedGame.Returning(), prefs: prefs, levels: Ladders);
         Assert.Equal(4, AchievementScreenObj.instance!.achievementDatas.Count);
         Assert.Equal("{not json", prefs.GetString("achievement_corrupt_backup"));
-        Assert.True(game.Harness.Log.Contains(LogLevel.Error, "[AchievementScreenObj] The saved achievements are unreadable"));
+        Assert.True(game.Log.Contains(LogLevel.Error, "[AchievementScreenObj] The saved achievements are unreadable"));
     }
 }

@@ -10,9 +10,9 @@ namespace Glyphcomb.Game.Tests.Progression;
 /// <summary>The daily challenge card: locked, open, done for today, open again from the next local midnight.</summary>
 public sealed class DailyChallengeTests
 {
-    private static string Line(ProgressionGame game)
+    private static string Line(GameDriver game)
     {
-        game.Host.Step(2);
+        game.Frame(2);
         return game.Daily.txtRemainTime!.Value;
     }
 
@@ -22,7 +22,7 @@ public sealed class DailyChallengeTests
     [InlineData(6, DailyChallenge.Available)]
     public void The_card_unlocks_once_level_5_is_won(int lastLevel, string line)
     {
-        using var game = ProgressionGame.Start(d => d.lastLevel = lastLevel);
+        using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = lastLevel));
         Assert.Equal(line, Line(game));
         Assert.Equal(line == DailyChallenge.Available, game.Daily.playButton!.Interactable);
     }
@@ -30,7 +30,7 @@ public sealed class DailyChallengeTests
     [Fact]
     public void A_challenge_won_at_23_59_is_done_until_midnight_and_open_again_after()
     {
-        using var game = ProgressionGame.Start(d => d.lastLevel = 8, now: new DateTime(2026, 12, 22, 23, 50, 0));
+        using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = 8), now: new DateTime(2026, 12, 22, 23, 50, 0));
         Assert.Equal(DailyChallenge.Available, Line(game));
         Assert.Equal(2, game.Data.totalDay);
         Assert.Equal((21, 12, 2026), (game.Data.dayChallenge, game.Data.monthChallenge, game.Data.yearChallenge));
@@ -38,16 +38,16 @@ public sealed class DailyChallengeTests
         game.Tap(game.Daily.playButton!.Node);
         Assert.Equal("game", game.Screens.CurrentScreenId);
         Assert.True(game.Game.DailyChallengeMode);
-        game.Harness.Clock.Now = new DateTime(2026, 12, 22, 23, 59, 0);
+        game.Clock.Now = new DateTime(2026, 12, 22, 23, 59, 0);
         game.Game.WinGame();
-        game.Host.RunFor(1.3f);
+        game.RunFor(1.3f);
         game.Win.OnEarnReward();
-        game.Host.RunFor(1f);
+        game.RunFor(1f);
 
         Assert.Equal("menu", game.Screens.CurrentScreenId);
         Assert.Equal(DailyChallenge.Finished, Line(game));
         Assert.False(game.Daily.playButton.Interactable);
-        game.Harness.Clock.Now = new DateTime(2026, 12, 23, 0, 0, 0);
+        game.Clock.Now = new DateTime(2026, 12, 23, 0, 0, 0);
         Assert.Equal(DailyChallenge.Available, Line(game));
     }
 
@@ -56,17 +56,17 @@ public sealed class DailyChallengeTests
     [InlineData(2, true)]
     public void A_start_two_days_after_the_challenge_date_resets_it(int daysAfter, bool reset)
     {
-        var challenge = PlayFixtures.Today.AddDays(-daysAfter);
+        var challenge = SavedGame.Today.AddDays(-daysAfter);
         var prefs = new MemoryPrefStore();
         prefs.SetInt(DailyChallenge.FirstLoginKey, 1);
-        using var game = ProgressionGame.Start(d =>
+        using var game = GameDriver.OnMenu(SavedGame.Returning(d =>
         {
             d.lastLevel = 6; d.levelDaily = 17; d.totalDay = 2; d.newLevelDailyChallenge = false;
             (d.dayChallenge, d.monthChallenge, d.yearChallenge) = (challenge.Day, challenge.Month, challenge.Year);
-        }, prefs);
+        }), prefs: prefs);
 
         Assert.Equal(reset, game.Data.newLevelDailyChallenge);
-        Assert.Equal(reset ? PlayFixtures.Today.AddDays(-1).Day : challenge.Day, game.Data.dayChallenge);
+        Assert.Equal(reset ? SavedGame.Today.AddDays(-1).Day : challenge.Day, game.Data.dayChallenge);
         game.Game.PlayDailyChallenge();
         Assert.Equal(!reset, game.Data.levelDaily == 17);
     }
@@ -77,19 +77,19 @@ public sealed class DailyChallengeTests
         using var folder = new TempFolder();
         string db = folder.File("prefs.db");
         int gold;
-        using (var first = ProgressionGame.Start(d => { d.lastLevel = 6; d.gold = 200; }, new SqlitePrefStore(db, new MemoryLog())))
+        using (var first = GameDriver.OnMenu(SavedGame.Returning(d => { d.lastLevel = 6; d.gold = 200; }), prefs: new SqlitePrefStore(db, new MemoryLog())))
         {
             Assert.Equal(DailyChallenge.Available, Line(first));
             first.Tap(first.Daily.playButton!.Node);
             first.Game.WinGame();
-            first.Host.RunFor(1.3f);
+            first.RunFor(1.3f);
             first.Tap(first.Win.btn_noTks!.Node);
-            first.Host.RunFor(2f);
+            first.RunFor(2f);
             gold = first.Data.gold;
             Assert.Equal(260, gold);
         }
 
-        using var again = ProgressionGame.Start(prefs: new SqlitePrefStore(db, new MemoryLog()), now: PlayFixtures.Today.AddHours(2));
+        using var again = GameDriver.OnMenu(null, prefs: new SqlitePrefStore(db, new MemoryLog()), now: SavedGame.Today.AddHours(2));
         Assert.Equal(gold, again.Data.gold);
         Assert.Equal(DailyChallenge.Finished, Line(again));
         Assert.Equal(gold.ToString(), again.Game.goldText!.Value);

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Progression;
@@ -11,7 +12,7 @@ public sealed class DailyGiftTests
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 30; seed++)
         {
-            using var game = ProgressionGame.Start(firstStart: true, seed: seed);
+            using var game = GameDriver.OnMenu(null, seed: seed);
             game.Game.rewardDailyGifts = new List<int> { 10, 20, 50 };
             game.Gift.OnEventGiftClicked();
             seen.Add(game.Gift.goldEarn);
@@ -22,7 +23,7 @@ public sealed class DailyGiftTests
     [Fact]
     public void Opening_the_gift_dates_it_reveals_the_amount_and_collecting_pays_it_and_closes()
     {
-        using var game = ProgressionGame.Start(firstStart: true);
+        using var game = GameDriver.OnMenu(null);
         var gift = game.Gift;
         Assert.True(gift.isShowing);
         game.Game.rewardDailyGifts = new List<int> { 25 };
@@ -31,26 +32,26 @@ public sealed class DailyGiftTests
         game.Tap(gift.giftContainer!);
         Assert.Equal("25", gift.rewardText!.Value);
         Assert.False(gift.giftInforGroup!.BlocksPointer);
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
         Assert.Equal((0f, 1f), (gift.giftContainerGroup!.Alpha, gift.giftInforGroup.Alpha));
         Assert.True(gift.giftInforGroup.BlocksPointer);
         Assert.Equal((22, 12, 2026), (game.Stored.dayGift, game.Stored.monthGift, game.Stored.yearGift));
 
         game.Tap(gift.btn_noTks!.Node);
-        game.Host.RunFor(2f);
+        game.RunFor(2f);
         Assert.False(gift.Node.ActiveSelf);
         Assert.Equal(gold + 25, game.Data.gold);
-        Assert.Equal(3, game.Harness.Audio.CountAudible("gold_earn"));
+        Assert.Equal(3, game.Audio.CountAudible("gold_earn"));
     }
 
     [Fact]
     public void The_double_button_asks_for_video_zero_and_the_watched_video_pays_twice()
     {
-        using var game = ProgressionGame.Start(firstStart: true);
+        using var game = GameDriver.OnMenu(null);
         game.Game.rewardDailyGifts = new List<int> { 25 };
         int gold = game.Data.gold;
         game.Gift.OnEventGiftClicked();
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
 
         game.Tap(game.Gift.btn_x2Reward!.Node);
         Assert.Equal(0, game.Prefs.GetInt("RewardKey", -1));
@@ -58,7 +59,7 @@ public sealed class DailyGiftTests
         Assert.True(game.Gift.btn_noTks!.Interactable);
 
         Glyphcomb.Game.Progression.DailyGiftPopup.DP!.OnEarnx2Reward();
-        game.Host.RunFor(2f);
+        game.RunFor(2f);
         Assert.Equal(gold + 50, game.Data.gold);
         Assert.False(game.Gift.isShowing);
     }
@@ -66,9 +67,9 @@ public sealed class DailyGiftTests
     [Fact]
     public void An_empty_gift_list_opens_no_gift_and_says_so()
     {
-        var content = new Dictionary<string, string?> { ["config/game"] = "{\"rewardDailyGifts\":[]}" };
-        using var game = ProgressionGame.Start(firstStart: true, content: content);
+        var content = new LevelContent().Resource("config/game", "{\"rewardDailyGifts\":[]}");
+        using var game = GameDriver.OnMenu(null, levels: content);
         Assert.False(game.Gift.isShowing);
-        Assert.True(game.Harness.Log.Contains(LogLevel.Warning, "daily gift list is empty"));
+        Assert.True(game.Log.Contains(LogLevel.Warning, "daily gift list is empty"));
     }
 }

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Progression;
@@ -6,17 +7,17 @@ namespace Glyphcomb.Game.Tests.Progression;
 /// <summary>The pack browser: which packs are locked, current or done, and which level buttons play.</summary>
 public sealed class LevelBrowserTests
 {
-    private static ProgressionGame OpenBrowser(int lastLevel)
+    private static GameDriver OpenBrowser(int lastLevel)
     {
-        var game = ProgressionGame.Start(d => d.lastLevel = lastLevel);
+        var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = lastLevel));
         for (int id = 1; id < lastLevel; id++) game.Prefs.SetInt("LevelCompleted_" + id, 1);
         SettingPopup.Instance!.OnEventChapter();
-        game.Host.RunFor(0.6f);
+        game.RunFor(0.6f);
         Assert.Equal("levels", game.Screens.CurrentScreenId);
         return game;
     }
 
-    private static PackItem Pack(ProgressionGame game, int index)
+    private static PackItem Pack(GameDriver game, int index)
     {
         var rows = new List<PackItem>();
         game.Engine.FindComponents(rows);
@@ -52,9 +53,9 @@ public sealed class LevelBrowserTests
         for (int i = 0; i < 3; i++)
         {
             pack.OnEventClicked();
-            game.Host.Step();
+            game.Frame();
             pack.OnEventClicked();
-            game.Host.RunFor(0.7f);
+            game.RunFor(0.7f);
             heights.Add(list.listItemPlaceholders[0].Height - template);
         }
         Assert.Equal(new[] { pack.sizeShowLevelItem, pack.sizeNormal, pack.sizeShowLevelItem }, heights);
@@ -67,7 +68,7 @@ public sealed class LevelBrowserTests
         var list = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).expandableListHandler!;
         var row = Pack(game, 0);
         row.OnEventClicked();
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
 
         // Scroll until the row that held the open first pack shows another pack.
         var scroll = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).packScrollRect!;
@@ -77,7 +78,7 @@ public sealed class LevelBrowserTests
         Assert.NotEqual(0, index);
 
         row.OnEventClicked();
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
         Assert.Equal(row.sizeShowLevelItem, list.listItemPlaceholders[index].Height - list.ListItemSize.Y);
     }
 
@@ -87,7 +88,7 @@ public sealed class LevelBrowserTests
         using var game = OpenBrowser(3);
         var pack = Pack(game, 0);
         pack.OnEventClicked();
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
 
         var locked = pack.levelItems.Single(l => l.levelData!.ID == 5);
         game.Tap(locked.Node);

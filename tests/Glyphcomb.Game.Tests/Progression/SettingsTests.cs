@@ -13,18 +13,18 @@ public sealed class SettingsTests
     {
         using var folder = new TempFolder();
         string db = folder.File("prefs.db");
-        using (var first = ProgressionGame.Start(prefs: new SqlitePrefStore(db, new MemoryLog())))
+        using (var first = GameDriver.OnMenu(SavedGame.Returning(), prefs: new SqlitePrefStore(db, new MemoryLog())))
         {
-            Assert.Contains(first.Harness.Audio.Played, p => p.Source == "music" && !p.Muted);
+            Assert.Contains(first.Audio.Played, p => p.Source == "music" && !p.Muted);
             first.Tap(first.Menu.Node.FindDeep("SettingsButton")!);
-            first.Host.RunFor(0.4f);
+            first.RunFor(0.4f);
             first.Tap(first.Menu.Node.FindDeep("Music")!);
             Assert.True(first.Stored.muteMusic);
             Assert.Equal("music-off", SettingPopup.Instance!.musicIcons[0].Sprite!.Icon);
         }
 
-        using var again = ProgressionGame.Start(prefs: new SqlitePrefStore(db, new MemoryLog()));
-        var music = again.Harness.Audio.Played.Where(p => p.Source == "music").ToList();
+        using var again = GameDriver.OnMenu(null, prefs: new SqlitePrefStore(db, new MemoryLog()));
+        var music = again.Audio.Played.Where(p => p.Source == "music").ToList();
         Assert.NotEmpty(music);
         Assert.All(music, p => Assert.True(p.Muted));
         Assert.False(SoundManager.Instance!.soundSource!.Mute);
@@ -33,25 +33,25 @@ public sealed class SettingsTests
     [Fact]
     public void The_gear_slides_the_drawer_out_and_back_and_a_second_tap_reverses_it_midway()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         var settings = SettingPopup.Instance!;
         var drawer = settings.buttonsSettingContainer[0];
         Assert.Equal(settings.positionHide, drawer.AnchoredPosition.Y);
 
         settings.OnEventSettingClicked();
-        game.Host.RunFor(0.3f);
+        game.RunFor(0.3f);
         Assert.Equal(settings.positionShow, drawer.AnchoredPosition.Y, 1);
 
         settings.OnEventSettingClicked();
-        game.Host.RunFor(0.1f);
+        game.RunFor(0.1f);
         float midway = drawer.AnchoredPosition.Y;
         settings.OnEventSettingClicked();
-        game.Host.RunFor(0.3f);
+        game.RunFor(0.3f);
         Assert.InRange(midway, settings.positionShow + 1, settings.positionHide - 1);
         Assert.Equal(settings.positionShow, drawer.AnchoredPosition.Y, 1);
 
         game.Game.PlayGameLastLevel();
-        game.Host.RunFor(0.1f);
+        game.RunFor(0.1f);
         Assert.False(settings.isOpenSetting);
         Assert.All(settings.buttonsSettingContainer, d => Assert.Equal(settings.positionHide, d.AnchoredPosition.Y));
     }
@@ -59,11 +59,11 @@ public sealed class SettingsTests
     [Fact]
     public void Sound_mute_silences_the_effects_and_rate_opens_the_store_page()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         SettingPopup.Instance!.OnEventSound();
         Assert.True(game.Stored.muteSound);
         SoundManager.Instance!.SoundPlayOneShot("word_correct");
-        Assert.Equal(0, game.Harness.Audio.CountAudible("word_correct"));
+        Assert.Equal(0, game.Audio.CountAudible("word_correct"));
 
         SettingPopup.Instance.OnEventRate();
         Assert.Equal(new[] { game.Game.config.rateLink }, game.Host.Platform.OpenedUrls);
@@ -72,35 +72,35 @@ public sealed class SettingsTests
     [Fact]
     public void A_button_clicks_on_the_press_even_when_the_press_is_dragged_away()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         var play = game.Menu.Node.FindDeep("PlayButton")!;
         var centre = Glyphcomb.Host.Headless.HeadlessHost.CentreOf(play);
         var away = centre + new System.Numerics.Vector2(0, -4f);
         game.Host.PointerDown(centre);
-        game.Host.Step();
-        Assert.Equal(1, game.Harness.Audio.CountAudible("Button"));
+        game.Frame();
+        Assert.Equal(1, game.Audio.CountAudible("Button"));
         game.Host.PointerMove(away);
-        game.Host.Step();
+        game.Frame();
         game.Host.PointerUp(away);
-        game.Host.Step();
+        game.Frame();
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 
         game.Tap(play);
-        Assert.Equal(2, game.Harness.Audio.CountAudible("Button"));
+        Assert.Equal(2, game.Audio.CountAudible("Button"));
         Assert.Equal("game", game.Screens.CurrentScreenId);
     }
 
     [Fact]
     public void The_menu_plays_the_next_level_and_the_cash_out_button_opens_the_cash_out_and_back()
     {
-        using var game = ProgressionGame.Start(d => d.lastLevel = 7);
+        using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = 7));
         Assert.Equal("Level 7", game.Menu.playLevelText!.Value);
 
         game.Tap(game.Menu.Node.FindDeep("CashOut")!);
         Assert.Equal(Glyphcomb.Game.Cashout.payoutscripts.ScreenId, game.Screens.CurrentScreenId);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         game.Tap(game.Component<Glyphcomb.Game.Cashout.payoutscripts>().Node.FindDeep("BackButton")!);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 
         game.Tap(game.Menu.Node.FindDeep("PlayButton")!);

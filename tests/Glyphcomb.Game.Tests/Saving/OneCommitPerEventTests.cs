@@ -14,7 +14,7 @@ namespace Glyphcomb.Game.Tests.Saving;
 /// </summary>
 public sealed class OneCommitPerEventTests
 {
-    private static readonly DateTime Yesterday = PlayFixtures.Today.AddDays(-1);
+    private static readonly DateTime Yesterday = SavedGame.Today.AddDays(-1);
 
     private static DataInGame? DataIn(IReadOnlyList<(string Key, object? Value)> commit) =>
         commit.LastOrDefault(w => w.Key == GameManager.DataKey).Value is string json ? RecordJson.FromJson<DataInGame>(json) : null;
@@ -28,8 +28,8 @@ public sealed class OneCommitPerEventTests
         return found[0];
     }
 
-    private static ProgressionGame Start(RecordingPrefStore prefs, Action<DataInGame> save) =>
-        ProgressionGame.Start(save, prefs);
+    private static GameDriver Start(RecordingPrefStore prefs, Action<DataInGame> save) =>
+        GameDriver.OnMenu(SavedGame.Returning(save), prefs: prefs);
 
     [Fact]
     public void A_first_win_stores_the_next_level_and_the_completed_mark_together()
@@ -37,9 +37,9 @@ public sealed class OneCommitPerEventTests
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 4; d.ProgressEarnReward = 3; });
         game.Game.PlayGameSelectedLevel(4);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         game.Game.WinGame();
-        game.Host.RunFor(1.3f);
+        game.RunFor(1.3f);
 
         var win = CommitWhere(prefs, "LevelCompleted_4", v => v == "1");
         Assert.Equal((5, 4), (DataIn(win)!.lastLevel, DataIn(win)!.ProgressEarnReward));
@@ -52,15 +52,15 @@ public sealed class OneCommitPerEventTests
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 10; d.ProgressEarnReward = 9; d.gold = 100; });
         game.Game.PlayGameSelectedLevel(10);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         game.Game.WinGame();
-        game.Host.RunFor(1.3f + 1.2f);
+        game.RunFor(1.3f + 1.2f);
 
         var win = CommitWhere(prefs, "LevelCompleted_10", v => v == "1");
         Assert.Equal((0, 160, 11), (DataIn(win)!.ProgressEarnReward, DataIn(win)!.gold, DataIn(win)!.lastLevel));
         // Nothing is stored as the coins land: they only show the gold.
         int commits = prefs.Commits.Count;
-        game.Host.RunFor(2f);
+        game.RunFor(2f);
         Assert.Equal(160, game.Stored.gold);
         Assert.Equal("160", game.Game.goldText!.Value);
         Assert.Equal(commits, prefs.Commits.Count);
@@ -76,13 +76,13 @@ public sealed class OneCommitPerEventTests
 
         game.Tap(game.Gift.giftContainer!);
 
-        var opened = prefs.Commits.First(c => DataIn(c) is { } d && d.dayGift == PlayFixtures.Today.Day);
+        var opened = prefs.Commits.First(c => DataIn(c) is { } d && d.dayGift == SavedGame.Today.Day);
         Assert.Equal(140, DataIn(opened)!.gold);
         Assert.Equal("100", game.Game.goldText!.Value);
 
-        game.Host.RunFor(0.7f);
+        game.RunFor(0.7f);
         game.Tap(game.Gift.btn_noTks!.Node);
-        game.Host.RunFor(2f);
+        game.RunFor(2f);
         Assert.Equal((140, "140"), (game.Stored.gold, game.Game.goldText.Value));
     }
 
@@ -97,7 +97,7 @@ public sealed class OneCommitPerEventTests
         var kind = row.achievementsType;
         screen.SetAchievement(kind, row.achievementObject.numRequestComplete);
         game.Screens.Show("achievements");
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         var items = new List<AchievementItem>();
         game.Engine.FindComponents(items);
         var item = items.Single(r => r.ActiveAndEnabled && r.data!.achievementsType == kind);
@@ -116,7 +116,7 @@ public sealed class OneCommitPerEventTests
         int price = PlayFixtures.ShippedConfig().PRICE_SHUFFLE;
         using var game = Start(prefs, d => { d.gold = price; d.boosterShuffle = 0; });
         game.Game.PlayGameSelectedLevel(1);
-        game.Host.RunFor(3f);
+        game.RunFor(3f);
         int before = prefs.Commits.Count;
 
         game.Tap(Glyphcomb.Game.Hints.BoosterManager.Instance!.buttonShuffle!.Node);
@@ -133,13 +133,13 @@ public sealed class OneCommitPerEventTests
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 6; d.gold = 100; });
         game.Game.PlayDailyChallenge();
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         game.Game.WinGame();
-        game.Host.RunFor(1.3f);
+        game.RunFor(1.3f);
 
         game.Tap(game.Win.btn_noTks!.Node);
 
-        var claim = prefs.Commits.First(c => DataIn(c) is { } d && d.dayChallenge == PlayFixtures.Today.Day && d.yearChallenge == PlayFixtures.Today.Year);
+        var claim = prefs.Commits.First(c => DataIn(c) is { } d && d.dayChallenge == SavedGame.Today.Day && d.yearChallenge == SavedGame.Today.Year);
         Assert.Equal(160, DataIn(claim)!.gold);
     }
 }

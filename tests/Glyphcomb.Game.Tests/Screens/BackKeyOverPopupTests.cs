@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
 namespace Glyphcomb.Game.Tests.Screens;
@@ -16,21 +17,21 @@ public sealed class BackKeyOverPopupTests
     public void The_back_key_over_a_popup_closes_it_only_when_that_loses_nothing_and_keeps_the_screen(
         string popupId, string screen, bool closes)
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         if (screen == "game")
         {
             game.Game.PlayGameLastLevel();
             // A notice of the first level played comes and goes first.
-            game.Host.RunFor(4f);
+            game.RunFor(4f);
         }
         if (popupId == "win") game.Game.WinGame();
         else game.Popups.Show(popupId, new object[] { "Notice" });
-        game.Host.RunFor(popupId == "win" ? 1.6f : 0.6f);
+        game.RunFor(popupId == "win" ? 1.6f : 0.6f);
         var popup = game.Popups.GetPopupById(popupId)!;
         Assert.True(popup.isShowing);
 
-        game.Host.PressKey(Key.Escape);
-        game.Host.RunFor(0.6f);
+        game.Key(Key.Escape);
+        game.RunFor(0.6f);
 
         Assert.Equal(screen, game.Screens.CurrentScreenId);
         Assert.Equal(!closes, popup.isShowing);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -19,7 +19,7 @@ public sealed class ExpandableListTests
 
     private sealed class ListFixture : IDisposable
     {
-        public readonly HeadlessHost Host = new(new MemoryPrefStore(), new Host.Storage.FileResourceStore(Support.GameHarness.ContentRoot, new Host.Services.MemoryLog()));
+        public readonly GameDriver Game;
         public ExpandableListHandler<int> List = null!;
         public ScrollView Scroll = null!;
         public int made;
@@ -27,8 +27,7 @@ public sealed class ExpandableListTests
         /// <summary>A 500-tall view over 100 rows of 100.</summary>
         public ListFixture()
         {
-            SingletonScope.Current = Host.Engine;
-            Host.Engine.RegisterScene("List", engine =>
+            Game = new GameDriver().Scene(engine =>
             {
                 var canvas = engine.CreateRoot("Canvas");
                 canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
@@ -50,18 +49,16 @@ public sealed class ExpandableListTests
                 }, new Vector2(600, 100), content, Scroll, 0.3f);
                 List.Setup();
             });
-            Host.Engine.LoadScene("List");
-            Host.Step();
         }
 
         public List<int> Shown()
         {
             var rows = new List<NumberRow>();
-            Host.Engine.FindComponents(rows);
+            Game.Engine.FindComponents(rows);
             return rows.Where(r => r.ActiveAndEnabled).Select(r => r.shown).OrderBy(n => n).ToList();
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Fact]
@@ -97,17 +94,17 @@ public sealed class ExpandableListTests
         using var f = new ListFixture();
         f.List.ExpandListItem(1, 200);
         f.List.ExpandListItem(3, 200);
-        f.Host.RunFor(0.5f);
+        f.Game.RunFor(0.5f);
         Assert.Equal((1, 300f), (f.List.expandedItemIndex, f.List.listItemPlaceholders[1].Height));
 
         f.List.ExpandListItem(3, 200);
-        f.Host.RunFor(0.5f);
+        f.Game.RunFor(0.5f);
         Assert.Equal(3, f.List.expandedItemIndex);
         Assert.Equal((100f, 300f), (f.List.listItemPlaceholders[1].Height, f.List.listItemPlaceholders[3].Height));
         Assert.True(f.Scroll.Enabled);
 
         f.List.CollapseListItem(3, false);
-        f.Host.RunFor(0.5f);
+        f.Game.RunFor(0.5f);
         Assert.Equal((-1, 100f), (f.List.expandedItemIndex, f.List.listItemPlaceholders[3].Height));
     }
 }

@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Progression;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Screens;
@@ -10,10 +11,10 @@ public sealed class PopupTests
     [Fact]
     public void Showing_a_popup_that_is_open_only_swaps_its_callback()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         var told = new List<string>();
         game.Popups.Show("achievement", new object[] { "First" }, (cancelled, _) => told.Add("first " + cancelled));
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         game.Popups.Show("achievement", new object[] { "Second" }, (cancelled, _) => told.Add("second " + cancelled));
 
         var notice = game.Component<AchievementPopUp>();
@@ -22,23 +23,23 @@ public sealed class PopupTests
         notice.Hide(false);
         Assert.Equal(new[] { "second False" }, told);
         Assert.Single(game.Popups.activePopups);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         Assert.False(notice.Node.ActiveSelf);
     }
 
     [Fact]
     public void A_zoom_popup_fades_in_and_pops_its_panel_then_fades_out_and_switches_off()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         var notice = game.Component<AchievementPopUp>();
         game.Popups.Show("achievement", new object[] { "Hello" });
         Assert.True(notice.Node.ActiveSelf);
         Assert.Equal(0f, notice.CG.Alpha, 3);
         Assert.Equal(0f, notice.animContainer!.Node.LocalScale.X, 3);
-        game.Host.RunFor(0.5f);
+        game.RunFor(0.5f);
         Assert.Equal((1f, 1f), (notice.CG.Alpha, notice.animContainer.Node.LocalScale.X));
 
-        game.Host.RunFor(3f);
+        game.RunFor(3f);
         Assert.False(notice.isShowing);
         Assert.False(notice.Node.ActiveSelf);
         Assert.Empty(game.Popups.activePopups);
@@ -47,10 +48,10 @@ public sealed class PopupTests
     [Fact]
     public void Unknown_popups_log_on_show_and_are_ignored_on_hide()
     {
-        using var game = ProgressionGame.Start();
+        using var game = GameDriver.OnMenu(SavedGame.Returning());
         game.Popups.Show("nothing");
         game.Popups.Hide("nothing");
-        Assert.True(game.Harness.Log.Contains(LogLevel.Error, "[PopupController] Popup with id nothing does not exist"));
+        Assert.True(game.Log.Contains(LogLevel.Error, "[PopupController] Popup with id nothing does not exist"));
         Assert.Empty(game.Popups.activePopups);
         Assert.False(game.Popups.CloseActivePopup());
     }

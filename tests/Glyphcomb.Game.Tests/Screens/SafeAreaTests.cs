@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host;
 using Glyphcomb.Host.Headless;
@@ -9,20 +10,19 @@ namespace Glyphcomb.Game.Tests.Screens;
 /// <summary>The safe-area container and the screen-size watcher, on pretend screens.</summary>
 public sealed class SafeAreaTests
 {
-    private sealed class Screen : IDisposable
+    /// <summary>A safe-area container and a screen-size watcher on a pretend screen.</summary>
+    private sealed class SafeAreaScene : IDisposable
     {
         public readonly HeadlessPlatform Platform = new();
-        public readonly HeadlessHost Host;
+        public readonly GameDriver Game;
         public AdjustLayoutRectForSafeArea Adjust = null!;
         public DeviceScreenChanged Watcher = null!;
 
-        public Screen(Vector2 size, RectF safe, Action<AdjustLayoutRectForSafeArea> configure)
+        public SafeAreaScene(Vector2 size, RectF safe, Action<AdjustLayoutRectForSafeArea> configure)
         {
             Platform.ScreenSize = size;
             Platform.SafeArea = safe;
-            Host = new HeadlessHost(new MemoryPrefStore(), new Host.Storage.FileResourceStore(Support.GameHarness.ContentRoot, new Host.Services.MemoryLog()), platform: Platform);
-            SingletonScope.Current = Host.Engine;
-            Host.Engine.RegisterScene("Safe", engine =>
+            Game = new GameDriver(platform: Platform).Scene(engine =>
             {
                 var canvas = engine.CreateRoot("Canvas");
                 canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
@@ -32,8 +32,6 @@ public sealed class SafeAreaTests
                 configure(Adjust);
                 Watcher = container.AddComponent(new DeviceScreenChanged());
             });
-            Host.Engine.LoadScene("Safe");
-            Host.Step();
         }
 
         /// <summary>Top, bottom, left and right insets of the container, in layout units.</summary>
@@ -46,7 +44,7 @@ public sealed class SafeAreaTests
             }
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Theory]
@@ -54,7 +52,7 @@ public sealed class SafeAreaTests
     [InlineData(false, 45f)]
     public void A_tall_phone_is_inset_by_half_its_notch_difference_and_the_banner(bool banner, float bottom)
     {
-        using var s = new Screen(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), a => a.adjustForBannerAd = banner);
+        using var s = new SafeAreaScene(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), a => a.adjustForBannerAd = banner);
         Assert.Equal((90f, 90f), (s.Adjust.widthScreenSafe, s.Adjust.heightScreenSafe));
         Assert.Equal((45f, bottom, 0f, 0f), s.Insets);
     }
@@ -66,7 +64,7 @@ public sealed class SafeAreaTests
     [InlineData(1080, 2340, 11f)]
     public void Each_shape_of_screen_takes_its_own_addition(int w, int h, float expected)
     {
-        using var s = new Screen(new Vector2(w, h), new RectF(0, 0, w, h), a =>
+        using var s = new SafeAreaScene(new Vector2(w, h), new RectF(0, 0, w, h), a =>
         {
             a.ratio = 1;
             a.addWidthScreenRatioTablet = 7;
@@ -80,31 +78,31 @@ public sealed class SafeAreaTests
     [Fact]
     public void A_ratio_of_0_leaves_the_container_alone()
     {
-        using var s = new Screen(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), a => a.ratio = 0);
+        using var s = new SafeAreaScene(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), a => a.ratio = 0);
         Assert.Equal((0f, 0f, 0f, 0f), s.Insets);
     }
 
     [Fact]
     public void Turning_the_phone_moves_the_insets_to_the_sides_on_the_next_frame()
     {
-        using var s = new Screen(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), _ => { });
+        using var s = new SafeAreaScene(new Vector2(1080, 2340), new RectF(0, 0, 1080, 2250), _ => { });
         s.Platform.ScreenSize = new Vector2(2340, 1080);
-        s.Host.Step();
+        s.Game.Frame();
         Assert.Equal((0f, 0f, 45f, 45f), s.Insets);
     }
 
     [Fact]
     public void A_size_change_raises_the_start_event_once_and_the_update_event_for_three_seconds()
     {
-        using var s = new Screen(new Vector2(1080, 1920), new RectF(0, 0, 1080, 1920), _ => { });
+        using var s = new SafeAreaScene(new Vector2(1080, 1920), new RectF(0, 0, 1080, 1920), _ => { });
         int starts = 0, updates = 0;
         s.Watcher.OnScreenChangedStart += () => starts++;
         s.Watcher.OnScreenChangedUpdate += () => updates++;
-        s.Host.RunFor(4f);
+        s.Game.RunFor(4f);
         Assert.Equal((0, 0), (starts, updates));
 
         s.Platform.ScreenSize = new Vector2(1200, 1920);
-        s.Host.RunFor(5f);
+        s.Game.RunFor(5f);
         Assert.Equal(1, starts);
         Assert.InRange(updates, 179, 182);
     }

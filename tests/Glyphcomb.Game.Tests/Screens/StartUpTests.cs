@@ -9,10 +9,10 @@ public sealed class StartUpTests
     [Fact]
     public void The_loader_opens_the_game_scene_on_the_menu()
     {
-        using var h = new GameHarness();
+        using var h = new GameDriver();
         h.Load(new GameOptions());
         Assert.Equal("Loader", h.Engine.Scene.Name);
-        h.Step(3);
+        h.Frame(3);
         Assert.Equal("Game", h.Engine.Scene.Name);
         h.RunFor(1f);
         Assert.Equal("menu", ScreenObjManager.Instance!.CurrentScreenId);

@@ -10,7 +10,7 @@ public sealed class TourTests
     public void The_tour_visits_every_screen_and_popup_from_a_fresh_start_then_quits()
     {
         using var folder = new TempFolder();
-        using var game = new GameHarness();
+        using var game = new GameDriver();
         game.Start(new GameOptions { TourDir = folder.Path });
         Assert.True(game.Host.RunUntil(() => game.Host.Platform.QuitRequested, 60f));
 

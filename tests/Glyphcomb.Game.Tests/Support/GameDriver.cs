@@ -1,11 +1,7 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Ads.House;
-using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
@@ -31,23 +27,23 @@ namespace Glyphcomb.Game.Tests.Support;
 /// // Tools and benchmarks: new HeadlessHost() has the same defaults without the game.
 /// </code>
 /// With no save the game starts as on a first start; prefs are in memory unless a store is given. With
-/// <c>houseAds</c> the game shows house ads; <c>content</c> replaces shipped content files by path.
+/// <c>houseAds</c> the game shows house ads; <c>levels</c> also replaces other content files by path.
 /// </summary>
 public sealed partial class GameDriver : IDisposable
 {
     private readonly List<string> steps = new();
+    private readonly List<IDisposable> owned = new();
 
     public GameDriver(SavedGame? save = null, LevelContent? levels = null, IPrefStore? prefs = null,
         DateTime? now = null, int seed = 1234, string? contentRoot = null, HeadlessPlatform? platform = null,
         Func<MainThreadQueue, IHttpClient>? http = null, INetworkReachability? reachability = null,
-        HouseAdSettings? houseAds = null, IReadOnlyDictionary<string, string?>? content = null)
+        HouseAdSettings? houseAds = null)
     {
         Prefs = prefs ?? new MemoryPrefStore();
         save?.WriteTo(Prefs);
         var log = new MemoryLog();
         IResourceStore resources = new FileResourceStore(contentRoot ?? ContentFolder.ShippedRoot, log);
         if (levels != null) resources = new OverlayResourceStore(resources, levels.Resources);
-        if (content != null) resources = new OverlayResourceStore(resources, content);
         Func<MainThreadQueue, AdNetworks>? ads = houseAds == null ? null : queue => new HouseAdStage(houseAds, queue, log, seed).CreateNetworks();
         Host = new HeadlessHost(Prefs, resources, now, seed, log, platform, http, reachability, ads);
     }
@@ -60,6 +56,20 @@ public sealed partial class GameDriver : IDisposable
     public RecordingAudio Audio => Host.Audio;
 
     // ---- starting ----
+
+    /// <summary>The game with these levels and a save (a returning player's by default), settled on a level being played.</summary>
+    public static GameDriver Playing(LevelContent levels, SavedGame? save = null, int level = 1) =>
+        new GameDriver(save ?? SavedGame.Returning(), levels).Start().Play(level);
+
+    /// <summary>The game settled on the menu (half a second after its first frame), with this save
+    /// (none: a first start), prefs, clock, levels and seed.</summary>
+    public static GameDriver OnMenu(SavedGame? save, IPrefStore? prefs = null, DateTime? now = null,
+        LevelContent? levels = null, int seed = 1234)
+    {
+        var game = new GameDriver(save, levels, prefs, now, seed).Start();
+        game.RunFor(0.5f);
+        return game;
+    }
 
     /// <summary>Builds the game scene; every component has been created, no frame has run.</summary>
     public GameDriver Load(GameOptions? options = null)
@@ -134,63 +144,18 @@ public sealed partial class GameDriver : IDisposable
     private string StepsSoFar() =>
         steps.Count == 0 ? "" : "\nSteps: " + string.Join(" → ", steps.Select((s, i) => $"{i + 1}. {s}"));
 
-    // ---- what the player has ----
+    /// <summary>Disposes this with the driver (a content folder of the test's own, say).</summary>
+    public GameDriver Owning(IDisposable thing)
+    {
+        owned.Add(thing);
+        return this;
+    }
 
-    /// <summary>The game controller of the loaded scene.</summary>
-    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no GameManager.");
-    public DataInGame Data => Game.GetDataInGame;
-    public GlyphcombContainerManager Board => GlyphcombContainerManager.Instance!;
-    /// <summary>The front layer of the board.</summary>
-    public GlyphcombContainer Layer => Board.GetCurrentGlyphcombLayer!;
-    public WordHintTileManager Hints => WordHintTileManager.Instance!;
-    public BoosterManager Boosters => BoosterManager.Instance!;
-    public ShowWordSelected Banner => ShowWordSelected.Instance!;
-    public ScreenObjManager Screens => ScreenObjManager.Instance!;
-    public PopupManager Popups => PopupManager.instance!;
-
-    public T Component<T>() where T : class => Engine.FindComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name);
-
-    /// <summary>The game's record as stored now.</summary>
-    public string StoredData => Prefs.GetString(GameManager.DataKey);
-    public DataInGame Stored => RecordJson.FromJson<DataInGame>(StoredData);
-
-    /// <summary>The front layer as rows of text (see <see cref="BoardSnapshot"/>).</summary>
-    public string BoardText => BoardSnapshot.Of(Layer);
-
-    /// <summary>The cells of the drag path as "x,y" texts.</summary>
-    public string[] Path => Board.glyphcombSelectedContainer.Select(c => $"{c.GetX},{c.GetY}").ToArray();
-
-    public WordData Word(string word) => Game.GetCurrentLevelData!.wordsInLevel.First(w => w.word == word);
-
-    /// <summary>The hint word of the layer in play that shows <paramref name="word"/>.</summary>
-    public WordHintContainer HintWord(string word) =>
-        Hints.currentWordHintLayer!.wordHintContainersInGame.First(h => h.GetWordFull == word);
-
-    /// <summary>Which tiles of a hint word show their letter, as a text such as "##..".</summary>
-    public string Revealed(string word) =>
-        string.Concat(HintWord(word).wordHintTilesInGame.Select(t => t.completedObj!.ActiveSelf ? '#' : '.'));
-
-    public int Heard(string sound) => Audio.CountAudible(sound);
-
-    /// <summary>The count reached in the current achievement step of a kind.</summary>
-    public static int Achieved(AchievementsType type) =>
-        AchievementScreenObj.instance!.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
-
-    /// <summary>Whether the win popup is up.</summary>
-    public static bool WinShowing => PopupManager.instance?.GetPopupById(GameManager.WinPopupId)?.isShowing == true;
-
-    /// <summary>The node of that name under the screen or popup, active or not.</summary>
-    public static SceneNode Find(Component root, string name) =>
-        root.Node.FindDeep(name) ?? throw new InvalidOperationException($"No {name} under {root.Node.Name}");
-
-    /// <summary>The first node of that name anywhere in the scene, active or not.</summary>
-    public SceneNode Node(string name) =>
-        Engine.Scene.Roots.Select(r => r.Name == name ? r : r.FindDeep(name)).FirstOrDefault(n => n != null)
-        ?? throw new InvalidOperationException($"No {name} in the scene");
-
-    public static string TextOf(SceneNode node) => node.GetComponent<Text>()?.Value ?? throw new InvalidOperationException(node.Name + " has no text");
-
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        foreach (var thing in owned) thing.Dispose();
+    }
 }
 
 /// <summary>A step of a driven test failed; the message names it and the steps before it.</summary>

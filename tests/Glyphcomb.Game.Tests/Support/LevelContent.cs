@@ -40,11 +40,11 @@ public sealed class LevelContent
     /// <summary>A level of a name and its words, with no layout of its own.</summary>
     public LevelContent Words(string name, params string[] words) => WordList(name + "\n" + string.Join("\n", words) + "\n");
 
-    /// <summary>A level of this word-list text, exactly as given.</summary>
-    public LevelContent WordList(string text)
+    /// <summary>A level for each word-list text, exactly as given.</summary>
+    public LevelContent WordList(params string[] texts)
     {
-        levels++;
-        return Resource("levels/" + levels, text);
+        foreach (var text in texts) Resource("levels/" + ++levels, text);
+        return this;
     }
 
     /// <summary>The layout of a level: a text (see <see cref="LayoutText"/>), or null for none.</summary>

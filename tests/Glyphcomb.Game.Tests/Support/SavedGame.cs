@@ -28,9 +28,13 @@ public sealed class SavedGame
         return this;
     }
 
+    /// <summary>This many of each booster in stock.</summary>
+    public SavedGame Boosters(int each) =>
+        With(d => (d.boosterShuffle, d.boosterWordHintTile, d.boosterShowFullWord) = (each, each, each));
+
     /// <summary>The words of a level as stored while it is played.</summary>
-    public SavedGame Progress(int level, params WordData[] words) =>
-        Value("LevelData_" + level.ToString(CultureInfo.InvariantCulture), JsonArray.ToJson(words));
+    public SavedGame Progress(int level, IEnumerable<WordData> words) =>
+        Value("LevelData_" + level.ToString(CultureInfo.InvariantCulture), JsonArray.ToJson(words.ToArray()));
 
     /// <summary>A level marked won.</summary>
     public SavedGame Won(int level) => Value("LevelCompleted_" + level.ToString(CultureInfo.InvariantCulture), 1);
@@ -44,6 +48,9 @@ public sealed class SavedGame
 
     /// <summary>The game's record as the game writes it.</summary>
     public string Json => RecordJson.ToJson(Data);
+
+    /// <summary>A returning player's record, changed as given, as the game writes it.</summary>
+    public static string JsonOf(Action<DataInGame> change) => Returning(change).Json;
 
     public void WriteTo(IPrefStore prefs) => prefs.WriteBatch(values.Prepend((GameManager.DataKey, Json)).Select(e => (e.Item1, (object?)e.Item2)).ToList());
 }

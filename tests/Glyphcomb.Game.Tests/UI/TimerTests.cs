@@ -1,5 +1,6 @@
 using System.Collections;
 using Glyphcomb.Game.UI;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
 
@@ -12,7 +13,7 @@ public class TimerTests
     [Fact]
     public void Scheduled_task_runs_after_its_delay_and_is_dropped_when_the_owner_node_goes_inactive()
     {
-        using var host = TweenTests.Host(0.1f);
+        using var host = new HeadlessHost { FrameLength = 0.1f };
         var owner = host.Engine.CreateRoot("owner").AddComponent<Owner>();
         int ran = 0;
         Timer.Schedule(owner, 0.3f, () => ran++);
@@ -34,7 +35,7 @@ public class TimerTests
     [Fact]
     public void Stop_schedule_also_stops_the_owners_other_routines()
     {
-        using var host = TweenTests.Host(0.1f);
+        using var host = new HeadlessHost { FrameLength = 0.1f };
         var owner = host.Engine.CreateRoot("owner").AddComponent<Owner>();
         int ticks = 0;
         IEnumerator Loop() { while (true) { ticks++; yield return null; } }

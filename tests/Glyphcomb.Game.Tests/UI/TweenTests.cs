@@ -4,17 +4,13 @@ using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
-using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.UI;
 
 public class TweenTests
 {
-    internal static HeadlessHost Host(float frame = 0.25f)
-    {
-        var log = new MemoryLog();
-        return new HeadlessHost(new MemoryPrefStore(log), new FileResourceStore(Path.GetTempPath(), log), log: log) { FrameLength = frame };
-    }
+    /// <summary>Long frames, so a second of tween is four steps.</summary>
+    private const float Frame = 0.25f;
 
     [Theory]
     [InlineData(UIAnimation.Style.Linear, 2, 5f)]
@@ -25,7 +21,7 @@ public class TweenTests
     [InlineData(UIAnimation.Style.Linear, 6, 10f)]
     public void Value_at_known_times_follows_the_style(UIAnimation.Style style, int frames, float expected)
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         var tween = UIAnimation.PositionX(node.Rect!, 0, 10, 1f);
         tween.style = style;
@@ -38,7 +34,7 @@ public class TweenTests
     [Fact]
     public void Reverse_loop_runs_each_half_in_its_own_direction_and_never_finishes()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         var tween = UIAnimation.ScaleX(node.Rect!, 0, 1, 1f);
         tween.loopType = UIAnimation.LoopType.Reverse;
@@ -58,7 +54,7 @@ public class TweenTests
     [Fact]
     public void Repeat_loop_restarts_from_the_start_value()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         var tween = UIAnimation.RotationZ(node.Rect!, 0, 360, 1f);
         tween.loopType = UIAnimation.LoopType.Repeat;
@@ -70,7 +66,7 @@ public class TweenTests
     [Fact]
     public void Zero_length_tween_lands_at_play_and_finishes_next_frame_then_is_removed()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         var tween = UIAnimation.Width(node.Rect!, 300, 0f);
         tween.startOnFirstFrame = true;
@@ -87,7 +83,7 @@ public class TweenTests
     [Fact]
     public void Factory_reuses_the_playing_tween_of_the_same_type()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         var first = UIAnimation.ScaleY(node.Rect!, 2, 1f);
         first.Play();
@@ -100,7 +96,7 @@ public class TweenTests
     [Fact]
     public void Alpha_on_a_node_without_a_group_adds_a_non_blocking_one_and_removes_it_when_done()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
         UIAnimation.Alpha(node, 1, 0, 0.5f).Play();
         var group = node.GetComponent<FadeGroup>();
@@ -113,7 +109,7 @@ public class TweenTests
     [Fact]
     public void Missing_target_part_logs_and_does_not_play()
     {
-        using var host = Host();
+        using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("plain", withRect: false);
         var tween = UIAnimation.CreateAnimation(UIAnimation.Type.Color, node, false, 0, 1, 1f);
         tween.Play();

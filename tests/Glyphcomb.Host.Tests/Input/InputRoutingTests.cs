@@ -1,6 +1,6 @@
-using Glyphcomb.Host.Headless;
 using System.Numerics;
 using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tests.Scene;

@@ -1,5 +1,5 @@
-using Glyphcomb.Host.Headless;
 using System.Numerics;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Tests.Scene;
 
@@ -57,7 +57,14 @@ public class LayoutRectTests
         float top = list.Rect.Height / 2;
         Assert.Equal(top - 5 - 25, a.LocalPosition.Y, 3);
         Assert.Equal(top - 5 - 50 - 10 - 15, b.LocalPosition.Y, 3);
-        Assert.NotNull(group);
+
+        // The gap is the group's own: wider spacing moves the second child down and grows the list by as much.
+        group.Spacing = 25;
+        LayoutSystem.ForceRebuildImmediate(list);
+        Assert.Equal(5 + 50 + 25 + 30 + 5, list.Rect.Height);
+        top = list.Rect.Height / 2;
+        Assert.Equal(top - 5 - 25, a.LocalPosition.Y, 3);
+        Assert.Equal(top - 5 - 50 - 25 - 15, b.LocalPosition.Y, 3);
     }
 
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>

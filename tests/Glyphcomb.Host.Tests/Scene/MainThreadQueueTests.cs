@@ -1,5 +1,5 @@
-using Glyphcomb.Host.Headless;
 using System.Threading;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Host.Tests.Scene;

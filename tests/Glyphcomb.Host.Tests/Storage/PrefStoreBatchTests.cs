@@ -105,7 +105,7 @@ public class PrefStoreBatchTests
     [Fact]
     public void A_batch_left_open_past_the_end_of_a_frame_is_stored_and_logged()
     {
-        using var host = TestHosts.Create();
+        using var host = new HeadlessHost();
         var prefs = host.Engine.Prefs;
         var batch = prefs.Batch();
         prefs.SetInt("gold", 9);

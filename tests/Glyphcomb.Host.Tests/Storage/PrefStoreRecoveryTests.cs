@@ -14,21 +14,23 @@ public class PrefStoreRecoveryTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    public static TheoryData<string> Damage => new() { "garbage", "text", "scrambled pages", "a prefs table of another shape" };
+    public enum Damage { Garbage, Text, ScrambledPages, PrefsTableOfAnotherShape }
 
-    private void Damaged(string how)
+    public static TheoryData<Damage> Damages => new() { Damage.Garbage, Damage.Text, Damage.ScrambledPages, Damage.PrefsTableOfAnotherShape };
+
+    private void Damaged(Damage how)
     {
         switch (how)
         {
-            case "garbage":
+            case Damage.Garbage:
                 var bytes = new byte[8192];
                 new Random(7).NextBytes(bytes);
                 File.WriteAllBytes(DbPath, bytes);
                 break;
-            case "text":
+            case Damage.Text:
                 File.WriteAllText(DbPath, "this is not a database\n");
                 break;
-            case "scrambled pages":
+            case Damage.ScrambledPages:
                 // A real database whose header is intact but whose table pages are not, left by a session
                 // that did not end cleanly: the next start runs the integrity check.
                 using (var store = new SqlitePrefStore(DbPath, new MemoryLog()))
@@ -39,7 +41,7 @@ public class PrefStoreRecoveryTests : IDisposable
                 File.WriteAllBytes(DbPath, db);
                 File.WriteAllText(DbPath + SqlitePrefStore.SessionMarkerSuffix, "");
                 break;
-            case "a prefs table of another shape":
+            case Damage.PrefsTableOfAnotherShape:
                 using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
                 {
                     other.Open();
@@ -52,8 +54,8 @@ public class PrefStoreRecoveryTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_kept_aside_logged_and_replaced_by_a_working_store(string how)
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_kept_aside_logged_and_replaced_by_a_working_store(Damage how)
     {
         Damaged(how);
         byte[] original = File.ReadAllBytes(DbPath);

@@ -71,37 +71,39 @@ public class SqlitePrefStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    public static TheoryData<string, string> WrongKinds => new()
+    public enum Kind { String, Int, Float }
+
+    public static TheoryData<Kind, Kind> WrongKinds => new()
     {
-        { "string", "int" }, { "string", "float" },
-        { "int", "string" }, { "int", "float" },
-        { "float", "string" }, { "float", "int" },
+        { Kind.String, Kind.Int }, { Kind.String, Kind.Float },
+        { Kind.Int, Kind.String }, { Kind.Int, Kind.Float },
+        { Kind.Float, Kind.String }, { Kind.Float, Kind.Int },
     };
 
     [Theory]
     [MemberData(nameof(WrongKinds))]
-    public void Reading_the_wrong_kind_gives_the_default_and_one_warning(string stored, string read)
+    public void Reading_the_wrong_kind_gives_the_default_and_one_warning(Kind stored, Kind read)
     {
         using var store = Open();
         switch (stored)
         {
-            case "string": store.SetString("best", "12"); break;
-            case "int": store.SetInt("best", 12); break;
-            case "float": store.SetFloat("best", 12f); break;
+            case Kind.String: store.SetString("best", "12"); break;
+            case Kind.Int: store.SetInt("best", 12); break;
+            case Kind.Float: store.SetFloat("best", 12f); break;
         }
 
         switch (read)
         {
-            case "string": Assert.Equal("dflt", store.GetString("best", "dflt")); break;
-            case "int": Assert.Equal(-3, store.GetInt("best", -3)); break;
-            case "float": Assert.Equal(-3f, store.GetFloat("best", -3f)); break;
+            case Kind.String: Assert.Equal("dflt", store.GetString("best", "dflt")); break;
+            case Kind.Int: Assert.Equal(-3, store.GetInt("best", -3)); break;
+            case Kind.Float: Assert.Equal(-3f, store.GetFloat("best", -3f)); break;
         }
 
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("'best'", line.Message);
-        Assert.Contains(stored, line.Message);
-        Assert.Contains(read, line.Message);
+        Assert.Contains(stored.ToString().ToLowerInvariant(), line.Message);
+        Assert.Contains(read.ToString().ToLowerInvariant(), line.Message);
         Assert.True(store.HasKey("best"));
     }
 
