@@ -7,6 +7,7 @@ namespace Glyphcomb.Bench.Window;
 public sealed class FrameStats
 {
     private readonly List<double> work = new(), intervals = new();
+    private readonly List<long> allocated = new();
     private long bytes;
     private double? lastAt;
 
@@ -15,6 +16,7 @@ public sealed class FrameStats
     public void Add(double workMs, long allocated, double at)
     {
         work.Add(workMs);
+        this.allocated.Add(allocated);
         bytes += allocated;
         if (lastAt is double prev) intervals.Add((at - prev) * 1000);
         lastAt = at;
@@ -33,7 +35,10 @@ public sealed class FrameStats
         Process.GetCurrentProcess().Refresh();
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={Frames} p50={Measure.Median(sortedWork):0.###} p99={Measure.Percentile(sortedWork, 0.99):0.###} " +
-            $"bytes={(double)bytes / Math.Max(1, Frames):0.#} wall={wall:0.###} wallp50={(sortedIntervals.Length > 0 ? Measure.Median(sortedIntervals) : 0):0.###} " +
+            $"bytes={(double)bytes / Math.Max(1, Frames):0.#} " +
+            $"bytesp50={(allocated.Count > 0 ? allocated.Order().ElementAt(allocated.Count / 2) : 0)} " +
+            $"quiet={(Frames > 0 ? 100.0 * allocated.Count(b => b == 0) / Frames : 0):0.#} " +
+            $"wall={wall:0.###} wallp50={(sortedIntervals.Length > 0 ? Measure.Median(sortedIntervals) : 0):0.###} " +
             $"fps={(wall > 0 ? 1000 / wall : 0):0.#} late={(intervals.Count > 0 ? 100.0 * late / intervals.Count : 0):0.##} " +
             $"peak={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.#}");
     }

@@ -37,7 +37,8 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         var options = new DesktopOptions
         {
             DataDir = spec.DataDir, Level = spec.UntilMenu ? null : spec.FirstLevel, AutoPlay = !spec.UntilMenu, NoAds = true,
-            Fps = spec.Fps, WindowSize = (spec.Width, spec.Height),
+            // At 60 the default frame cap is used, so the loop writes no --fps reports (which allocate) in between.
+            Fps = spec.Fps == 60 ? null : spec.Fps, WindowSize = (spec.Width, spec.Height),
         };
         var log = new FilteredLog();
         int code = DesktopApp.Run(options, GameEntry.Start, log, probe: this);

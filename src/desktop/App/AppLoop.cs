@@ -22,6 +22,8 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
     private bool finalShot;
     private int statFrames;
     private double statSince;
+    private long statBytes;
+    private Action? drawn;
     private long frameStart;
     private double workMilliseconds;
 
@@ -42,7 +44,7 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
             last = now;
             frameStart = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            frames.Run(dt, Drawn);
+            frames.Run(dt, drawn ??= Drawn);
             if (options.Fps != null) ReportSpeed(now);
             if (probe != null && !probe.AfterFrame(new FrameSample(workMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, now), engine, frames.Renderer))
                 return 0;
@@ -68,17 +70,27 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
         }
     }
 
-    // With --fps the loop says every few seconds how fast it really runs and how much it draws.
+    /// <summary>Frames between two reports of --fps.</summary>
+    public const int ReportFrames = 300;
+
+    // With --fps the loop says every 300 frames how fast it really runs, how much it draws and how many bytes
+    // those frames allocated (counted from after the last report, so a report's own line is not counted).
     private void ReportSpeed(double now)
     {
-        statFrames++;
-        if (now - statSince < 5) return;
+        if (statFrames++ == 0)
+        {
+            statSince = now;
+            statBytes = GC.GetAllocatedBytesForCurrentThread();
+            return;
+        }
+        if (statFrames <= ReportFrames) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - statBytes;
         double seconds = now - statSince;
         var renderer = frames.Renderer;
-        log.Info($"[Desktop] {statFrames / seconds:0.0} fps, {seconds * 1000 / statFrames:0.00} ms a frame, " +
-                 $"{renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles in {renderer.LastDrawCalls} draws, " +
-                 $"atlas {renderer.AtlasUse.Sprites} sprites + {renderer.AtlasUse.Glyphs} glyphs ({renderer.AtlasUse.Resets} resets)");
+        log.Info($"[Desktop] {ReportFrames} frames: {ReportFrames / seconds:0.0} fps, {seconds * 1000 / ReportFrames:0.00} ms a frame, " +
+                 $"{bytes} bytes allocated, {renderer.LastItemCount} drawables, {renderer.LastTriangleCount} triangles in " +
+                 $"{renderer.LastDrawCalls} draws, atlas {renderer.AtlasUse.Sprites} sprites + {renderer.AtlasUse.Glyphs} glyphs " +
+                 $"({renderer.AtlasUse.Resets} resets)");
         statFrames = 0;
-        statSince = now;
     }
 }

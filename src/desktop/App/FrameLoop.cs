@@ -20,17 +20,23 @@ public sealed class FrameLoop(Engine engine, SceneRenderer renderer)
 
     public SceneRenderer Renderer => renderer;
 
+    private Action? drawn, drawScene;
+
     /// <param name="drawn">Runs once the scene is drawn and before it is shown, so the frame can be captured.</param>
     public void Run(float deltaTime, Action drawn)
     {
+        this.drawn = drawn;
         input.Poll(engine.Input, RaylibWindow.PixelRatio);
-        engine.Frame(deltaTime, () =>
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw(engine);
-            drawn();
-            Raylib.EndDrawing();
-        });
+        // One delegate for every frame: a frame allocates nothing.
+        engine.Frame(deltaTime, drawScene ??= DrawScene);
         engine.Audio.Update();
+    }
+
+    private void DrawScene()
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(engine);
+        drawn?.Invoke();
+        Raylib.EndDrawing();
     }
 }

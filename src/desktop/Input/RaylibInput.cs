@@ -14,6 +14,8 @@ public sealed class RaylibInput
     private Vector2 lastMouse = new(float.NaN);
     private readonly Dictionary<int, Vector2> touches = new();
     private readonly HashSet<int> seen = new();
+    // Reused every frame: reading input allocates nothing.
+    private readonly List<int> lifted = new();
 
     /// <summary>Set when F12 went down this frame (the screenshot key), for the frame loop.</summary>
     public bool ScreenshotRequested { get; private set; }
@@ -61,9 +63,11 @@ public sealed class RaylibInput
             else if (last != pos) input.QueuePointerMove(pos, id);
             touches[id] = pos;
         }
-        foreach (var id in touches.Keys.ToList())
+        lifted.Clear();
+        foreach (var (id, pos) in touches)
+            if (!seen.Contains(id)) lifted.Add(id);
+        foreach (int id in lifted)
         {
-            if (seen.Contains(id)) continue;
             input.QueuePointerUp(touches[id], id);
             touches.Remove(id);
         }
@@ -72,8 +76,10 @@ public sealed class RaylibInput
     private void PollKeys(InputRouter input)
     {
         ScreenshotRequested = false;
-        foreach (var (raylib, key) in KeyMap.Keys)
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var (raylib, key) = keys[i];
             if (Raylib.IsKeyPressed(raylib) || (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)))
             {
                 input.QueueKeyDown(key);

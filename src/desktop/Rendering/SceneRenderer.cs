@@ -37,6 +37,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> items = new();
     private bool[] fromAtlas = new bool[256];
     private bool warnedNoAtlas;
+    // Looked up again only when it is gone, and then not every frame: the search walks every component.
+    private Backdrop? backdrop;
 
     public SceneRenderer(FontLibrary fonts, ILog log)
     {
@@ -74,8 +76,8 @@ public sealed class SceneRenderer : IDisposable
         batch.ResetCounts();
 
         // The scene chooses the backdrop colours when it has one, so the window beside the canvas matches it.
-        var backdrop = engine.FindComponent<Backdrop>();
-        if (backdrop != null && backdrop.Node.ActiveInHierarchy)
+        if (backdrop is not { IsAlive: true } && engine.Time.FrameCount % 30 == 1) backdrop = engine.FindComponent<Backdrop>();
+        if (backdrop is { IsAlive: true } && backdrop.Node.ActiveInHierarchy)
         {
             Background.Top = backdrop.Top;
             Background.Bottom = backdrop.Bottom;

@@ -42,7 +42,12 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
             notSetUpLogged = true;
             return;
         }
-        var entry = pending[0];
+        Send(handler, pending[0]);
+    }
+
+    // Its own method: the answer's closure is then made only when a request goes out, not on every frame.
+    private void Send(DatabaseHandler handler, PendingWithdrawal entry)
+    {
         inFlight = entry;
         Engine.Log.Info($"[WithdrawalOutbox] Sending withdrawal {entry.key} ({entry.withdrawAmountRequest}$ to {entry.paymentmethod} {entry.email}).");
         handler.posttoDatabase(entry.key, entry.ToUser(), result => OnAnswer(entry, result));

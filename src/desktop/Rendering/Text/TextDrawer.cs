@@ -120,12 +120,13 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
     /// <summary>The glyph size to draw with: the wanted one when all its glyphs are made, else the last one used.</summary>
     private int SizeFor(Laid laid, int wanted)
     {
+        var lines = laid.Block!.Lines;
         bool ready = true;
-        foreach (var line in laid.Block!.Lines) ready &= glyphs.Ready(line.Text, wanted);
+        for (int i = 0; i < lines.Count; i++) ready &= glyphs.Ready(lines[i].Text, wanted);
         if (ready) return laid.LastSize = wanted;
         if (laid.LastSize == 0) return 0;
-        foreach (var line in laid.Block!.Lines)
-            if (!glyphs.Ready(line.Text, laid.LastSize)) return 0;
+        for (int i = 0; i < lines.Count; i++)
+            if (!glyphs.Ready(lines[i].Text, laid.LastSize)) return 0;
         return laid.LastSize;
     }
 
