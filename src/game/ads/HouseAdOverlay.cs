@@ -30,6 +30,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     public Text? countdownText;
     public Image? countdownBar;
     public SceneNode? countdownRow;
+    /// <summary>The line an interstitial shows where a video counts down.</summary>
+    public Text? footerText;
     public SceneNode? closeButton;
     /// <summary>Builds the strip of a banner under the banner layer.</summary>
     public Func<SceneNode, HouseBanner, HouseAdCard, SceneNode>? buildBanner;
@@ -103,7 +105,12 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         var list = show.Rewarded ? texts.rewarded : texts.interstitials;
         var card = HouseAdTexts.Pick(list, fullScreenCount++);
         if (cardIconImage != null) cardIconImage.Sprite = Scene.MenuLook.Icon(card.icon, Host.Drawing.Color.White);
-        if (cardTag != null) cardTag.Value = show.Rewarded ? texts.rewardedTag : texts.adTag;
+        if (cardTag != null)
+        {
+            cardTag.Value = show.Rewarded ? texts.rewardedTag : texts.adTag;
+            FitTag(cardTag, show.Rewarded ? 360 : 150);
+        }
+        if (footerText != null) footerText.Value = texts.footer;
         if (cardTitle != null) cardTitle.Value = HouseAdTexts.Fill(card.title);
         if (cardBody != null) cardBody.Value = HouseAdTexts.Fill(card.body);
         countdownRow?.SetActive(true);
@@ -152,5 +159,17 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         else
             countdownText.Value = left > 0 ? HouseAdTexts.Format(texts.closeIn, (int)MathF.Ceiling(left)) : "";
         if (!show.Rewarded) countdownRow?.SetActive(left > 0);
+        footerText?.Node.SetActive(!show.Rewarded && left <= 0);
+    }
+
+    /// <summary>The tag pill is as wide as its word, its left end in place.</summary>
+    private static void FitTag(Text tag, float width)
+    {
+        var pill = tag.Node.Parent?.Rect;
+        if (pill == null) return;
+        float left = pill.AnchoredPosition.X - pill.SizeDelta.X / 2;
+        pill.SizeDelta = new System.Numerics.Vector2(width, pill.SizeDelta.Y);
+        pill.AnchoredPosition = new System.Numerics.Vector2(left + width / 2, pill.AnchoredPosition.Y);
+        if (tag.Node.Rect != null) tag.Node.Rect.SizeDelta = new System.Numerics.Vector2(width - 40, tag.Node.Rect.SizeDelta.Y);
     }
 }

@@ -29,6 +29,7 @@ public sealed class HouseAdTexts
     public string rewardEarned = "Reward earned!";
     public string skipWarning = "Close now and the reward is lost";
     public string closeIn = "Close in {0}";
+    public string footer = "A message from Glyphcomb";
 
     private static readonly HouseAdCard Fallback = new() { icon = "star", title = "Glyphcomb", body = "Spell your way through the honeycomb." };
 

@@ -20,6 +20,8 @@ public static class AdsSceneBuilder
     /// <summary>Canvas sizes of the two banner sizes: a phone's 320 × 50 and 300 × 250 points at the reference width.</summary>
     public static readonly Vector2 BannerSize = new(960, 150);
     public static readonly Vector2 BoxSize = new(900, 750);
+    /// <summary>Where the close button of a full-screen ad sits, from the canvas centre.</summary>
+    public static readonly Vector2 ClosePosition = new(400, 760);
 
     public static void BuildService(Engine engine, GameOptions options)
     {
@@ -105,8 +107,9 @@ public static class AdsSceneBuilder
         overlay.countdownRow = row;
         overlay.countdownText = Widgets.Label(row, "Text", "", 52, MenuLook.Ink, new Vector2(760, 80), new Vector2(0, 50));
         overlay.countdownBar = Widgets.Bar(row, "Bar", new Vector2(700, 50), new Vector2(0, -40));
+        overlay.footerText = Widgets.Label(card, "Footer", "", 40, MenuLook.SoftInk, new Vector2(760, 70), new Vector2(0, -440));
 
-        var close = Widgets.RoundButton(full, "Close", MenuLook.Round(MenuLook.VioletButton), "close", 120, new Vector2(400, 760), overlay.OnEventClose);
+        var close = Widgets.RoundButton(full, "Close", MenuLook.Round(MenuLook.VioletButton), "close", 120, ClosePosition, overlay.OnEventClose);
         overlay.closeButton = close.Node;
     }
 

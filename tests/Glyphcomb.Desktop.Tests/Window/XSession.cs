@@ -1,0 +1,162 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Threading;
+
+namespace Glyphcomb.Desktop.Tests.Window;
+
+/// <summary>
+/// A private X display (Xvfb on a free display number, through <c>xvfb-run -a</c>) with the game running in it,
+/// driven by real X11 input through xdotool, as a player's mouse would. The game's log lines are collected
+/// as they come, so each step can wait for what the game says it did.
+/// </summary>
+public sealed class XSession : IDisposable
+{
+    public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly Process xvfb;
+    private readonly ConcurrentQueue<string> lines = new();
+    private Process? game;
+    private string windowId = "";
+
+    public static string? Xdotool { get; } = Which("xdotool");
+
+    /// <summary>Whether this machine can run it: xvfb-run and xdotool are installed.</summary>
+    public static bool Available => Display.XvfbRun != null && Xdotool != null;
+
+    private XSession(Process xvfb, string display, string authority)
+    {
+        this.xvfb = xvfb;
+        DisplayName = display;
+        this.authority = authority;
+    }
+
+    public string DisplayName { get; }
+    private readonly string authority;
+
+    /// <summary>Points a program at this display, with the key xvfb-run made for it.</summary>
+    private void OnThisDisplay(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = DisplayName;
+        if (authority != "") start.Environment["XAUTHORITY"] = authority;
+    }
+    public IReadOnlyCollection<string> Lines => lines;
+
+    /// <summary>Starts a display of its own; it lives until <see cref="Dispose"/>.</summary>
+    public static XSession Open()
+    {
+        var start = new ProcessStartInfo(Display.XvfbRun!)
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        // The shell says which display it got and then waits on its input: closing that ends the display.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat" })
+            start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
+        var display = process.StandardOutput.ReadLine();
+        var authority = process.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(display)) throw new InvalidOperationException("xvfb-run gave no display: " + process.StandardError.ReadToEnd());
+        return new XSession(process, display.Trim(), authority?.Trim() ?? "");
+    }
+
+    /// <summary>Starts the desktop program on this display and waits for its window.</summary>
+    public void StartGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        OnThisDisplay(start);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glyphcomb.Desktop.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        windowId = Xdo("search", "--sync", "--onlyvisible", "--name", "Glyphcomb").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+    }
+
+    /// <summary>A click at a pixel of the game's window: the button pressed, held a tenth of a second, released.</summary>
+    public void Click(int x, int y) =>
+        Xdo("mousemove", "--window", windowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>Presses a key for a tenth of a second.</summary>
+    public void Key(string key) => Xdo("keydown", "--window", windowId, key, "sleep", "0.1", "keyup", "--window", windowId, key);
+
+    /// <summary>Saves the window's next frame with the game's own F12 key; the path of the PNG.</summary>
+    public string Screenshot()
+    {
+        int before = Count("[Screenshot] Saved ");
+        Key("F12");
+        WaitFor("[Screenshot] Saved ", before + 1);
+        string line = lines.Where(l => l.Contains("[Screenshot] Saved ", StringComparison.Ordinal)).ElementAt(before);
+        string rest = line[(line.IndexOf("[Screenshot] Saved ", StringComparison.Ordinal) + "[Screenshot] Saved ".Length)..];
+        return rest[..rest.LastIndexOf(" (", StringComparison.Ordinal)];
+    }
+
+    /// <summary>Waits until the log holds at least <paramref name="count"/> lines with the fragment.</summary>
+    public void WaitFor(string fragment, int count = 1)
+    {
+        var sw = Stopwatch.StartNew();
+        while (Count(fragment) < count)
+        {
+            if (game?.HasExited == true || sw.Elapsed > StepTimeout)
+                throw new TimeoutException($"Waited for {count} × \"{fragment}\" in vain.\n{Output}");
+            Thread.Sleep(20);
+        }
+    }
+
+    public int Count(string fragment) => lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public string Output => string.Join('\n', lines);
+
+    /// <summary>Waits for the game to end by itself; its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (game == null) return -1;
+        if (!game.WaitForExit(StepTimeout)) throw new TimeoutException("The game did not end.\n" + Output);
+        game.WaitForExit();
+        return game.ExitCode;
+    }
+
+    private string Xdo(params string[] args)
+    {
+        var start = new ProcessStartInfo(Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        OnThisDisplay(start);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(StepTimeout)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+
+    private static string? Which(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        if (game is { HasExited: false })
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        game?.Dispose();
+        xvfb.StandardInput.Close();
+        if (!xvfb.WaitForExit(10_000)) xvfb.Kill(entireProcessTree: true);
+        xvfb.Dispose();
+    }
+}
+
+/// <summary>A test driven by real X11 input: skipped when xvfb-run or xdotool is missing.</summary>
+public sealed class XInputFactAttribute : FactAttribute
+{
+    public XInputFactAttribute()
+    {
+        if (!XSession.Available) Skip = "Needs xvfb-run (package xvfb) and xdotool (package xdotool) for real X11 input.";
+    }
+}
