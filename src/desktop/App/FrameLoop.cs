@@ -13,7 +13,8 @@ namespace Glyphcomb.Desktop.App;
 /// </summary>
 public sealed class FrameLoop(Engine engine, SceneRenderer renderer)
 {
-    private readonly RaylibInput input = new();
+    // The raw-button connection lives as long as the program; the X server drops it when the program ends.
+    private readonly RaylibInput input = new(XInputButtons.Open(engine.Log));
 
     /// <summary>The screenshot key was pressed in the last frame.</summary>
     public bool ScreenshotKeyPressed => input.ScreenshotRequested;

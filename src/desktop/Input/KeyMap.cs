@@ -18,6 +18,14 @@ public static class KeyMap
         (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
     ];
 
+    /// <summary>The game's key for a Raylib key, or null for a key the game does not hear.</summary>
+    public static Key? Find(KeyboardKey raylib)
+    {
+        for (int i = 0; i < Keys.Count; i++)
+            if (Keys[i].Raylib == raylib) return Keys[i].Game;
+        return null;
+    }
+
     /// <summary>Keys that repeat while held, as editing keys do in a text field.</summary>
     public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
 

@@ -7,9 +7,15 @@ namespace Glyphcomb.Desktop.Input;
 /// <summary>
 /// Reads Raylib's input once per frame and queues it on the engine's router: the mouse (and extra touch points)
 /// as pointers in framebuffer pixels, y down; the wheel; the game's keys; typed characters; Ctrl+V as pasted text.
+/// Raylib looks at the button and the keys once a frame, so a tap that starts and ends between two frames
+/// would be lost: keys come from Raylib's queue of pressed keys, which keeps them, and the button's raw
+/// events from the X server (<see cref="XInputButtons"/>) make up for the clicks Raylib missed.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput(XInputButtons? rawButtons = null)
 {
+    private readonly QuickClicks quickClicks = new();
+    /// <summary>Keys sent down and not yet up.</summary>
+    private readonly HashSet<KeyboardKey> held = new();
     private bool mouseDown;
     private Vector2 lastMouse = new(float.NaN);
     private readonly Dictionary<int, Vector2> touches = new();
@@ -33,16 +39,30 @@ public sealed class RaylibInput
         var pos = Raylib.GetMousePosition() * ratio;
         bool moved = pos != lastMouse;
         lastMouse = pos;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
         {
             input.QueuePointerDown(pos);
             mouseDown = true;
         }
         else if (moved) input.QueuePointerMove(pos);
-        if (mouseDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (mouseDown && released)
         {
             input.QueuePointerUp(pos);
             mouseDown = false;
+        }
+        if (rawButtons != null)
+        {
+            // Raw events come from every window; only those over the game count.
+            bool over = Raylib.IsCursorOnScreen();
+            rawButtons.Read(over ? quickClicks : null);
+            int taps = quickClicks.Frame(pressed || released || Raylib.IsMouseButtonDown(MouseButton.Left));
+            for (int i = 0; i < taps && !mouseDown; i++)
+            {
+                input.QueuePointerDown(pos);
+                input.QueuePointerUp(pos);
+            }
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.QueueWheel(pos, wheel);
@@ -76,16 +96,24 @@ public sealed class RaylibInput
     private void PollKeys(InputRouter input)
     {
         ScreenshotRequested = false;
+        // The queue keeps a key pressed and released between two frames, which the key state loses.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.Find(k) is not { } key) continue;
+            input.QueueKeyDown(key);
+            held.Add(k);
+            if (key == Key.F12) ScreenshotRequested = true;
+        }
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Count; i++)
         {
             var (raylib, key) = keys[i];
-            if (Raylib.IsKeyPressed(raylib) || (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)))
+            if (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)) input.QueueKeyDown(key);
+            if (held.Contains(raylib) && Raylib.IsKeyUp(raylib))
             {
-                input.QueueKeyDown(key);
-                if (key == Key.F12) ScreenshotRequested = true;
+                input.QueueKeyUp(key);
+                held.Remove(raylib);
             }
-            if (Raylib.IsKeyReleased(raylib)) input.QueueKeyUp(key);
         }
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
