@@ -50,6 +50,8 @@ public sealed class admanager : MonoHandler
 
     protected override void Start()
     {
+        // A copy of a reloaded scene that is on its way out loads nothing.
+        if (Of(Engine) != this) return;
         Ads?.requestInterstital();
         Ads?.loadRewardVideo();
     }

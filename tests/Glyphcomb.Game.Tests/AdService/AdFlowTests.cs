@@ -22,9 +22,11 @@ public sealed class AdFlowTests
         game.Frame();
         game.Tap(game.Boosters.buttonShuffle!.Node);
         game.Tap(game.Game.freeGoldPoint!);
+        game.Type("c");
         game.Key(Key.Escape);
         game.Frame();
         Assert.Equal(shuffles, game.Data.boosterShuffle);
+        Assert.Empty(game.Game.glyphcombsSelected);
         Assert.False(game.Showing()!.Rewarded);
         Assert.Equal("game", game.Screens.CurrentScreenId);
 
@@ -34,6 +36,9 @@ public sealed class AdFlowTests
         game.Frame();
         Assert.Null(game.Showing());
         Assert.Equal("game", game.Screens.CurrentScreenId);
+        // With the ad gone the same key spells again.
+        game.Type("c");
+        Assert.NotEmpty(game.Game.glyphcombsSelected);
     }
 
     [Fact]

@@ -30,7 +30,10 @@ internal static class AdGame
         var game = new GameDriver(save ?? SavedGame.Returning(), houseAds: settings ?? Quick(),
             levels: new LevelContent().Resource(AdConfig.Resource, RecordJson.ToJson(adConfig)));
         game.Start(options);
-        if (waitForAds) game.WaitFor(() => AllLoaded, "every ad to load");
+        if (!waitForAds) return game;
+        game.WaitFor(() => AllLoaded, "every ad to load");
+        // The loads asked for at the start and when the network came up both answer; let the second land.
+        game.RunFor(0.1f);
         return game;
     }
 
