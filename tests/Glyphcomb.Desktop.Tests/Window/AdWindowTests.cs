@@ -13,7 +13,6 @@ using Microsoft.Data.Sqlite;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>The reward buttons in the real window, pressed with real X11 clicks.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class AdWindowTests
 {
     private const int FirstGold = 200;

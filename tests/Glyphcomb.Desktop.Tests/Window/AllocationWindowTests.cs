@@ -5,7 +5,6 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>The real program's frames in play allocate nothing: input, update, draw and audio, in a real window.</summary>
-[Collection(WindowCollection.Name)]
 public partial class AllocationWindowTests
 {
     /// <summary>A returning player opens a level; once the board stands, the mouse wanders over it (real X11

@@ -1,7 +1,7 @@
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>
-/// A test that needs a window: it runs when an X display is set or xvfb-run can make one, and is reported as
+/// A test that needs a window: it runs when an X display is set or Xvfb can make one, and is reported as
 /// skipped (not passed) otherwise. Decided when the tests are discovered.
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
@@ -9,7 +9,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     public DisplayFactAttribute()
     {
         if (Display.How == Display.Kind.None)
-            Skip = "No display: set DISPLAY or install xvfb-run (package xvfb) to run the window tests.";
+            Skip = "No display: set DISPLAY or install Xvfb (package xvfb) to run the window tests.";
     }
 }
 
@@ -20,12 +20,13 @@ public static class Display
 
     public static Kind How { get; } = Find();
 
-    public static string? XvfbRun { get; } = Which("xvfb-run");
+    /// <summary>The virtual X server each run starts for itself when there is no display.</summary>
+    public static string? Xvfb { get; } = Which("Xvfb");
 
     private static Kind Find()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Kind.Existing;
-        return Which("xvfb-run") != null ? Kind.Xvfb : Kind.None;
+        return Which("Xvfb") != null ? Kind.Xvfb : Kind.None;
     }
 
     private static string? Which(string program)

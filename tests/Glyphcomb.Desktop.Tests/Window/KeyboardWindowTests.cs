@@ -5,7 +5,6 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>The real program played from the keyboard alone: X11 key presses typed with xdotool.</summary>
-[Collection(WindowCollection.Name)]
 public class KeyboardWindowTests
 {
     /// <summary>Restores a returning player (no gift popup over the board), opens level 1, waits for the window,
@@ -53,7 +52,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        if (Display.How == Display.Kind.None) Skip = "No display: set DISPLAY or install xvfb-run (package xvfb).";
+        if (Display.How == Display.Kind.None) Skip = "No display: set DISPLAY or install Xvfb (package xvfb).";
         else if (!File.Exists("/usr/bin/xdotool") && !File.Exists("/usr/local/bin/xdotool")) Skip = "No xdotool: install the package xdotool.";
     }
 }

@@ -10,7 +10,7 @@ public sealed record ProgramRun(int ExitCode, string Stdout, string Stderr, stri
 
 /// <summary>
 /// Starts the built desktop program (or the showcase in this test assembly) as its own process with a display,
-/// under xvfb-run when there is no X server, and waits for it to finish.
+/// on an X server of its own (<see cref="VirtualScreen"/>) when there is none, and waits for it to finish.
 /// </summary>
 public static class ProgramRunner
 {
@@ -49,20 +49,12 @@ public static class ProgramRunner
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (Display.How == Display.Kind.Xvfb)
-        {
-            start.FileName = Display.XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24" }) start.ArgumentList.Add(a);
-            if (!script) start.ArgumentList.Add("dotnet");
-            start.ArgumentList.Add(dll);
-        }
-        else
-        {
-            start.FileName = script ? "bash" : "dotnet";
-            if (!script) start.ArgumentList.Add(dll);
-        }
+        start.FileName = script ? "bash" : "dotnet";
+        if (!script) start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var screen = Display.How == Display.Kind.Xvfb ? VirtualScreen.Start(Display.Xvfb!) : null;
+        if (screen != null) start.Environment["DISPLAY"] = screen.Display;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var stdout = process.StandardOutput.ReadToEndAsync();

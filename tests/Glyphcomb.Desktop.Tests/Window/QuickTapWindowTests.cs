@@ -8,7 +8,6 @@ namespace Glyphcomb.Desktop.Tests.Window;
 /// Taps that press and release between two frames, as a touchpad or xdotool makes them, in the real
 /// program: `xdotool click 1` opens the first start's gift and collects it, `xdotool key Escape` on the menu quits.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class QuickTapWindowTests
 {
     /// <summary>The gift box and the Collect button of the gift popup in the default 540 × 960 window.</summary>

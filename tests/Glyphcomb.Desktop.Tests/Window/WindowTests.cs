@@ -3,10 +3,9 @@ using Glyphcomb.Desktop.Tests.Showcase;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>The real program and the showcase in a real window (under Xvfb when there is no display).</summary>
-[Collection(WindowCollection.Name)]
 public class WindowTests
 {
-    private static string TempPng(string name) => Path.Combine(Directory.CreateTempSubdirectory("glyphcomb-shot").FullName, name);
+    internal static string TempPng(string name) => Path.Combine(Directory.CreateTempSubdirectory("glyphcomb-shot").FullName, name);
 
     [DisplayFact]
     public void The_program_saves_a_screenshot_after_two_seconds_and_exits_cleanly()
@@ -19,22 +18,6 @@ public class WindowTests
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours(step: 3) > 40, "the frame is not a blank image");
         Assert.True(File.Exists(Path.Combine(run.DataDir, "prefs.db")), "the saved game lives in the data folder");
-    }
-
-    [DisplayFact]
-    public void Autoplay_wins_level_one_in_the_real_window_and_the_saved_game_shows_its_words_found()
-    {
-        string shot = TempPng("won.png");
-        var run = ProgramRunner.RunDesktop("--level", "1", "--autoplay", "--quit-when-won", "--screenshot", shot);
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.True(PngImage.Load(shot).DistinctColours(step: 3) > 40, "the frame is not a blank image");
-
-        using var prefs = new Host.Storage.SqlitePrefStore(Path.Combine(run.DataDir, "prefs.db"), new Host.Services.MemoryLog());
-        var words = prefs.GetString("LevelData_1");
-        Assert.Contains("\"word\":\"CAT\"", words);
-        Assert.DoesNotContain("\"completed\":false", words);
-        Assert.Equal(1, prefs.GetInt("LevelCompleted_1"));
-        Assert.Contains("\"lastLevel\":2,", prefs.GetString("Data"));
     }
 
     [Fact]
@@ -88,8 +71,3 @@ public class WindowTests
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "window";
-}

@@ -6,7 +6,7 @@ using System.Threading;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>
-/// A private X display (Xvfb on a free display number, through <c>xvfb-run -a</c>) with the game running in it,
+/// A private X display (a <see cref="VirtualScreen"/>: Xvfb on a display number it picks) with the game running in it,
 /// driven by real X11 input through xdotool, as a player's mouse would. The game's log lines are collected
 /// as they come, so each step can wait for what the game says it did.
 /// </summary>
@@ -14,50 +14,26 @@ public sealed class XSession : IDisposable
 {
     public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly Process xvfb;
+    private readonly VirtualScreen screen;
     private readonly ConcurrentQueue<string> lines = new();
     private Process? game;
     private string windowId = "";
 
     public static string? Xdotool { get; } = Which("xdotool");
 
-    /// <summary>Whether this machine can run it: xvfb-run and xdotool are installed.</summary>
-    public static bool Available => Display.XvfbRun != null && Xdotool != null;
+    /// <summary>Whether this machine can run it: Xvfb and xdotool are installed.</summary>
+    public static bool Available => Display.Xvfb != null && Xdotool != null;
 
-    private XSession(Process xvfb, string display, string authority)
-    {
-        this.xvfb = xvfb;
-        DisplayName = display;
-        this.authority = authority;
-    }
+    private XSession(VirtualScreen screen) => this.screen = screen;
 
-    public string DisplayName { get; }
-    private readonly string authority;
+    public string DisplayName => screen.Display;
 
-    /// <summary>Points a program at this display, with the key xvfb-run made for it.</summary>
-    private void OnThisDisplay(ProcessStartInfo start)
-    {
-        start.Environment["DISPLAY"] = DisplayName;
-        if (authority != "") start.Environment["XAUTHORITY"] = authority;
-    }
+    /// <summary>Points a program at this display.</summary>
+    private void OnThisDisplay(ProcessStartInfo start) => start.Environment["DISPLAY"] = DisplayName;
     public IReadOnlyCollection<string> Lines => lines;
 
     /// <summary>Starts a display of its own; it lives until <see cref="Dispose"/>.</summary>
-    public static XSession Open()
-    {
-        var start = new ProcessStartInfo(Display.XvfbRun!)
-        {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        // The shell says which display it got and then waits on its input: closing that ends the display.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat" })
-            start.ArgumentList.Add(a);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
-        var display = process.StandardOutput.ReadLine();
-        var authority = process.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(display)) throw new InvalidOperationException("xvfb-run gave no display: " + process.StandardError.ReadToEnd());
-        return new XSession(process, display.Trim(), authority?.Trim() ?? "");
-    }
+    public static XSession Open() => new(VirtualScreen.Start(Display.Xvfb!));
 
     /// <summary>Starts the desktop program on this display and waits for its window.</summary>
     public void StartGame(params string[] args)
@@ -146,17 +122,15 @@ public sealed class XSession : IDisposable
             game.WaitForExit();
         }
         game?.Dispose();
-        xvfb.StandardInput.Close();
-        if (!xvfb.WaitForExit(10_000)) xvfb.Kill(entireProcessTree: true);
-        xvfb.Dispose();
+        screen.Dispose();
     }
 }
 
-/// <summary>A test driven by real X11 input: skipped when xvfb-run or xdotool is missing.</summary>
+/// <summary>A test driven by real X11 input: skipped when Xvfb or xdotool is missing.</summary>
 public sealed class XInputFactAttribute : FactAttribute
 {
     public XInputFactAttribute()
     {
-        if (!XSession.Available) Skip = "Needs xvfb-run (package xvfb) and xdotool (package xdotool) for real X11 input.";
+        if (!XSession.Available) Skip = "Needs Xvfb (package xvfb) and xdotool (package xdotool) for real X11 input.";
     }
 }
