@@ -7,6 +7,9 @@ public static class Benchmarks
     {
         new FrameBenchmark(),
         new UpdateGoldBenchmark(),
+        new StartUpBenchmark(),
+        new MonkeyBenchmark(),
+        new FuzzBenchmark(),
         new AutoPlayBenchmark(),
         new LayoutGeneratorBenchmark(),
         new Window.WindowBenchmark(),

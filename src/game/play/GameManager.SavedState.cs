@@ -20,11 +20,12 @@ public sealed partial class GameManager
         string text = makeLevelPosition ? "" : Engine.Prefs.GetString(DataKey);
         // A record stored as a number is no record, but it is the player's: it is copied before the first-run record replaces it.
         if (text.Length == 0 && !makeLevelPosition && Engine.Prefs.HasKey(DataKey)) text = WrongKindText();
-        DataInGame? stored = text.Length == 0 ? null : Parse(text);
+        string? damage = null;
+        DataInGame? stored = text.Length == 0 ? null : Parse(text, out damage);
         if (stored == null)
         {
             LoadDataDefault();
-            if (text.Length > 0) KeepUnreadableData(text);
+            if (text.Length > 0) KeepUnreadableData(text, damage ?? "it is no record");
             UpdateGold(0, false);
             if (!makeLevelPosition) OpenDailyGift();
             return;
@@ -68,15 +69,16 @@ public sealed partial class GameManager
         Engine.Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
     }
 
-    private DataInGame? Parse(string text)
+    private static DataInGame? Parse(string text, out string? damage)
     {
+        damage = null;
         try
         {
             return RecordJson.FromJson<DataInGame>(text);
         }
         catch (FormatException e)
         {
-            Engine.Log.Error($"[GameManager] The saved record \"{DataKey}\" is unreadable ({e.Message}).");
+            damage = e.Message;
             return null;
         }
     }
@@ -95,11 +97,11 @@ public sealed partial class GameManager
 
     /// <summary>The bad text goes under a backup key in the same write as the fresh record, so neither
     /// is ever stored without the other.</summary>
-    private void KeepUnreadableData(string text)
+    private void KeepUnreadableData(string text, string damage)
     {
         string backup = SaveBackup.FreeKey(Engine.Prefs, DataKey);
         Engine.Prefs.WriteBatch(new (string, object?)[] { (backup, text), (DataKey, RecordJson.ToJson(dataInGame)) });
-        Engine.Log.Error($"[GameManager] Kept the unreadable saved record under \"{backup}\" and started from the first-run record.");
+        Engine.Log.Error($"[GameManager] The saved record \"{DataKey}\" is unreadable ({damage}); kept it under \"{backup}\" and started from the first-run record.");
     }
 
     /// <summary>A next level outside the catalogue (a damaged record, or a catalogue grown shorter) would
