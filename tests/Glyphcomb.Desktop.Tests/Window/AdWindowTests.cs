@@ -68,6 +68,12 @@ public sealed class AdWindowTests
         Thread.Sleep(1000);
         Assert.Equal(FirstGold + 2 * Gift + 30, StoredGold(data));
         Assert.Equal(2, x.Count("Rewarded ad rewarded the user"));
+
+        // Back to the menu, and out.
+        x.Key("Escape");
+        Thread.Sleep(800);
+        x.Key("Escape");
+        Assert.Equal(0, x.WaitForExit());
     }
 
     /// <summary>Where the buttons are in a 540 × 960 window, from the same scene built headless.</summary>

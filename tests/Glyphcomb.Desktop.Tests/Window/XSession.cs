@@ -54,13 +54,13 @@ public sealed class XSession : IDisposable
         windowId = Xdo("search", "--sync", "--onlyvisible", "--name", "Glyphcomb").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
-    /// <summary>A click at a pixel of the game's window: the button pressed, held a tenth of a second, released.</summary>
+    /// <summary>A quick click (press and release at once, as a fast player's) at a pixel of the game's window.</summary>
     public void Click(int x, int y) =>
         Xdo("mousemove", "--window", windowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            "click", "1");
 
-    /// <summary>Presses a key for a tenth of a second.</summary>
-    public void Key(string key) => Xdo("keydown", "--window", windowId, key, "sleep", "0.1", "keyup", "--window", windowId, key);
+    /// <summary>A quick tap of a key.</summary>
+    public void Key(string key) => Xdo("key", "--window", windowId, key);
 
     /// <summary>Saves the window's next frame with the game's own F12 key; the path of the PNG.</summary>
     public string Screenshot()
