@@ -29,7 +29,7 @@ public static class Display
         return Which("Xvfb") != null ? Kind.Xvfb : Kind.None;
     }
 
-    private static string? Which(string program)
+    internal static string? Which(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

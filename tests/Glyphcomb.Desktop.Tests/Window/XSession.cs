@@ -19,7 +19,7 @@ public sealed class XSession : IDisposable
     private Process? game;
     private string windowId = "";
 
-    public static string? Xdotool { get; } = Which("xdotool");
+    public static string? Xdotool { get; } = Display.Which("xdotool");
 
     /// <summary>Whether this machine can run it: Xvfb and xdotool are installed.</summary>
     public static bool Available => Display.Xvfb != null && Xdotool != null;
@@ -109,10 +109,6 @@ public sealed class XSession : IDisposable
         if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output.Result;
     }
-
-    private static string? Which(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {
