@@ -44,6 +44,36 @@ public sealed class AdChoiceTests
     }
 
     [Theory]
+    [InlineData("play", "game")]
+    [InlineData("next level", "game")]
+    [InlineData("chapters", "levels")]
+    public void Each_interstitial_moment_shows_one_after_its_own_action(string moment, string screen)
+    {
+        using var game = AdGame.Start();
+        switch (moment)
+        {
+            case "play":
+                game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("PlayButton")!);
+                break;
+            case "next level":
+                game.Play(1);
+                game.Game.WinGame();
+                game.RunFor(1.5f);
+                game.Tap(game.Component<WinPopup>().Node.FindDeep("NextLevel")!);
+                break;
+            case "chapters":
+                game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("SettingsButton")!);
+                game.RunFor(0.6f);
+                game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("Chapters")!);
+                break;
+        }
+        game.Frame(2);
+
+        Assert.Equal(screen, game.Screens.CurrentScreenId);
+        Assert.Equal("house/interstitial", game.Showing()?.Placement);
+    }
+
+    [Theory]
     [InlineData("PR", "", "house/rewarded")]
     [InlineData("PR", "no primary", "Rewarded_Android")]
     [InlineData("SR", "", "Rewarded_Android")]
