@@ -85,14 +85,31 @@ public sealed class GlyphcombObj : MonoHandler
         Timer.StopSchedule(this);
     }
 
-    /// <summary>On or off the drag path. A cell without letter sprites keeps its look.</summary>
+    /// <summary>How long a cell of a wrong word stays red.</summary>
+    public const float WrongFlashSeconds = 0.45f;
+
+    /// <summary>True while the cell flashes red for a wrong word.</summary>
+    public bool FlashingWrong { get; private set; }
+
+    /// <summary>On or off the drag path. A cell without letter sprites keeps its look. Let go with a shake
+    /// (a wrong word), it flashes red for a moment as it shakes.</summary>
     public void SetSelected(bool selected, bool shakeAnimation)
     {
         if (wordImageData == null) return;
         var block = GetGlyphcombImage;
-        if (block != null && SpriteManager.Instance is { } sprites) block.Sprite = sprites.GetBlock(selected);
-        if (wordImage != null) wordImage.Sprite = selected ? wordImageData.wordSelected : wordImageData.wordNormal;
+        bool flash = !selected && shakeAnimation && SpriteManager.Instance?.blockWrong != null;
+        if (block != null && SpriteManager.Instance is { } sprites) block.Sprite = flash ? sprites.blockWrong : sprites.GetBlock(selected);
+        if (wordImage != null) wordImage.Sprite = selected || flash ? wordImageData.wordSelected : wordImageData.wordNormal;
+        FlashingWrong = flash;
+        if (flash) Timer.Schedule(this, WrongFlashSeconds, EndWrongFlash);
         SelectedWordAnimation(selected, shakeAnimation);
+    }
+
+    /// <summary>Back to the cream block, unless the cell was picked again meanwhile.</summary>
+    private void EndWrongFlash()
+    {
+        if (!FlashingWrong) return;
+        SetSelected(false, false);
     }
 
     public void SelectedWordAnimation(bool selected, bool shakeAnimation)

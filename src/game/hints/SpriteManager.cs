@@ -10,6 +10,8 @@ public sealed class SpriteManager : SingletonComponent<SpriteManager>
     /// <summary>The cell background: resting, then selected.</summary>
     public List<Sprite> blocksSelected = new();
     public List<Sprite> levelsIcon = new();
+    /// <summary>The cell background a wrong word flashes in; none keeps the normal one.</summary>
+    public Sprite? blockWrong;
 
     public Sprite? GetBlock(bool selected)
     {

@@ -26,12 +26,16 @@ public sealed class WordHintContainer : MonoHandler
     /// <summary>The word was already found when it was set up.</summary>
     public bool complete;
 
+    private WordData? data;
+    private bool finishedShown;
+
     public string GetWordFull => wordFull?.Value ?? "";
     public int TotalWordHintTilesInGame => wordHintTilesInGame.Count;
 
     public void SetUp(string word, WordData wordData)
     {
         Reset();
+        data = wordData;
         if (wordFull != null) wordFull.Value = word;
         for (int i = 0; i < word.Length; i++)
         {
@@ -50,8 +54,21 @@ public sealed class WordHintContainer : MonoHandler
 
     public void Reset()
     {
+        data = null;
+        finishedShown = false;
+        foreach (var tile in wordHintTilesInGame) tile.ShowFinished(false);
         wordHintTilesInGame.Clear();
         foreach (var tile in wordHintTiles) tile.Node.SetActive(false);
+    }
+
+    /// <summary>A found word turns its tiles green once all its letters have landed in them.</summary>
+    protected override void LateUpdate()
+    {
+        if (finishedShown || data is not { completed: true } || wordHintTilesInGame.Count == 0) return;
+        foreach (var tile in wordHintTilesInGame)
+            if (tile.completedObj is { ActiveSelf: false }) return;
+        finishedShown = true;
+        foreach (var tile in wordHintTilesInGame) tile.ShowFinished(true);
     }
 
     /// <summary>A free tile of the pool, or a new one.</summary>

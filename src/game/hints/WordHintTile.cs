@@ -6,7 +6,8 @@ using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Hints;
 
-/// <summary>One letter tile of a hint word: empty until the letter is revealed by a hint or lands from the board.</summary>
+/// <summary>One letter tile of a hint word: empty until the letter is revealed by a hint or lands from the board;
+/// once its whole word is found it takes the finished look.</summary>
 public sealed class WordHintTile : MonoHandler
 {
     public const float PulseScale = 1.35f;
@@ -18,14 +19,26 @@ public sealed class WordHintTile : MonoHandler
     public SceneNode? completedObj;
     /// <summary>What pulses when a hint reveals the letter.</summary>
     public LayoutRect? rectText;
+    /// <summary>The revealed face, and its pictures before and after the word is found.</summary>
+    public Image? face;
+    public Sprite? faceRevealed;
+    public Sprite? faceFinished;
 
     private FrameTask? pulse;
+    private WordImageData? picture;
 
     public void SetUp(string letter, bool visible)
     {
         completedObj?.SetActive(visible);
-        var picture = SpriteManager.Instance?.GetWordsImage(letter);
-        if (picture != null && textImage != null) textImage.Sprite = picture.wordNormal;
+        picture = SpriteManager.Instance?.GetWordsImage(letter);
+        ShowFinished(false);
+    }
+
+    /// <summary>The finished look (green face, light letter) or the revealed one.</summary>
+    public void ShowFinished(bool finished)
+    {
+        if (face != null && (finished ? faceFinished : faceRevealed) is { } sprite) face.Sprite = sprite;
+        if (picture != null && textImage != null) textImage.Sprite = finished ? picture.wordSelected : picture.wordNormal;
     }
 
     /// <summary>Reveals the letter with a pulse.</summary>

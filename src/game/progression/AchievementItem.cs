@@ -4,6 +4,7 @@ using System.Numerics;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
 using Glyphcomb.Host.UI;
 
@@ -24,6 +25,9 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
     public AchievementData? data;
     /// <summary>The kind's name above the step's text.</summary>
     public Text? nameText;
+    /// <summary>The picture of the group, and the coin its icon wears when the group counts purchases.</summary>
+    public Image? groupIcon;
+    public SceneNode? purchaseBadge;
 
     public override void Setup(AchievementData data, bool isExpanded)
     {
@@ -31,6 +35,8 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         var step = data.achievementObject;
         if (goldReward != null) goldReward.Value = data.goldReward.ToString(CultureInfo.InvariantCulture);
         if (nameText != null) nameText.Value = data.nameAchievement;
+        if (groupIcon != null) groupIcon.Sprite = Scene.AchievementLook.IconOf(data.achievementsType);
+        purchaseBadge?.SetActive(Scene.AchievementLook.IsPurchase(data.achievementsType));
         if (inforText != null) inforText.Value = step.inforAchievement;
         if (proccessText != null)
             proccessText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", step.Current, step.numRequestComplete);

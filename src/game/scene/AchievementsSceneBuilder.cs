@@ -67,7 +67,8 @@ public static class AchievementsSceneBuilder
 
         Widgets.Picture(row, "Card", MenuLook.Card, RowSize - new Vector2(0, 12), new Vector2(0, 6)).Node.Rect!.Stretch(0, 12, 0, 0);
         Widgets.Picture(row, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(130, 130), new Vector2(-390, 6));
-        Widgets.Icon(row, "trophy", Look.White, 76, new Vector2(-390, 8));
+        item.groupIcon = Widgets.Icon(row, "trophy", Look.White, 76, new Vector2(-390, 8));
+        item.purchaseBadge = Widgets.Picture(row, "PurchaseCoin", MenuLook.Coin, new Vector2(54, 54), new Vector2(-345, -38)).Node;
 
         item.nameText = Widgets.Label(row, "Name", "", 44, MenuLook.Ink, new Vector2(470, 56), new Vector2(-65, 62), TextAlign.Left);
         item.inforText = Widgets.Label(row, "Infor", "", 32, MenuLook.SoftInk, new Vector2(470, 46), new Vector2(-65, 12), TextAlign.Left);

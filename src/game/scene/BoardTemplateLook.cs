@@ -20,6 +20,12 @@ public static class BoardTemplateLook
         Name = "cell-selected", Fill = Look.Orange, FillBottom = Color.Hex("#F57228"), Rim = Look.OrangeRim,
     };
 
+    /// <summary>The flash of a cell in a word that is not one: red, so a wrong word shows without sound.</summary>
+    public static readonly Sprite BlockWrong = Block with
+    {
+        Name = "cell-wrong", Fill = Color.Hex("#F0524F"), FillBottom = Color.Hex("#D63A3A"), Rim = Color.Hex("#B02A2E"),
+    };
+
     /// <summary>A letter as a bold glyph: navy-purple on the cream block, white on the orange one.</summary>
     public static Sprite Letter(string letter, bool selected) => new()
     {
@@ -32,7 +38,8 @@ public static class BoardTemplateLook
         .Track(ClipProperty.ScaleXY, (0f, 0f), (0.14f, 1.1f), (0.24f, 1f))
         .Event(0.08f, node => node.GetComponent<GlyphcombObj>()?.ShowText());
 
-    /// <summary>A short sideways wobble of the block for a wrong word.</summary>
+    /// <summary>A sideways wobble of the block for a wrong word, wide and long enough to be seen from across a room.</summary>
     public static readonly Clip Shake = new Clip { Name = "cell-shake" }
-        .Track(ClipProperty.PositionX, (0f, 0f), (0.06f, -9f), (0.12f, 9f), (0.18f, -6f), (0.24f, 4f), (0.3f, 0f));
+        .Track(ClipProperty.PositionX, (0f, 0f), (0.07f, -16f), (0.14f, 16f), (0.21f, -13f), (0.28f, 13f),
+            (0.35f, -8f), (0.42f, 5f), (0.5f, 0f));
 }

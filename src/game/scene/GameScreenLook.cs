@@ -40,7 +40,7 @@ public static class GameScreenLook
     public static readonly Sprite FreeGoldButton = new()
     {
         Name = "free-gold", Shape = ShapeKind.Circle, Fill = Mint, FillBottom = MintDeep,
-        Rim = Color.Hex("#2A8C3C"), RimWidth = 0.07f, ShadowOffset = 0.06f, Icon = "play", IconColor = Look.White,
+        Rim = Color.Hex("#2A8C3C"), RimWidth = 0.07f, ShadowOffset = 0.06f, Icon = "plus", IconColor = Look.White,
     };
 
     /// <summary>An empty hint tile: soft translucent glass.</summary>
@@ -55,6 +55,13 @@ public static class GameScreenLook
     {
         Name = "tile-filled", Shape = ShapeKind.RoundedRectangle, CornerRadius = 0.2f, Fill = Look.White,
         FillBottom = Color.Hex("#ECE8F7"), ShadowOffset = 0.07f, ShadowColor = new Color(0.06f, 0.02f, 0.2f, 0.4f),
+    };
+
+    /// <summary>A tile of a found word: green, with a white letter, so a finished word reads at a glance.</summary>
+    public static readonly Sprite TileDone = new()
+    {
+        Name = "tile-done", Shape = ShapeKind.RoundedRectangle, CornerRadius = 0.2f, Fill = Color.Hex("#6CD45A"),
+        FillBottom = Color.Hex("#4DB23F"), ShadowOffset = 0.07f, ShadowColor = new Color(0.06f, 0.02f, 0.2f, 0.4f),
     };
 
     /// <summary>The banner of the word being spelled.</summary>

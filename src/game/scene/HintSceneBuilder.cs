@@ -27,6 +27,7 @@ public static class HintSceneBuilder
         {
             wordsImage = Letters(),
             blocksSelected = { BoardTemplateLook.Block, BoardTemplateLook.BlockSelected },
+            blockWrong = BoardTemplateLook.BlockWrong,
         });
 
         templates.wordHintTileTemplate = BuildTile;
@@ -86,7 +87,9 @@ public static class HintSceneBuilder
         return node;
     }
 
-    /// <summary>A letter tile: soft glass while empty; its revealed face is white with the navy letter.</summary>
+    /// <summary>A letter tile: soft glass while empty; its revealed face is white with the navy letter, and
+    /// turns green with a white letter once the word is found. The letter reaches a little past the face's
+    /// edges, since its picture leaves room around the glyph, so it reads big.</summary>
     private static SceneNode BuildTile(SceneNode parent)
     {
         var node = parent.AddChild("HintTile");
@@ -96,13 +99,17 @@ public static class HintSceneBuilder
 
         var completed = node.AddChild("Completed");
         completed.Rect!.Stretch();
-        completed.AddComponent(new Image { Sprite = GameScreenLook.TileFilled, RaycastTarget = false });
+        var face = completed.AddComponent(new Image { Sprite = GameScreenLook.TileFilled, RaycastTarget = false });
         var letter = completed.AddChild("Letter");
-        letter.Rect!.Stretch(4, 4, 4, 4);
+        letter.Rect!.Stretch(-5, -5, -5, -5);
         var image = letter.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         completed.SetActive(false);
 
-        node.AddComponent(new WordHintTile { textImage = image, completedObj = completed, rectText = letter.Rect });
+        node.AddComponent(new WordHintTile
+        {
+            textImage = image, completedObj = completed, rectText = letter.Rect,
+            face = face, faceRevealed = GameScreenLook.TileFilled, faceFinished = GameScreenLook.TileDone,
+        });
         node.SetActive(true);
         return node;
     }

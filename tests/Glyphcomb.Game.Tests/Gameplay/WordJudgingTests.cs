@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Scene;
 using Glyphcomb.Game.Tests.Support;
 
@@ -50,7 +51,7 @@ public class WordJudgingTests
     }
 
     [Fact]
-    public void The_release_of_a_wrong_word_shakes_its_cells_back_and_fades_the_banner_out()
+    public void The_release_of_a_wrong_word_shakes_its_cells_red_then_back_and_fades_the_banner_out()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Car, Card));
 
@@ -59,8 +60,12 @@ public class WordJudgingTests
         Assert.Equal(BoardTemplateLook.BlockSelected, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
         play.Release();
         play.RunFor(0.2f);
+        Assert.Equal(BoardTemplateLook.BlockWrong, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
+        Assert.NotEqual(0f, play.Cell(-2, 0).GetGlyphcombImage!.Node.LocalPosition.X);
+        play.RunFor(GlyphcombObj.WrongFlashSeconds);
 
         Assert.Equal(BoardTemplateLook.Block, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
+        Assert.Equal(0f, play.Cell(-2, 0).GetGlyphcombImage!.Node.LocalPosition.X, 3);
         Assert.Equal("", play.Game.selectedWord);
         Assert.Empty(play.Game.glyphcombsSelected);
         Assert.Equal(0f, play.Banner.fadeGroup!.Alpha);
