@@ -13,7 +13,6 @@ namespace Glyphcomb.Game.Scene;
 public static class KeyboardSceneBuilder
 {
     public const string KeyHelpText = "Type letters · Backspace undo · Space done · 1 2 3 boosters · Tab buttons · Esc back";
-    private static readonly Vector2 KeyHelpCentre = new(0, -686);
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
@@ -22,7 +21,9 @@ public static class KeyboardSceneBuilder
         else refs.Engine.Log.Warning("[KeyboardSceneBuilder] The game screen has no board; it takes no keys.");
 
         var help = Widgets.Label(refs.GameScreen, "KeyHelp", KeyHelpText, 30, new Color(1f, 1f, 1f, 0.8f),
-            new Vector2(1000, 40), KeyHelpCentre);
+            new Vector2(1000, 40), Vector2.Zero);
+        // Above the booster bar, with it on the screen's bottom edge, so a trimmed screen keeps them apart.
+        help.Node.Rect!.Place(ScreenRegions.BottomEdge, new Vector2(1000, 40), ScreenRegions.KeyHelpFromBottom, Widgets.Centre);
         help.Node.AddComponent(new KeyHelpLine { line = help });
 
         var ringNode = refs.Canvas.AddChild("FocusRing");

@@ -30,7 +30,10 @@ public static class ScreenRegions
     /// <summary>The letter board: how far its edges keep from the screen's.</summary>
     public const float BoardSideInset = 10;
     public const float BoardTopInset = 604;
-    public const float BoardBottomInset = 230;
+    public const float BoardBottomInset = 300;
+
+    /// <summary>The line of key help, between the board and the booster bar.</summary>
+    public static readonly Vector2 KeyHelpFromBottom = new(0, 274);
 
     /// <summary>The row of booster buttons at the bottom.</summary>
     public static readonly Vector2 BoosterBarSize = new(1000, 200);
