@@ -21,7 +21,9 @@ public sealed class WinPopup : Popup
     public const string MenuScreenId = "menu";
     public const string LevelsScreenId = "levels";
     public const string Cheer = "Great job! Every word found.";
-    public const string AllLevelsDone = "All levels done! Replay any from the levels.";
+    public const string AllLevelsDone = "All levels done! Replay any from the level list.";
+    public const string NextLevelCaption = "Next Level";
+    public const string LevelListCaption = "Levels";
     public const int DoubleRewardCode = admanager.DailyWinDouble;
     private const float BarDelay = 0.1f;
     private const float BarStep = 0.005f;
@@ -43,6 +45,8 @@ public sealed class WinPopup : Popup
     public float CurrentFillAmount;
     /// <summary>The line under the ribbon of the ordinary face.</summary>
     public Text? cheerText;
+    /// <summary>The next-level button's caption: it leads to the level list once every level is done.</summary>
+    public Text? nextLevelCaption;
     /// <summary>The level just won is the last of the catalogue: there is no next level to play.</summary>
     public bool allLevelsDone;
     /// <summary>The stage reward stored by this win, whose coins have not flown yet.</summary>
@@ -74,6 +78,7 @@ public sealed class WinPopup : Popup
         int levelCount = gm.GetAllLevel.Count;
         allLevelsDone = !daily && level != null && level.ID >= levelCount;
         if (cheerText != null) cheerText.Value = allLevelsDone ? AllLevelsDone : Cheer;
+        if (nextLevelCaption != null) nextLevelCaption.Value = allLevelsDone ? LevelListCaption : NextLevelCaption;
         if (counts)
         {
             // The next level stays in the catalogue: after the last one there is none to move on to.

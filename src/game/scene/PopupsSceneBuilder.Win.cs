@@ -56,11 +56,12 @@ public static partial class PopupsSceneBuilder
         popup.rewardPoint = chest;
         popup.progressSliderObj = stage;
 
-        Widgets.PillButton(face, "NextLevel", MenuLook.OrangeButton, "Next Level", 60, new Vector2(560, 150), new Vector2(40, -200), () =>
+        var next = Widgets.PillButton(face, "NextLevel", MenuLook.OrangeButton, WinPopup.NextLevelCaption, 60, new Vector2(560, 150), new Vector2(40, -200), () =>
         {
             popup.OnEventNextLevel();
             popup.Hide(false);
         }, "play");
+        popup.nextLevelCaption = next.Node.Find("Caption")!.GetComponent<Text>();
         Widgets.RoundButton(face, "Home", MenuLook.Round(MenuLook.VioletButton), "home", 130, new Vector2(-320, -200), () =>
         {
             popup.effWin?.Node.SetActive(false);

@@ -55,6 +55,7 @@ public sealed class EndOfCatalogueTests
         var win = game.Component<WinPopup>();
 
         Assert.Contains("All levels done", win.cheerText!.Value);
+        Assert.Equal(WinPopup.LevelListCaption, win.nextLevelCaption!.Value);
         Assert.Equal(3, game.Stored.lastLevel);
         Assert.Equal(1, game.Prefs.GetInt("LevelCompleted_3"));
 
