@@ -40,7 +40,8 @@ public sealed class FrameStats
             $"quiet={(Frames > 0 ? 100.0 * allocated.Count(b => b == 0) / Frames : 0):0.#} " +
             $"wall={wall:0.###} wallp50={(sortedIntervals.Length > 0 ? Measure.Median(sortedIntervals) : 0):0.###} " +
             $"fps={(wall > 0 ? 1000 / wall : 0):0.#} late={(intervals.Count > 0 ? 100.0 * late / intervals.Count : 0):0.##} " +
-            $"peak={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.#}");
+            $"peak={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.#} " +
+            $"heap={GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.#}");
     }
 
     /// <summary>Reads "key=value" pairs back from a summary line.</summary>

@@ -22,8 +22,8 @@ namespace Glyphcomb.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Texels along each side of the atlas.</summary>
-    public const int AtlasSize = 2048;
+    /// <summary>The atlas in texels: room for every sprite and glyph of a screen at 1080 × 1920 and then some.</summary>
+    public const int AtlasWidth = 2048, AtlasHeight = 2048;
 
     private readonly GpuBatch batch = new();
     private readonly Tessellator tess;
@@ -45,7 +45,7 @@ public sealed class SceneRenderer : IDisposable
         this.log = log;
         Fonts = fonts;
         tess = new Tessellator(batch);
-        atlas = new AtlasTexture(AtlasSize);
+        atlas = new AtlasTexture(AtlasWidth, AtlasHeight);
         glyphs = new GlyphCache(atlas, fonts);
         texts = new TextDrawer(fonts, glyphs, batch);
         images = new ImageDrawer(tess, texts, log);

@@ -25,11 +25,12 @@ public sealed unsafe class AtlasTexture : IDisposable
     private readonly SkylinePacker packer;
     private uint framebuffer;
 
-    public AtlasTexture(int size)
+    public AtlasTexture(int width, int height)
     {
-        Size = size;
-        packer = new SkylinePacker(size, size);
-        TextureId = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Width = width;
+        Height = height;
+        packer = new SkylinePacker(width, height);
+        TextureId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, TextureId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Ready = TextureId != 0 && Rlgl.FramebufferComplete(framebuffer);
@@ -38,7 +39,8 @@ public sealed unsafe class AtlasTexture : IDisposable
         Clear();
     }
 
-    public int Size { get; }
+    public int Width { get; }
+    public int Height { get; }
     public uint TextureId { get; }
     /// <summary>False when the GPU could not give a texture to render into.</summary>
     public bool Ready { get; }
@@ -48,7 +50,7 @@ public sealed unsafe class AtlasTexture : IDisposable
     /// <summary>Bumped on every clear: regions handed out before are gone.</summary>
     public int Generation { get; private set; }
 
-    public Texture2D Texture => new() { Id = TextureId, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    public Texture2D Texture => new() { Id = TextureId, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>Empties the atlas (all texels transparent) and puts the white block back.</summary>
     public void Clear()
@@ -58,7 +60,7 @@ public sealed unsafe class AtlasTexture : IDisposable
         if (!Ready) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, Width, Height);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableFramebuffer();
@@ -66,7 +68,7 @@ public sealed unsafe class AtlasTexture : IDisposable
         white.Fill(255);
         packer.TryPlace(WhiteSize + Gap, WhiteSize + Gap, out int x, out int y);
         fixed (byte* p = white) Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, WhiteSize, WhiteSize), p);
-        WhiteUv = new Vector2((x + WhiteSize / 2f) / Size, (y + WhiteSize / 2f) / Size);
+        WhiteUv = new Vector2((x + WhiteSize / 2f) / Width, (y + WhiteSize / 2f) / Height);
     }
 
     public void NoteReset() => Resets++;
@@ -76,15 +78,15 @@ public sealed unsafe class AtlasTexture : IDisposable
 
     /// <summary>The region of an uploaded picture (rows stored top row first).</summary>
     public AtlasRegion Uploaded(int x, int y, int w, int h) =>
-        new(new Vector2((float)x / Size, (float)y / Size), new Vector2((float)(x + w) / Size, (float)(y + h) / Size), w, h);
+        new(new Vector2((float)x / Width, (float)y / Height), new Vector2((float)(x + w) / Width, (float)(y + h) / Height), w, h);
 
     /// <summary>The region of a picture rendered through the framebuffer into rows [y, y + h): drawn upright, its
     /// top row lands in the highest of them.</summary>
     public AtlasRegion Rendered(int x, int y, int w, int h) =>
-        new(new Vector2((float)x / Size, (float)(y + h) / Size), new Vector2((float)(x + w) / Size, (float)y / Size), w, h);
+        new(new Vector2((float)x / Width, (float)(y + h) / Height), new Vector2((float)(x + w) / Width, (float)y / Height), w, h);
 
     /// <summary>Where to draw (draw space, y down) so a picture fills rows [y, y + h).</summary>
-    public Vector2 DrawOrigin(int x, int y, int h) => new(x, Size - y - h);
+    public Vector2 DrawOrigin(int x, int y, int h) => new(x, Height - y - h);
 
     /// <summary>Copies premultiplied RGBA texels into the atlas.</summary>
     public void Upload(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
@@ -98,7 +100,7 @@ public sealed unsafe class AtlasTexture : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, Width, Height);
     }
 
     /// <summary>Back to the window's framebuffer.</summary>

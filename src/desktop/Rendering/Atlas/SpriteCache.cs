@@ -66,7 +66,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         if (pending.Count >= RasterisedPerFrame || Full) return false;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
         // A shape the size of the window (a backdrop, a dimmer) is a few triangles anyway: it stays out.
-        if (w > atlas.Size / 2 || h > atlas.Size / 2) return false;
+        if (w > atlas.Width / 2 || h > atlas.Height / 2) return false;
         if (w * h > LargeTexels && !Steady(image, key)) return false;
         if (!atlas.TryReserve(w, h, out int x, out int y))
         {
@@ -95,7 +95,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         if (pending.Count == 0) return;
         batch.Flush();
         atlas.BeginRender();
-        batch.Target(Raylib_cs.Rlgl.GetTextureIdDefault(), atlas.Size, atlas.Size, Vector2.Zero);
+        batch.Target(Raylib_cs.Rlgl.GetTextureIdDefault(), atlas.Width, atlas.Height, Vector2.Zero);
         foreach (var job in pending)
         {
             var o = atlas.DrawOrigin(job.X, job.Y, job.H);

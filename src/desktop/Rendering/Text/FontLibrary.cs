@@ -14,11 +14,11 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The size whose advances are used for layout, so layout does not depend on the window.</summary>
     public const int LayoutSize = 100;
 
-    private readonly FontFace? layoutFace;
     private FontFace? builtIn;
 
     public FontLibrary(string fontPath, ILog log)
     {
+        LayoutMetrics? metrics = null;
         if (!File.Exists(fontPath))
             log.Error($"[Fonts] Font file not found: {fontPath}; text falls back to the built-in font.");
         else
@@ -26,15 +26,16 @@ public sealed class FontLibrary : IDisposable
             try
             {
                 FileData = File.ReadAllBytes(fontPath);
-                layoutFace = Load(fontPath, log);
+                metrics = LayoutMetrics.Read(FileData, LayoutSize, Codepoints);
+                if (metrics == null) log.Error($"[Fonts] Could not load {fontPath}; text falls back to the built-in font.");
             }
             catch (IOException ex)
             {
                 log.Error($"[Fonts] Could not read {fontPath}: {ex.Message}; text falls back to the built-in font.");
             }
         }
-        if (layoutFace == null) FileData = null;
-        Layout = layoutFace ?? BuiltIn;
+        if (metrics == null) FileData = null;
+        Layout = metrics ?? (IGlyphMetrics)BuiltIn;
     }
 
     /// <summary>The font file's bytes; null when the built-in font is used.</summary>
@@ -60,18 +61,6 @@ public sealed class FontLibrary : IDisposable
 
     private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
 
-    private static unsafe FontFace? Load(string path, ILog log)
-    {
-        var codepoints = Codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, LayoutSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
-        {
-            log.Error($"[Fonts] Could not load {path}; text falls back to the built-in font.");
-            return null;
-        }
-        return new FontFace(font, LayoutSize, owned: true);
-    }
-
     /// <summary>Printable ASCII, Latin-1 and the typographic marks players meet in texts; anything else is drawn as '?'.</summary>
     public static readonly IReadOnlySet<int> Codepoints = BuildCodepoints();
 
@@ -84,8 +73,6 @@ public sealed class FontLibrary : IDisposable
         return set;
     }
 
-    public void Dispose()
-    {
-        if (layoutFace is { Owned: true }) Raylib.UnloadFont(layoutFace.Font);
-    }
+    // Nothing of the game font is held by Raylib: its glyphs live in the renderer's atlas.
+    public void Dispose() { }
 }
