@@ -12,12 +12,12 @@ public partial class AllocationWindowTests
     private const string Script = """
         set -u
         dotnet "$GAME" --data-dir "$DATA" --import-save "$DATA/backup.json" || exit 3
-        dotnet "$GAME" --data-dir "$DATA" --level 12 --no-ads --fps 60 --after 17 > "$DATA/game.log" 2>&1 &
+        dotnet "$GAME" --data-dir "$DATA" --level 12 --no-ads --fps 60 --after 24 > "$DATA/game.log" 2>&1 &
         game=$!
         window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Glyphcomb$' | head -1)
         [ -n "$window" ] || { kill "$game"; echo "no game window"; exit 4; }
         sleep 3
-        for i in $(seq 1 400); do
+        for i in $(seq 1 650); do
             kill -0 "$game" 2>/dev/null || break
             xdotool mousemove --window "$window" $((120 + (i * 37) % 300)) $((420 + (i * 53) % 300)) 2>/dev/null
             sleep 0.03
