@@ -116,4 +116,42 @@ public sealed class AccessibleLookTests
         game.WaitFor(() => GameDriver.WinShowing, "the win popup");
         Assert.False(game.Component<WinPopup>().effWin!.IsPlaying);
     }
+
+    [Fact]
+    public void In_high_contrast_every_text_shown_stands_out_by_four_and_a_half_to_one()
+    {
+        using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start();
+        PlayerSettings.Instance!.Change(d => d.highContrast = true);
+        var failures = new List<string>();
+        void Check(string screen)
+        {
+            game.RunFor(0.6f);
+            var texts = new List<Text>();
+            game.Engine.FindComponents(texts);
+            foreach (var text in texts.Where(t => t.ActiveAndEnabled && t.Value.Trim().Length > 0 && Visible(t)))
+            {
+                var ground = AccessibleLook.Ground(text) ?? game.Component<Backdrop>().Top;
+                float ratio = ContrastPalette.ContrastRatio(text.Color, ground);
+                if (ratio < 4.5f) failures.Add($"{screen}: \"{text.Value}\" ({text.Node.Name}) {ratio:0.0}:1");
+            }
+        }
+        Check("menu");
+        game.Popups.Show(OptionsPopup.PopupId);
+        Check("options");
+        game.Popups.Hide(OptionsPopup.PopupId);
+        game.Screens.Show(StatisticsScreenObj.ScreenId);
+        Check("statistics");
+        game.Play(1);
+        game.Type("ca");
+        Check("game");
+        Assert.Empty(failures);
+    }
+
+    /// <summary>Shown: every fade group above it is opaque.</summary>
+    private static bool Visible(Text text)
+    {
+        for (var n = text.Node; n != null; n = n.Parent)
+            if (n.GetComponent<FadeGroup>() is { } g && g.Alpha < 0.99f) return false;
+        return true;
+    }
 }

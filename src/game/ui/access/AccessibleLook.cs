@@ -119,7 +119,7 @@ public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
 
     /// <summary>The fill of the nearest solid shape the text lies on (as it is shown now), or null for the backdrop.
     /// A caption drawn beside its button, outside the button's shape, lies on what is under the button.</summary>
-    private static Color? Ground(Text text)
+    public static Color? Ground(Text text)
     {
         var centre = text.Node.Rect?.WorldBounds.Center;
         for (var n = text.Node; n != null; n = n.Parent)

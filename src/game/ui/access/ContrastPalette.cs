@@ -28,6 +28,11 @@ public static class ContrastPalette
             else if (selectedCell) s = s with { Fill = SelectedFill, FillBottom = null, Rim = Ink, RimWidth = 0.06f };
             else if (name.StartsWith("letter-", StringComparison.Ordinal)) s = s with { GlyphColor = Ink };
             else if (name == "tile-empty") s = s with { Fill = new Color(1f, 1f, 1f, 0.3f), Rim = Paper, RimWidth = 0.06f };
+            // The booster badges' small white counts need a dark ground.
+            else if (name.StartsWith("badge", StringComparison.Ordinal)) s = s with { Fill = Night, FillBottom = null, Rim = Paper, RimWidth = 0.08f };
+            // Coloured buttons and ribbons carry white captions: they turn night-dark with a white rim.
+            else if (name.StartsWith("button-", StringComparison.Ordinal) || name == "ribbon")
+                s = s with { Fill = Night, FillBottom = null, Rim = Paper, RimWidth = 0.05f };
         }
         if (o.markSelectedByShape && selectedCell) s = s with { Rim = o.highContrast ? Ink : RingColor, RimWidth = RingWidth };
         return s == authored ? authored : s;
