@@ -27,7 +27,7 @@ public sealed class KeyboardPlay : MonoHandler
             waiting.Clear();
             return;
         }
-        foreach (var stroke in strokes) waiting.Enqueue(stroke);
+        for (int i = 0; i < strokes.Count; i++) waiting.Enqueue(strokes[i]);
         // The removal of a found word empties the spelled word a moment later: a letter typed before then
         // would be spelled and lost. The keys wait for it, so typing on at full speed loses nothing.
         while (waiting.Count > 0 && !FoundWordLeaving(board))

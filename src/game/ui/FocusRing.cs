@@ -26,9 +26,13 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
 
     protected override void Update()
     {
+        var strokes = Engine.Input.StrokesThisFrame;
+        // Most frames have no keys: nothing is looked at (or allocated) then.
+        if (strokes.Count == 0) return;
         if (focused != null && !PointerReach.Clickable(focused)) focused = null;
-        foreach (var stroke in Engine.Input.StrokesThisFrame)
+        for (int i = 0; i < strokes.Count; i++)
         {
+            var stroke = strokes[i];
             if (stroke.Key == Key.Tab) Move(Engine.Input.GetKey(Key.Shift) ? -1 : 1);
             else if (stroke.Key == Key.Enter && focused != null)
             {
