@@ -64,7 +64,7 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         Assert.True(points >= 20, $"the stretch made only {points} commits");
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        await Parallel.ForEachAsync(Enumerable.Range(1, points), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+        await Parallel.ForEachAsync(Enumerable.Range(1, points), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
             async (k, _) =>
             {
                 string dir = root.File("kill-" + k);
