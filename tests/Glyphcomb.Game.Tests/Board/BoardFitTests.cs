@@ -13,10 +13,14 @@ public sealed class BoardFitTests
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - Slack && inner.XMax <= outer.XMax + Slack && inner.Y >= outer.Y - Slack && inner.YMax <= outer.YMax + Slack;
 
-    [Fact]
-    public void Shipped_levels_keep_inside_the_board_area_and_small_ones_show_cells_80_px_wide_at_540()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("iphone-x")]
+    [InlineData("tablet")]
+    public void Shipped_levels_keep_inside_the_board_area_and_small_ones_show_cells_80_px_wide_at_540(string? device)
     {
-        using var game = new GameDriver(SavedGame.Returning()).Start(new GameOptions { SkipLoader = true, NoAds = true });
+        using var game = new GameDriver(SavedGame.Returning()).Start(new GameOptions { SkipLoader = true, NoAds = true, Device = device });
+        game.RunFor(0.1f);
         var area = game.Board.Node.Rect!.WorldBounds;
         var hints = game.Hints.Node.Rect!.WorldBounds;
         var boosters = game.Boosters.Node.Rect!.WorldBounds;
@@ -32,11 +36,12 @@ public sealed class BoardFitTests
                 var b = cell.Node.Rect!.WorldBounds;
                 Assert.True(Inside(b, area), $"level {id}: cell {cell.GetX},{cell.GetY} at {b} leaves the board area {area}");
             }
-            if (game.Game.totalCharInLayer.Max() > 19) continue;
+            // A device's screen shape trims the board area; the cell size is promised for the default window.
+            if (device != null || game.Game.totalCharInLayer.Max() > 19) continue;
             float pixels = game.Layer.GetGlyphcombObjs[0].GetRectT.SizeDelta.X * game.Board.ScaleContainer / UnitsPerPixelAt540;
             small.Add($"{id}:{pixels:0}");
             Assert.True(pixels >= 80f, $"level {id}: cells {pixels:0} px wide at 540 × 960");
         }
-        Assert.NotEmpty(small);
+        Assert.True(device != null || small.Count > 0, "no level of up to 19 letters was looked at");
     }
 }
