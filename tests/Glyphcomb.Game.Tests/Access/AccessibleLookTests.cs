@@ -83,10 +83,12 @@ public sealed class AccessibleLookTests
     [Theory]
     [InlineData("cell", "letter-A")]
     [InlineData("cell-selected", "letter-selected-A")]
+    [InlineData("cell-wrong", "letter-selected-A")]
     public void High_contrast_letters_stand_out_from_their_cells_by_at_least_four_and_a_half_to_one(string block, string letter)
     {
         var o = new PlayerSettingsData { highContrast = true };
-        var b = ContrastPalette.Sprite(new Sprite { Name = block, Fill = Color.Hex("#FF8A3D") }, o);
+        var b = ContrastPalette.Sprite(block == "cell-wrong" ? Glyphcomb.Game.Scene.BoardTemplateLook.BlockWrong : new Sprite { Name = block, Fill = Color.Hex("#FF8A3D") }, o);
+        Assert.Null(b.FillBottom);
         var l = ContrastPalette.Sprite(new Sprite { Name = letter, GlyphColor = Color.White }, o);
         Assert.True(ContrastPalette.ContrastRatio(b.Fill, l.GlyphColor) >= 4.5f);
         Assert.True(ContrastPalette.ContrastRatio(ContrastPalette.Text(Color.Hex("#FFD98A"), null, o), ContrastPalette.Night) >= 4.5f);

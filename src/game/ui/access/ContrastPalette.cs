@@ -26,6 +26,8 @@ public static class ContrastPalette
         {
             if (name == "cell") s = s with { Fill = Paper, FillBottom = null, Rim = Ink, RimWidth = 0.06f };
             else if (selectedCell) s = s with { Fill = SelectedFill, FillBottom = null, Rim = Ink, RimWidth = 0.06f };
+            // The red flash of a wrong word keeps one even red, so its black letters stay readable to the bottom.
+            else if (name == "cell-wrong") s = s with { FillBottom = null, Rim = Ink, RimWidth = 0.06f };
             else if (name.StartsWith("letter-", StringComparison.Ordinal)) s = s with { GlyphColor = Ink };
             else if (name == "tile-empty") s = s with { Fill = new Color(1f, 1f, 1f, 0.3f), Rim = Paper, RimWidth = 0.06f };
             // The booster badges' small white counts need a dark ground.
