@@ -35,7 +35,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GlyphCache glyphs;
     private readonly ILog log;
     private readonly List<DrawItem> items = new();
-    private bool[] fromAtlas = new bool[256];
+    // The picture each item is drawn from this frame (null: drawn from triangles or not an image).
+    private SpriteCache.Picture?[] pictures = new SpriteCache.Picture?[256];
     private bool warnedNoAtlas;
     // Looked up again only when it is gone, and then not every frame: the search walks every component.
     private Backdrop? backdrop;
@@ -99,15 +100,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Makes the pictures this frame needs before anything is drawn, since making them draws into the atlas.</summary>
     private void Prepare(PixelSpace space, int fbWidth, int fbHeight)
     {
-        if (fromAtlas.Length < items.Count) fromAtlas = new bool[items.Count * 2];
+        if (pictures.Length < items.Count) pictures = new SpriteCache.Picture?[items.Count * 2];
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            fromAtlas[i] = false;
+            pictures[i] = null;
             if (item.Drawable is not Image image || item.Node.Rect == null || !InAtlas(image)) continue;
             var rect = image.PreserveAspect ? ShapeOutline.Square(item.Node.Rect.LocalRect) : item.Node.Rect.LocalRect;
             if (rect.Width <= 0 || rect.Height <= 0) continue;
-            fromAtlas[i] = sprites.Prepare(image, image.Sprite ?? ImageDrawer.Plain, rect, item.World * space.WorldToPixels);
+            pictures[i] = sprites.Prepare(image, image.Sprite ?? ImageDrawer.Plain, rect, item.World * space.WorldToPixels);
         }
         if (!atlas.Ready && !warnedNoAtlas)
         {
@@ -133,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         switch (item.Drawable)
         {
             case Image image when item.Node.Rect != null:
-                DrawImage(image, item.Node.Rect.LocalRect, toPixels, item.Alpha, fromAtlas[index]);
+                DrawImage(image, item.Node.Rect.LocalRect, toPixels, item.Alpha, pictures[index]);
                 break;
             case HostText text when item.Node.Rect != null:
                 texts.Draw(text, item.Node.Rect.LocalRect, toPixels, item.Alpha);
@@ -144,9 +145,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawImage(Image image, RectF rect, Matrix3x2 toPixels, float alpha, bool atlasPicture)
+    private void DrawImage(Image image, RectF rect, Matrix3x2 toPixels, float alpha, SpriteCache.Picture? picture)
     {
-        if (!atlasPicture)
+        if (picture == null)
         {
             images.Draw(image, rect, toPixels, alpha);
             return;
@@ -155,7 +156,7 @@ public sealed class SceneRenderer : IDisposable
         if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         if (image.PreserveAspect) rect = ShapeOutline.Square(rect);
         var sprite = image.Sprite ?? ImageDrawer.Plain;
-        sprites.Draw(sprite, rect, toPixels, tint);
+        sprites.Draw(picture, rect, toPixels, tint);
         if (!string.IsNullOrEmpty(sprite.Glyph))
             texts.DrawCentered(sprite.Glyph, rect, sprite.GlyphScale * rect.Height, sprite.GlyphColor * tint, toPixels);
     }

@@ -14,7 +14,7 @@ namespace Glyphcomb.Desktop.Rendering.Atlas;
 public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatch batch)
 {
     /// <summary>New pictures made per frame at most; beyond that a sprite is drawn from triangles for a frame.</summary>
-    public const int RasterisedPerFrame = 48;
+    public const int RasterisedPerFrame = 24;
     /// <summary>Pictures larger than this (in texels) are made only once their image has kept its size for
     /// <see cref="SteadyFrames"/> frames; while it grows or shrinks it is drawn from triangles.</summary>
     public const int LargeTexels = 48 * 1024;
@@ -28,7 +28,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     /// <summary>A rasterised sprite: its region, the transparent margin around the shape (left, top, right,
     /// bottom, in texels), the slice caps (0 when the axis is not sliced) and the texels per layout unit it was
     /// made at.</summary>
-    private sealed record Picture(AtlasRegion Region, Vector4 Pad, Vector2 Cap, Vector2 TexelsPerUnit, int Generation);
+    public sealed record Picture(AtlasRegion Region, Vector4 Pad, Vector2 Cap, Vector2 TexelsPerUnit, int Generation);
 
     private readonly Dictionary<Key, Picture> pictures = new();
     private readonly List<(Key Key, Sprite Shape, Vector4 Pad, int X, int Y, int W, int H)> pending = new();
@@ -56,29 +56,29 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         generation = atlas.Generation;
     }
 
-    /// <summary>Makes sure the sprite has a picture for this drawn size, queuing its rasterisation. False when it
+    /// <summary>The sprite's picture for this drawn size, queuing its rasterisation when it is new; null when it
     /// cannot be drawn from the atlas this frame.</summary>
-    public bool Prepare(Image image, Sprite sprite, RectF rect, Matrix3x2 m)
+    public Picture? Prepare(Image image, Sprite sprite, RectF rect, Matrix3x2 m)
     {
         if (generation != atlas.Generation) Reset();
         var key = KeyOf(sprite, rect, m, out _);
-        if (pictures.ContainsKey(key)) return true;
-        if (pending.Count >= RasterisedPerFrame || Full) return false;
+        if (pictures.TryGetValue(key, out var made)) return made;
+        if (pending.Count >= RasterisedPerFrame || Full) return null;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
         // A shape the size of the window (a backdrop, a dimmer) is a few triangles anyway: it stays out.
-        if (w > atlas.Width / 2 || h > atlas.Height / 2) return false;
-        if (w * h > LargeTexels && !Steady(image, key)) return false;
+        if (w > atlas.Width / 2 || h > atlas.Height / 2) return null;
+        if (w * h > LargeTexels && !Steady(image, key)) return null;
         if (!atlas.TryReserve(w, h, out int x, out int y))
         {
             Full = true;
-            return false;
+            return null;
         }
         pending.Add((key, shape, pad, x, y, w, h));
         var region = atlas.Rendered(x, y, w, h);
         var picture = new Picture(region, pad, new Vector2(key.Width < 0 ? CapOf(sprite, key.MinSide) : 0, key.Height < 0 ? CapOf(sprite, key.MinSide) : 0),
             TexelsPerUnit(rect, m), atlas.Generation);
         pictures[key] = picture;
-        return true;
+        return picture;
     }
 
     // A popup scaling in would otherwise leave a large picture behind for every size it passes through.
@@ -112,10 +112,8 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     }
 
     /// <summary>Draws a prepared sprite: one quad, or nine slices for a sliced one.</summary>
-    public void Draw(Sprite sprite, RectF rect, Matrix3x2 m, Color tint)
+    public void Draw(Picture p, RectF rect, Matrix3x2 m, Color tint)
     {
-        var key = KeyOf(sprite, rect, m, out _);
-        if (!pictures.TryGetValue(key, out var p)) return;
         // Texels to layout units at the size the picture was made for.
         var k = p.TexelsPerUnit;
         float padL = p.Pad.X / k.X, padT = p.Pad.Y / k.Y, padR = p.Pad.Z / k.X, padB = p.Pad.W / k.Y;

@@ -15,7 +15,7 @@ public sealed record GlyphPicture(AtlasRegion Region, Vector2 Offset, float Adva
 /// </summary>
 public sealed unsafe class GlyphCache(AtlasTexture atlas, FontLibrary fonts)
 {
-    public const int MadePerFrame = 64;
+    public const int MadePerFrame = 32;
     /// <summary>Transparent texels around each glyph, so filtering never reads a neighbour.</summary>
     private const int Pad = 1;
 
