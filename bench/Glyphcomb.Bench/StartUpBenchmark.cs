@@ -23,22 +23,15 @@ public sealed class StartUpBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "glyphcomb-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string few = Seeded(Path.Combine(folder, "few", "prefs.db"), 10);
-            string many = Seeded(Path.Combine(folder, "many", "prefs.db"), 10_000);
-            StartOnce(few);
-            double small = Median(few), large = Median(many);
-            report.Info("start-up, 10 stored levels (headless)", $"{small:0.0} ms median of {Runs}");
-            report.Info("start-up, 10,000 stored levels (headless)", $"{large:0.0} ms median of {Runs}");
-            report.AtMost("10,000 levels against 10", large / small, 1.5, "x");
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        using var folder = new BenchFolder();
+        string few = Seeded(folder.File("few/prefs.db"), 10);
+        string many = Seeded(folder.File("many/prefs.db"), 10_000);
+        // The first starts pay for the JIT; they are not what a player's start costs on a warm machine.
+        for (int i = 0; i < 5; i++) { StartOnce(few); StartOnce(many); }
+        double small = Median(few), large = Median(many);
+        report.Info("start-up, 10 stored levels (headless)", $"{small:0.0} ms median of {Runs}");
+        report.Info("start-up, 10,000 stored levels (headless)", $"{large:0.0} ms median of {Runs}");
+        report.AtMost("10,000 levels against 10", large / small, 1.5, "x");
     }
 
     private static double Median(string db)

@@ -20,28 +20,20 @@ public sealed class UpdateGoldBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "glyphcomb-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var log = new MemoryLog();
-            var prefs = new SqlitePrefStore(Path.Combine(folder, "prefs.db"), log);
-            using var host = new HeadlessHost(prefs, log: log);
-            SingletonScope.Current = host.Engine;
-            GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true });
-            host.Step(10);
-            var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+        using var folder = new BenchFolder();
+        var log = new MemoryLog();
+        var prefs = new SqlitePrefStore(folder.File("prefs.db"), log);
+        using var host = new HeadlessHost(prefs, log: log);
+        SingletonScope.Current = host.Engine;
+        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true });
+        host.Step(10);
+        var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
 
-            var times = Measure.Times(() => game.UpdateGold(1, false), Calls, warmUp: 100);
-            log.Clear();
+        var times = Measure.Times(() => game.UpdateGold(1, false), Calls, warmUp: 100);
+        log.Clear();
 
-            report.Info("saved record", $"{prefs.GetString(GameManager.DataKey).Length} characters");
-            report.AtMost("median UpdateGold + save", Measure.Median(times), 1.0, "ms");
-            report.Info("95th percentile", $"{Measure.Percentile(times, 0.95):0.####} ms");
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        report.Info("saved record", $"{prefs.GetString(GameManager.DataKey).Length} characters");
+        report.AtMost("median UpdateGold + save", Measure.Median(times), 1.0, "ms");
+        report.Info("95th percentile", $"{Measure.Percentile(times, 0.95):0.####} ms");
     }
 }
