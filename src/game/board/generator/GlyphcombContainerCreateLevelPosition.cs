@@ -29,7 +29,7 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
     public int failedTries;
     /// <summary>Grids made for every grid kept; 1 keeps every grid in the order made.</summary>
     public int candidatesPerGrid = 1;
-    /// <summary>The grids made so far with their compactness, in the order made.</summary>
+    /// <summary>With several grids made per grid kept: those made so far with their compactness, in the order made.</summary>
     private readonly List<(double score, string grid)> candidates = new();
     /// <summary>Why this layer cannot be laid out (naming the level and layer), or null.</summary>
     public string? failure;
@@ -75,15 +75,14 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
             if (!Walk(wordData.word)) { FailedTry(); return; }
         }
 
-        var used = new HashSet<GlyphcombObj>();
-        foreach (var path in glyphcombsInLevel.Values) used.UnionWith(path);
-        candidates.Add((GridCompactness.Score(used, cells), GridString(words, cells)));
+        string grid = GridString(words, cells);
+        if (candidatesPerGrid <= 1) gridCellsData.Add(grid);
+        else candidates.Add((GridCompactness.Score(UsedCells(), cells), grid));
         failedTries = 0;
         countCreateBoardSuccess += 1;
         if (countCreateBoardSuccess < TriesWanted) return;
 
-        gridCellsData.Clear();
-        gridCellsData.AddRange(KeptGrids());
+        if (candidatesPerGrid > 1) gridCellsData.AddRange(MostCompactGrids());
         jsonData = JsonArray.ToJson(gridCellsData.ToArray());
         Engine.Log.Debug("json " + jsonData);
         LoadBoardSuccess = true;
@@ -114,14 +113,18 @@ public sealed class GlyphcombContainerCreateLevelPosition : MonoHandler
         }
     }
 
-    /// <summary>
-    /// The grids to write: all in the order made when every grid is kept; otherwise the most compact,
-    /// each placement once while there are enough different ones (ties keep the order made).
-    /// </summary>
-    private List<string> KeptGrids()
+    private HashSet<GlyphcombObj> UsedCells()
+    {
+        var used = new HashSet<GlyphcombObj>();
+        foreach (var path in glyphcombsInLevel.Values) used.UnionWith(path);
+        return used;
+    }
+
+    /// <summary>The grids to keep of the candidates: the most compact first, each placement once while there
+    /// are enough different ones (ties keep the order made).</summary>
+    private List<string> MostCompactGrids()
     {
         int total = TotalGrids;
-        if (candidatesPerGrid <= 1) return candidates.Select(c => c.grid).ToList();
         var best = candidates.OrderBy(c => c.score).Select(c => c.grid).ToList();
         var kept = best.Distinct(StringComparer.Ordinal).Take(total).ToList();
         // A layer with few placements repeats its best ones rather than writing fewer grids.
