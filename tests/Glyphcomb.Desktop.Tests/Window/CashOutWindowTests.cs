@@ -6,7 +6,6 @@ using Glyphcomb.PayoutServer.Tests.Support;
 namespace Glyphcomb.Desktop.Tests.Window;
 
 /// <summary>A withdrawal made in the real window with X11 clicks and typing, sent to the real payout server.</summary>
-[Collection(WindowCollection.Name)]
 public class CashOutWindowTests
 {
     /// <summary>Restores a player with 30000 coins, opens the game pointed at the payout server, and clicks through
@@ -20,8 +19,8 @@ public class CashOutWindowTests
         [ -n "$window" ] || { kill "$game"; echo "no game window"; exit 4; }
         xdotool windowfocus --sync "$window" 2>/dev/null || true
         sleep 4
-        # A press held for a moment, as a finger or a slow mouse gives it.
-        tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-0.8}"; }
+        # Quick clicks: press and release between two frames.
+        tap() { xdotool mousemove --window "$window" "$1" "$2" click 1; sleep "${3:-0.8}"; }
         tap 457 760 1.5                                          # the menu's Cash Out
         tap 270 405                                              # WITHDRAW on the wallet card
         tap 270 475                                              # Skrill
