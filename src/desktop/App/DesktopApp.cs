@@ -56,16 +56,7 @@ public static class DesktopApp
             }
         }
 
-        var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
-        if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };
-        if (device != null)
-        {
-            var (w, h) = device.WindowSize();
-            settings = settings with { Width = w, Height = h, Title = $"Glyphcomb — {device.Name}" };
-        }
-        using var opened = RaylibWindow.Open(settings, log);
-        if (opened == null) return 1;
-
+        // Opened before the window: a saved game that cannot be opened stops the game with its message and no window.
         SqlitePrefStore prefs;
         try
         {
@@ -77,6 +68,17 @@ public static class DesktopApp
             return 1;
         }
         using var prefsOwner = prefs;
+
+        var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
+        if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };
+        if (device != null)
+        {
+            var (w, h) = device.WindowSize();
+            settings = settings with { Width = w, Height = h, Title = $"Glyphcomb — {device.Name}" };
+        }
+        using var opened = RaylibWindow.Open(settings, log);
+        if (opened == null) return 1;
+
         using var audio = RaylibAudioService.Open(log);
         var resources = new FileResourceStore(options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot(), log);
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
