@@ -99,6 +99,13 @@ public static class SaveBackupCommand
             errors.WriteLine($"Glyphcomb: refused to import {file}: {problem.TrimEnd('.')}. The saved game is unchanged.");
             return 1;
         }
+        // A game that has the saved game open would write its own state over the imported one.
+        if (File.Exists(prefsPath + SqlitePrefStore.SessionMarkerSuffix))
+        {
+            errors.WriteLine($"Glyphcomb: refused to import {file}: the game has the saved game open, or its last session " +
+                             "did not end cleanly. Quit the game (or start it once and quit it) and import again. The saved game is unchanged.");
+            return 1;
+        }
         using var store = Open(prefsPath, errors, log);
         if (store == null) return 1;
         if (!store.ReplaceAll(entries))

@@ -95,6 +95,22 @@ public sealed class SaveBackupCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_good_backup_is_refused_while_the_game_has_the_saved_game_open()
+    {
+        SaveSomeGame();
+        Assert.Equal(0, Export(File("good.json")));
+        using var running = new SqlitePrefStore(PrefsPath, log);
+        running.SetString("Data", "{\"gold\":999}");
+        byte[] before = System.IO.File.ReadAllBytes(PrefsPath);
+
+        Assert.Equal(1, Import(File("good.json")));
+
+        Assert.Equal(before, System.IO.File.ReadAllBytes(PrefsPath));
+        Assert.Contains("the game has the saved game open", errors.ToString());
+        Assert.Equal("{\"gold\":999}", running.GetString("Data"));
+    }
+
+    [Fact]
     public void Export_without_a_saved_game_says_so_and_writes_nothing()
     {
         Assert.Equal(1, Export(File("backup.json")));
