@@ -7,31 +7,40 @@ namespace Glyphcomb.Game.Tests.AdService;
 /// <summary>Which network an interstitial or a rewarded video comes from, by the priority flags and what is ready.</summary>
 public sealed class AdChoiceTests
 {
-    private static void Flags(AdConfig c, string flags)
+    /// <summary>The four priority flags of the ad settings.</summary>
+    [Flags]
+    public enum First { None = 0, PrimaryInterstitial = 1, SecondaryInterstitial = 2, PrimaryRewarded = 4, SecondaryRewarded = 8 }
+
+    /// <summary>A network left without an ad: the primary one's unit gets none, or the secondary one never starts.</summary>
+    public enum Missing { Nothing, Primary, Secondary }
+
+    public enum Moment { Play, NextLevel, Chapters }
+
+    private static void Flags(AdConfig c, First flags)
     {
-        c.primaryFirstInterstitial = flags.Contains("PI", StringComparison.Ordinal);
-        c.secondaryFirstInterstitial = flags.Contains("SI", StringComparison.Ordinal);
-        c.primaryFirstRewarded = flags.Contains("PR", StringComparison.Ordinal);
-        c.secondaryFirstRewarded = flags.Contains("SR", StringComparison.Ordinal);
+        c.primaryFirstInterstitial = flags.HasFlag(First.PrimaryInterstitial);
+        c.secondaryFirstInterstitial = flags.HasFlag(First.SecondaryInterstitial);
+        c.primaryFirstRewarded = flags.HasFlag(First.PrimaryRewarded);
+        c.secondaryFirstRewarded = flags.HasFlag(First.SecondaryRewarded);
     }
 
     [Theory]
-    [InlineData("PI", "", "house/interstitial")]
+    [InlineData(First.PrimaryInterstitial, Missing.Nothing, "house/interstitial")]
     // No primary interstitial (its unit gets no ad): the secondary one shows instead.
-    [InlineData("PI", "no primary", "Interstitial_Android")]
-    [InlineData("SI", "", "Interstitial_Android")]
+    [InlineData(First.PrimaryInterstitial, Missing.Primary, "Interstitial_Android")]
+    [InlineData(First.SecondaryInterstitial, Missing.Nothing, "Interstitial_Android")]
     // The secondary network never started: the primary one shows.
-    [InlineData("SI", "no secondary", "house/interstitial")]
+    [InlineData(First.SecondaryInterstitial, Missing.Secondary, "house/interstitial")]
     // The secondary flag counts only when the primary one is false.
-    [InlineData("PI SI", "", "house/interstitial")]
-    [InlineData("", "", null)]
-    public void The_play_button_shows_the_interstitial_of_the_network_the_flags_and_the_fills_choose(string flags, string missing, string? shown)
+    [InlineData(First.PrimaryInterstitial | First.SecondaryInterstitial, Missing.Nothing, "house/interstitial")]
+    [InlineData(First.None, Missing.Nothing, null)]
+    public void The_play_button_shows_the_interstitial_of_the_network_the_flags_and_the_fills_choose(First flags, Missing missing, string? shown)
     {
         using var game = AdGame.Start(c =>
         {
             Flags(c, flags);
-            if (missing == "no primary") c.InterstitialAdID = "";
-            if (missing == "no secondary") c.secondaryGameId = "";
+            if (missing == Missing.Primary) c.InterstitialAdID = "";
+            if (missing == Missing.Secondary) c.secondaryGameId = "";
         }, waitForAds: false);
         game.RunFor(0.2f);
 
@@ -44,24 +53,24 @@ public sealed class AdChoiceTests
     }
 
     [Theory]
-    [InlineData("play", "game")]
-    [InlineData("next level", "game")]
-    [InlineData("chapters", "levels")]
-    public void Each_interstitial_moment_shows_one_after_its_own_action(string moment, string screen)
+    [InlineData(Moment.Play, "game")]
+    [InlineData(Moment.NextLevel, "game")]
+    [InlineData(Moment.Chapters, "levels")]
+    public void Each_interstitial_moment_shows_one_after_its_own_action(Moment moment, string screen)
     {
         using var game = AdGame.Start();
         switch (moment)
         {
-            case "play":
+            case Moment.Play:
                 game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("PlayButton")!);
                 break;
-            case "next level":
+            case Moment.NextLevel:
                 game.Play(1);
                 game.Game.WinGame();
                 game.RunFor(1.5f);
                 game.Tap(game.Component<WinPopup>().Node.FindDeep("NextLevel")!);
                 break;
-            case "chapters":
+            case Moment.Chapters:
                 game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("SettingsButton")!);
                 game.RunFor(0.6f);
                 game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("Chapters")!);
@@ -74,19 +83,19 @@ public sealed class AdChoiceTests
     }
 
     [Theory]
-    [InlineData("PR", "", "house/rewarded")]
-    [InlineData("PR", "no primary", "Rewarded_Android")]
-    [InlineData("SR", "", "Rewarded_Android")]
-    [InlineData("SR", "no secondary", "house/rewarded")]
-    [InlineData("PR SR", "", "Rewarded_Android")]
-    [InlineData("PI SI", "", null)]
-    public void The_free_gold_button_shows_the_video_of_the_network_the_flags_and_the_fills_choose(string flags, string missing, string? shown)
+    [InlineData(First.PrimaryRewarded, Missing.Nothing, "house/rewarded")]
+    [InlineData(First.PrimaryRewarded, Missing.Primary, "Rewarded_Android")]
+    [InlineData(First.SecondaryRewarded, Missing.Nothing, "Rewarded_Android")]
+    [InlineData(First.SecondaryRewarded, Missing.Secondary, "house/rewarded")]
+    [InlineData(First.PrimaryRewarded | First.SecondaryRewarded, Missing.Nothing, "Rewarded_Android")]
+    [InlineData(First.PrimaryInterstitial | First.SecondaryInterstitial, Missing.Nothing, null)]
+    public void The_free_gold_button_shows_the_video_of_the_network_the_flags_and_the_fills_choose(First flags, Missing missing, string? shown)
     {
         using var game = AdGame.Start(c =>
         {
             Flags(c, flags);
-            if (missing == "no primary") c.rewarded_Ad_ID = "";
-            if (missing == "no secondary") c.secondaryGameId = "";
+            if (missing == Missing.Primary) c.rewarded_Ad_ID = "";
+            if (missing == Missing.Secondary) c.secondaryGameId = "";
         }, waitForAds: false).Play(1);
         int gold = game.Data.gold;
 
@@ -105,7 +114,7 @@ public sealed class AdChoiceTests
     [Fact]
     public void With_all_four_flags_false_no_ad_ever_shows_and_nothing_is_paid()
     {
-        using var game = AdGame.Start(c => Flags(c, ""));
+        using var game = AdGame.Start(c => Flags(c, First.None));
         int gold = game.Data.gold;
 
         game.Tap(game.Component<MenuScreenObj>().Node.FindDeep("PlayButton")!);

@@ -88,17 +88,19 @@ public sealed class AdFlowTests
         Assert.Equal(gold + 30, game.Stored.gold);
     }
 
+    public enum NoAds { NetworkThatNeverStarts, NoAdsFlag, NoNetworksAtAll }
+
     [Theory]
-    [InlineData("a network that never starts")]
-    [InlineData("--no-ads")]
-    [InlineData("no networks at all")]
-    public void Without_working_ad_networks_every_button_stays_usable_and_nothing_shows_or_is_paid(string how)
+    [InlineData(NoAds.NetworkThatNeverStarts)]
+    [InlineData(NoAds.NoAdsFlag)]
+    [InlineData(NoAds.NoNetworksAtAll)]
+    public void Without_working_ad_networks_every_button_stays_usable_and_nothing_shows_or_is_paid(NoAds how)
     {
         var save = SavedGame.Returning(d => { d.dayGift = 1; d.lastLevel = 6; });
         using var game = how switch
         {
-            "a network that never starts" => AdGame.Start(settings: AdGame.Quick(s => s.initializationFails = true), save: save, waitForAds: false),
-            "--no-ads" => AdGame.Start(save: save, options: new GameOptions { SkipLoader = true, NoAds = true }, waitForAds: false),
+            NoAds.NetworkThatNeverStarts => AdGame.Start(settings: AdGame.Quick(s => s.initializationFails = true), save: save, waitForAds: false),
+            NoAds.NoAdsFlag => AdGame.Start(save: save, options: new GameOptions { SkipLoader = true, NoAds = true }, waitForAds: false),
             _ => new GameDriver(save).Start(),
         };
         game.RunFor(1f);
@@ -121,7 +123,7 @@ public sealed class AdFlowTests
 
         Assert.Equal("game", game.Screens.CurrentScreenId);
         Assert.Equal(gold + 25, game.Stored.gold);
-        if (how == "no networks at all") return;
+        if (how == NoAds.NoNetworksAtAll) return;
         Assert.Null(game.Showing());
         Assert.Empty(game.Overlay().BannerNodes);
         Assert.False(game.Engine.Ads!.Primary.IsInitialized);

@@ -72,20 +72,22 @@ public sealed class BannerTests
         Assert.Equal("", Banners(game));
     }
 
+    public enum Ad { SecondaryInterstitial, BoxBanner, SecondaryBanner, PrimaryInterstitial, CornerBanner, RewardedVideo }
+
     [Theory]
     // Removed ads take away the secondary interstitial, the box banner and the secondary banner …
-    [InlineData("secondary interstitial", true, false)]
-    [InlineData("box banner", true, false)]
-    [InlineData("secondary banner", true, false)]
+    [InlineData(Ad.SecondaryInterstitial, true, false)]
+    [InlineData(Ad.BoxBanner, true, false)]
+    [InlineData(Ad.SecondaryBanner, true, false)]
     // … which show as usual otherwise …
-    [InlineData("secondary interstitial", false, true)]
-    [InlineData("box banner", false, true)]
-    [InlineData("secondary banner", false, true)]
+    [InlineData(Ad.SecondaryInterstitial, false, true)]
+    [InlineData(Ad.BoxBanner, false, true)]
+    [InlineData(Ad.SecondaryBanner, false, true)]
     // … and nothing more.
-    [InlineData("primary interstitial", true, true)]
-    [InlineData("corner banner", true, true)]
-    [InlineData("rewarded video", true, true)]
-    public void Removed_ads_take_away_exactly_the_secondary_interstitial_the_box_and_the_secondary_banner(string ad, bool removed, bool shows)
+    [InlineData(Ad.PrimaryInterstitial, true, true)]
+    [InlineData(Ad.CornerBanner, true, true)]
+    [InlineData(Ad.RewardedVideo, true, true)]
+    public void Removed_ads_take_away_exactly_the_secondary_interstitial_the_box_and_the_secondary_banner(Ad ad, bool removed, bool shows)
     {
         using var game = OnGameScreen();
         if (removed) AdGame.Ads.RemoveAds(true);
@@ -93,12 +95,12 @@ public sealed class BannerTests
 
         switch (ad)
         {
-            case "secondary interstitial": AdGame.Ads.showSecondaryInterstitialAd(); break;
-            case "primary interstitial": AdGame.Ads.ShowPrimaryInterstitialAd(); break;
-            case "rewarded video": AdGame.Facade.ShowRewardedVideAdGeneric(2); break;
-            case "box banner": AdGame.Facade.showBoxBanner(3); break;
-            case "corner banner": AdGame.Facade.showbannerTopRight(); break;
-            case "secondary banner": AdGame.Facade.ShowSecondaryBannerAd(); break;
+            case Ad.SecondaryInterstitial: AdGame.Ads.showSecondaryInterstitialAd(); break;
+            case Ad.PrimaryInterstitial: AdGame.Ads.ShowPrimaryInterstitialAd(); break;
+            case Ad.RewardedVideo: AdGame.Facade.ShowRewardedVideAdGeneric(2); break;
+            case Ad.BoxBanner: AdGame.Facade.showBoxBanner(3); break;
+            case Ad.CornerBanner: AdGame.Facade.showbannerTopRight(); break;
+            case Ad.SecondaryBanner: AdGame.Facade.ShowSecondaryBannerAd(); break;
         }
         game.RunFor(0.1f);
 
