@@ -193,7 +193,12 @@ public sealed class Monkey
     private void CheckFrame()
     {
         foreach (var (level, message) in host.Log.Lines)
-            if (level == LogLevel.Error && message.StartsWith("[FrameTask]", StringComparison.Ordinal)) Problem("a routine threw: " + message);
+        {
+            if (level != LogLevel.Error) continue;
+            if (message.StartsWith("[FrameTask]", StringComparison.Ordinal)) Problem("a routine threw: " + message);
+            // An event whose writes outlive its frame is not one commit any more.
+            if (message.StartsWith("[PrefStore] A batch", StringComparison.Ordinal)) Problem(message);
+        }
         host.Log.Clear();
         if (GameManager.Exists() && GameManager.Instance!.GetGold() < 0) Problem($"gold is {GameManager.Instance.GetGold()}");
         if (GameManager.Exists() && GameManager.Instance!.GoldShown < 0) Problem($"the counter shows {GameManager.Instance.GoldShown}");
