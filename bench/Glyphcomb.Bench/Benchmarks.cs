@@ -12,6 +12,7 @@ public static class Benchmarks
         new FuzzBenchmark(),
         new AutoPlayBenchmark(),
         new LayoutGeneratorBenchmark(),
+        new AccessibleLookBenchmark(),
         new Window.WindowBenchmark(),
     };
 }
