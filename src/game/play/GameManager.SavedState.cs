@@ -17,9 +17,8 @@ public sealed partial class GameManager
     /// <summary>Reads "Data" once at creation; a first start (or layout-making mode) takes the first-run record.</summary>
     public void LoadData()
     {
-        string text = makeLevelPosition ? "" : Engine.Prefs.GetString(DataKey);
         // A record stored as a number is no record, but it is the player's: it is copied before the first-run record replaces it.
-        if (text.Length == 0 && !makeLevelPosition && Engine.Prefs.HasKey(DataKey)) text = WrongKindText();
+        string text = makeLevelPosition ? "" : SaveBackup.StoredText(Engine.Prefs, DataKey);
         string? damage = null;
         DataInGame? stored = text.Length == 0 ? null : Parse(text, out damage);
         if (stored == null)
@@ -81,18 +80,6 @@ public sealed partial class GameManager
             damage = e.Message;
             return null;
         }
-    }
-
-    /// <summary>The text of a "Data" value stored as an int or a float; empty for an empty string.</summary>
-    private string WrongKindText()
-    {
-        var prefs = Engine.Prefs;
-        var inv = CultureInfo.InvariantCulture;
-        const int noInt = int.MinValue;
-        int i = prefs.GetInt(DataKey, noInt);
-        if (i != noInt) return i.ToString(inv);
-        float f = prefs.GetFloat(DataKey, float.NaN);
-        return float.IsNaN(f) ? "" : f.ToString(inv);
     }
 
     /// <summary>The bad text goes under a backup key in the same write as the fresh record, so neither

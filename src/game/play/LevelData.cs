@@ -70,7 +70,7 @@ public sealed class LevelData
         if (CurrentEngine is not { } host) return;
         // The start-up load comes before any set-up; the text is what the saved list is checked against.
         SetUp();
-        string json = host.Prefs.GetString(WordsKey);
+        string json = SaveBackup.StoredText(host.Prefs, WordsKey);
         if (json.Length > 0)
         {
             try

@@ -9,6 +9,21 @@ namespace Glyphcomb.Game.Play;
 /// </summary>
 public static class SaveBackup
 {
+    /// <summary>The saved text under <paramref name="key"/>; a value stored as an int or a float (no text the
+    /// game ever wrote there) comes back as its number's text, so it is seen as damage and copied aside
+    /// rather than taken for a missing value and overwritten.</summary>
+    public static string StoredText(IPrefStore prefs, string key)
+    {
+        string text = prefs.GetString(key);
+        if (text.Length > 0 || !prefs.HasKey(key)) return text;
+        var inv = CultureInfo.InvariantCulture;
+        const int noInt = int.MinValue;
+        int i = prefs.GetInt(key, noInt);
+        if (i != noInt) return i.ToString(inv);
+        float f = prefs.GetFloat(key, float.NaN);
+        return float.IsNaN(f) ? "" : f.ToString(inv);
+    }
+
     public static string FreeKey(IPrefStore prefs, string key)
     {
         string first = key + "_corrupt_backup";

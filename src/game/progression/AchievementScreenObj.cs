@@ -136,7 +136,7 @@ public sealed class AchievementScreenObj : ScreenObj
     /// stores the mended rows.</summary>
     public void LoadDataAchievement()
     {
-        string text = Engine.Prefs.GetString(StoreKey);
+        string text = SaveBackup.StoredText(Engine.Prefs, StoreKey);
         string? damage = null;
         if (text.Length > 0)
         {

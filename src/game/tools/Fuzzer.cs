@@ -66,10 +66,18 @@ public sealed class Fuzzer
             var log = new MemoryLog();
             using var host = new HeadlessHost(prefs, log: log, contentRoot: contentRoot, seed: Seed + i);
             int damaged = 0;
-            string Maybe(string text) { if (random.Next(3) == 0) return text; damaged++; return Mutate(text); }
-            prefs.SetString(GameManager.DataKey, Maybe(RecordJson.ToJson(record)));
-            prefs.SetString(AchievementScreenObj.StoreKey, Maybe(JsonArray.ToJson(SoundRows())));
-            prefs.SetString("LevelData_" + record.lastLevel.ToString(CultureInfo.InvariantCulture), Maybe(JsonArray.ToJson(WordsOf(host, record.lastLevel))));
+            // Sound, damaged, or (now and then) stored as a number instead of a text.
+            void Store(string key, string text)
+            {
+                int roll = random.Next(10);
+                if (roll < 3) { prefs.SetString(key, text); return; }
+                damaged++;
+                if (roll == 3) prefs.SetInt(key, random.Next());
+                else prefs.SetString(key, Mutate(text));
+            }
+            Store(GameManager.DataKey, RecordJson.ToJson(record));
+            Store(AchievementScreenObj.StoreKey, JsonArray.ToJson(SoundRows()));
+            Store("LevelData_" + record.lastLevel.ToString(CultureInfo.InvariantCulture), JsonArray.ToJson(WordsOf(host, record.lastLevel)));
             string input = string.Join(" | ", prefs.Values.Select(v => $"{v.Key}={v.Value}"));
             try
             {

@@ -64,17 +64,21 @@ public sealed class DamagedRecordTests
     }
 
     [Theory]
-    [InlineData(42)]
-    [InlineData(2.5f)]
-    public void A_saved_record_of_the_wrong_kind_is_copied_aside_before_the_first_run_record_replaces_it(object wrong)
+    [InlineData(GameManager.DataKey, 42)]
+    [InlineData(GameManager.DataKey, 2.5f)]
+    [InlineData(Achievements, 7)]
+    [InlineData("LevelData_1", 3)]
+    public void A_record_of_the_wrong_kind_is_copied_aside_before_a_fresh_one_replaces_it(string key, object wrong)
     {
         var prefs = new MemoryPrefStore();
-        prefs.WriteBatch([(GameManager.DataKey, wrong)]);
+        if (key != GameManager.DataKey) SavedGame.Returning(d => d.lastLevel = 1).WriteTo(prefs);
+        prefs.WriteBatch([(key, wrong)]);
         using var game = Launch(prefs);
 
-        Assert.Equal(Convert.ToString(wrong, System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(GameManager.DataKey + "_corrupt_backup"));
-        Assert.Equal(game.Game.dataDefaultFirstPlayGame.gold, game.Stored.gold);
-        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Data\""));
+        Assert.Equal(Convert.ToString(wrong, System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(key + "_corrupt_backup"));
+        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("_corrupt_backup"));
+        if (key == GameManager.DataKey) Assert.Equal(game.Game.dataDefaultFirstPlayGame.gold, game.Stored.gold);
+        using (Launch(prefs)) Assert.False(prefs.HasKey(key + "_corrupt_backup_2"));
     }
 
     [Theory]
