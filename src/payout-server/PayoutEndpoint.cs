@@ -106,13 +106,13 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
         var type = context.Request.ContentType ?? "";
         if (!type.Split(';')[0].Trim().Equals("application/json", StringComparison.OrdinalIgnoreCase))
         {
-            await AnswerError(context, StatusCodes.Status415UnsupportedMediaType, "the body must be application/json", path.ToString());
+            await AnswerError(context, StatusCodes.Status400BadRequest, "the body must be application/json", path.ToString());
             return null;
         }
         var body = await ReadLimitedAsync(context.Request);
         if (body == null)
         {
-            await AnswerError(context, StatusCodes.Status413PayloadTooLarge, $"the body must be under {PayoutSettings.MaxBodyBytes} bytes", path.ToString());
+            await AnswerError(context, StatusCodes.Status400BadRequest, $"the body must be under {PayoutSettings.MaxBodyBytes} bytes", path.ToString());
             return null;
         }
         string text;

@@ -51,12 +51,18 @@ public sealed class GuardTests : IDisposable
         Assert.Equal(status, Requests.Put(server, path, body).Status);
     }
 
-    [Fact]
-    public void A_body_of_4_KiB_or_more_is_answered_413_and_a_body_that_is_not_json_415()
+    [Theory]
+    [InlineData(4095, "application/json", "email is not a well-formed address")]
+    [InlineData(4096, "application/json", "the body must be under 4096 bytes")]
+    [InlineData(100_000, "application/json", "the body must be under 4096 bytes")]
+    [InlineData(0, "text/plain", "the body must be application/json")]
+    public void A_body_of_4_KiB_or_more_or_not_sent_as_json_is_answered_400(int length, string type, string reason)
     {
-        string big = "{\"email\":\"" + new string('a', 4096) + "@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}";
-        Assert.Equal(413, Requests.Put(server, "UsersRequests/k-1.json", big).Status);
-        Assert.Equal(415, Requests.Send("PUT", server.Url + "UsersRequests/k-1.json", Requests.Request, contentType: "text/plain").Status);
+        // A request whose address is padded to the length asked for (a body under the limit is read and checked).
+        const string head = "{\"email\":\"", tail = "@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}";
+        string body = length == 0 ? Requests.Request : head + new string('a', length - head.Length - tail.Length) + tail;
+        var (status, answer) = Requests.Send("PUT", server.Url + "UsersRequests/k-1.json", body, contentType: type);
+        Assert.Equal((400, "{\"error\":\"" + reason + "\"}"), (status, answer));
         Assert.Equal("null", Requests.ReadRequests(server));
     }
 
