@@ -1,14 +1,16 @@
 using System.Numerics;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Input;
+using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.UI;
 
 /// <summary>
-/// Tab and Shift+Tab move a visible ring over the buttons a click could reach now (those of the screen shown,
-/// or of the popup over it), in reading order: rows from the top, left to right in a row. Enter presses the
-/// button under the ring. The ring follows its button and goes away when the button can no longer be clicked.
+/// Tab and Shift+Tab move a visible ring over the buttons and text fields a click could reach now (those of the
+/// screen shown, or of the popup over it), in reading order: rows from the top, left to right in a row. Enter
+/// presses the button under the ring, or gives the field the keys; Tab leaves a field again. The ring follows
+/// its target and goes away when a click could no longer reach it.
 /// </summary>
 public sealed class FocusRing : SingletonComponent<FocusRing>
 {
@@ -18,18 +20,19 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
     private const float Margin = 14f;
 
     public Image? ring;
-    private Button? focused;
-    private readonly List<Button> scratch = new();
+    private Component? focused;
+    private readonly List<Button> buttons = new();
+    private readonly List<InputField> fields = new();
 
-    /// <summary>The button under the ring, if any.</summary>
-    public static Button? Focused => Exists() ? Instance!.focused : null;
+    /// <summary>The button or field under the ring, if any.</summary>
+    public static Component? Focused => Exists() ? Instance!.focused : null;
 
     protected override void Update()
     {
         var strokes = Engine.Input.StrokesThisFrame;
         // Most frames have no keys: nothing is looked at (or allocated) then.
         if (strokes.Count == 0) return;
-        if (focused != null && !PointerReach.Clickable(focused)) focused = null;
+        if (focused != null && !CanTake(focused)) focused = null;
         for (int i = 0; i < strokes.Count; i++)
         {
             var stroke = strokes[i];
@@ -37,8 +40,9 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
             else if (stroke.Key == Key.Enter && focused != null)
             {
                 var pressed = focused;
-                pressed.Click();
-                if (!PointerReach.Clickable(pressed)) focused = null;
+                if (pressed is Button button) button.Click();
+                else if (pressed is InputField field) field.Focus();
+                if (!CanTake(pressed)) focused = null;
             }
         }
     }
@@ -46,7 +50,7 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
     protected override void LateUpdate()
     {
         if (ring == null) return;
-        if (focused == null || !PointerReach.Clickable(focused))
+        if (focused == null || !CanTake(focused))
         {
             ring.Node.SetActive(false);
             return;
@@ -62,12 +66,22 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
         ring.Sprite = round ? RoundRing : WideRing;
     }
 
-    /// <summary>Every button a click could reach now, in reading order.</summary>
-    public List<Button> Reachable()
+    /// <summary>A button a click would press, or a field a click would give the keys.</summary>
+    private static bool CanTake(Component target) => target switch
     {
-        scratch.Clear();
-        Engine.FindComponents(scratch);
-        var found = scratch.Where(PointerReach.Clickable).ToList();
+        Button button => PointerReach.Clickable(button),
+        InputField field => field.ActiveAndEnabled && field.Interactable && PointerReach.Reaches(field.Node),
+        _ => false,
+    };
+
+    /// <summary>Every button and field a click could reach now, in reading order.</summary>
+    public List<Component> Reachable()
+    {
+        buttons.Clear();
+        Engine.FindComponents(buttons);
+        fields.Clear();
+        Engine.FindComponents(fields);
+        var found = buttons.Cast<Component>().Concat(fields).Where(CanTake).ToList();
         found.Sort((a, b) =>
         {
             var pa = a.Node.Rect!.WorldBounds.Center;

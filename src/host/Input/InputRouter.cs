@@ -83,6 +83,8 @@ public sealed class InputRouter
                 case Kind.Up: Up(q.Position); break;
                 case Kind.Wheel: Wheel(q.Position, q.Wheel); break;
                 case Kind.Key:
+                    // Tab leaves a text field (which notices its focus has gone) and moves on like any key.
+                    if (q.Key == Key.Tab) Focus = null;
                     keysDown.Add(q.Key);
                     keysDownThisFrame.Add(q.Key);
                     if (Focus != null) Focus.OnKey(q.Key);

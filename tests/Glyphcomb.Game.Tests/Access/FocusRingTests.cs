@@ -2,6 +2,7 @@ using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Input;
+using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.Tests.Access;
@@ -82,5 +83,42 @@ public sealed class FocusRingTests
     {
         for (var n = node; n != null; n = n.Parent) if (n == root) return true;
         return false;
+    }
+
+    [Fact]
+    public void Enter_on_a_text_field_gives_it_the_keys_and_tab_leaves_it_for_the_next_target()
+    {
+        InputField? field = null;
+        int clicks = 0;
+        using var game = new GameDriver().Scene(engine =>
+        {
+            var canvas = engine.CreateRoot("Canvas");
+            canvas.Rect!.SizeDelta = new System.Numerics.Vector2(1080, 1920);
+            canvas.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1f);
+            var ok = canvas.AddChild("Ok");
+            ok.Rect!.Place(new(0.5f, 0.5f), new(300, 120), new(0, -300));
+            ok.AddComponent(new Image());
+            ok.AddComponent(new Button()).OnClick.AddListener(() => clicks++);
+            var box = canvas.AddChild("Email");
+            box.Rect!.Place(new(0.5f, 0.5f), new(600, 100), new(0, 200));
+            box.AddComponent(new Image());
+            var text = box.AddChild("Text").AddComponent(new Text());
+            field = box.AddComponent(new InputField { TextComponent = text });
+            canvas.AddChild("FocusRing").AddComponent(new FocusRing());
+        });
+
+        game.Key(Key.Tab);
+        Assert.Same(field, FocusRing.Focused);
+        game.Key(Key.Enter);
+        game.Type("ab");
+        Assert.True(field!.IsFocused);
+        Assert.Equal("ab", field.Text);
+
+        game.Key(Key.Tab);
+        game.Frame();
+        Assert.False(field.IsFocused);
+        Assert.Equal("Ok", FocusRing.Focused?.Node.Name);
+        game.Key(Key.Enter);
+        Assert.Equal(1, clicks);
     }
 }
