@@ -1,8 +1,11 @@
 # Sourced by .ci/run. Starts Debian's PostgreSQL (a cluster is made when there is none), makes a role and a
 # database for the tests with a fresh random password, and exports GLYPHCOMB_TEST_POSTGRES for them.
 start_test_postgres() {
-  command -v pg_lsclusters >/dev/null 2>&1 || return 1
   [ "$(id -u)" = "0" ] || return 1
+  # Installed on its own, so a failure here costs only these tests.
+  if ! command -v pg_lsclusters >/dev/null 2>&1; then
+    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq postgresql >/dev/null; } || return 1
+  fi
   local version cluster port password
   if [ -z "$(pg_lsclusters -h 2>/dev/null)" ]; then
     version=$(ls /usr/lib/postgresql 2>/dev/null | sort -n | tail -1)
