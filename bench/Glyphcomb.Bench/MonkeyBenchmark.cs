@@ -21,6 +21,8 @@ public sealed class MonkeyBenchmark : IBenchmark
         clock.Stop();
         report.Info("seed", Seed.ToString());
         report.Info("frames played (headless)", $"{monkey.Frames:N0} in {clock.Elapsed.TotalSeconds:0.0} s");
+        report.Info("screens and popups seen", $"{monkey.Visited.Count(monkey.All.Contains)} of {monkey.All.Count}" +
+            (monkey.All.Except(monkey.Visited).Any() ? " (not: " + string.Join(", ", monkey.All.Except(monkey.Visited)) + ")" : ""));
         report.Info("actions", string.Join(", ", monkey.Actions.OrderBy(a => a.Key).Select(a => $"{a.Key} {a.Value}")));
         foreach (var problem in problems) Console.WriteLine("  " + problem);
         report.AtMost("problems found", problems.Count, 0, "");

@@ -43,6 +43,10 @@ public sealed class Monkey
     public int Frames { get; private set; }
     public IReadOnlyList<string> Problems => problems;
     public Dictionary<string, int> Actions { get; } = new();
+    /// <summary>The screens and popups seen, as "screen menu", "popup win", ...</summary>
+    public SortedSet<string> Visited { get; } = new(StringComparer.Ordinal);
+    /// <summary>Every screen and popup of the scene.</summary>
+    public SortedSet<string> All { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Plays this many frames (stopping at the first problem) and returns the problems found,
     /// each naming the seed and the frame.</summary>
@@ -200,6 +204,17 @@ public sealed class Monkey
             if (message.StartsWith("[PrefStore] A batch", StringComparison.Ordinal)) Problem(message);
         }
         host.Log.Clear();
+        if (ScreenObjManager.Instance is { } screens)
+        {
+            foreach (var screen in screens.screens) All.Add("screen " + screen.id);
+            Visited.Add("screen " + screens.CurrentScreenId);
+        }
+        if (PopupManager.instance is { } popups)
+            foreach (var info in popups.popupInfos)
+            {
+                All.Add("popup " + info.popupId);
+                if (info.popup?.isShowing == true) Visited.Add("popup " + info.popupId);
+            }
         if (GameManager.Exists() && GameManager.Instance!.GetGold() < 0) Problem($"gold is {GameManager.Instance.GetGold()}");
         if (GameManager.Exists() && GameManager.Instance!.GoldShown < 0) Problem($"the counter shows {GameManager.Instance.GoldShown}");
         var path = GlyphcombContainerManager.Instance?.glyphcombSelectedContainer;

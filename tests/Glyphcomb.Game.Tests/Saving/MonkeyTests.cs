@@ -15,7 +15,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var monkey = new Monkey(seed);
         var problems = monkey.Run(frames: 1500);
 
-        output.WriteLine($"monkey seed {seed}: {monkey.Frames} frames; " + string.Join(", ", monkey.Actions.OrderBy(a => a.Key).Select(a => $"{a.Key} {a.Value}")));
+        output.WriteLine($"monkey seed {seed}: {monkey.Frames} frames, {monkey.Visited.Count(monkey.All.Contains)} of {monkey.All.Count} screens and popups; " + string.Join(", ", monkey.Actions.OrderBy(a => a.Key).Select(a => $"{a.Key} {a.Value}")));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
