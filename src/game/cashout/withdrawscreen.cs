@@ -83,6 +83,8 @@ public sealed class withdrawscreen : MonoHandler
             myemailentered = prefs.GetString(EmailKey);
             if (AccountEmailinWithdraw != null) AccountEmailinWithdraw.Value = myemailentered;
             ReadPaymentMethod();
+            // The logo of the stored service, also after a restart: the withdrawal must not show another service.
+            ShowServiceLogo(prefs.GetInt(MethodKey));
         }
         else
         {
@@ -100,8 +102,7 @@ public sealed class withdrawscreen : MonoHandler
             Engine.Prefs.SetInt(EmailAddedKey, 0);
             Engine.Prefs.SetInt(MethodKey, i);
         }
-        SkrillmethodImage?.SetActive(i == 1);
-        payoneermethodImage?.SetActive(i != 1);
+        ShowServiceLogo(i);
         SelectMethod?.SetActive(false);
         SelectedMethod?.SetActive(true);
         withdrawUIscreen?.SetActive(false);
@@ -211,6 +212,12 @@ public sealed class withdrawscreen : MonoHandler
     }
 
     public void OnEventCloseNotification() => NotificationScreen?.SetActive(false);
+
+    private void ShowServiceLogo(int method)
+    {
+        SkrillmethodImage?.SetActive(method == 1);
+        payoneermethodImage?.SetActive(method != 1);
+    }
 
     private void ReadPaymentMethod()
     {

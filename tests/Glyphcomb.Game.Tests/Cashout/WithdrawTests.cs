@@ -130,6 +130,20 @@ public sealed class WithdrawTests
         Assert.Equal("[]", prefs.GetString(WithdrawalOutbox.StoreKey));
     }
 
+    [Theory]
+    [InlineData(1, "SkrillMethodImage", "PayoneerMethodImage")]
+    [InlineData(2, "PayoneerMethodImage", "SkrillMethodImage")]
+    public void After_a_restart_the_withdrawal_panel_shows_the_stored_service(int service, string shown, string hidden)
+    {
+        var prefs = new MemoryPrefStore();
+        using (var first = CashOut.Start(SavedGame.Returning(), prefs: prefs).Open()) first.ReadyToWithdraw(service);
+        using var again = CashOut.Start(null, prefs: prefs).Open();
+        again.Tap("WithdrawButton");
+        Assert.True(again.Find("WithdrawUIScreen").ActiveInHierarchy);
+        Assert.True(again.Find(shown).ActiveSelf);
+        Assert.False(again.Find(hidden).ActiveSelf);
+    }
+
     [Fact]
     public void Without_a_payout_address_the_panel_says_cash_out_is_not_set_up_and_nothing_is_taken()
     {
