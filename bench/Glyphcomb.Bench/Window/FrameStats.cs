@@ -6,8 +6,8 @@ namespace Glyphcomb.Bench.Window;
 /// <summary>Per-frame figures of a window run, summed up as one line the parent process reads back.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> work = new(), intervals = new();
-    private readonly List<long> allocated = new();
+    private readonly List<double> work = new(100000), intervals = new(100000);
+    private readonly List<long> allocated = new(100000);
     private long bytes;
     private double? lastAt;
 

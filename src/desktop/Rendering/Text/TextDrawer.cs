@@ -62,17 +62,22 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
     private Laid LayoutOf(HostText t, RectF rect)
     {
         var c = texts.GetOrCreateValue(t);
-        if (c.Block == null || c.Value != t.Value || c.FontSize != t.FontSize || c.Rect != rect || c.Wrap != t.Wrap
+        if (c.Block == null || c.Value != t.Value || c.FontSize != t.FontSize || !Near(c.Rect, rect) || c.Wrap != t.Wrap
             || c.Shrink != t.ShrinkToFit || c.Spacing != t.LineSpacing || c.Align != t.Align)
         {
-            bool sameBox = c.Block != null && c.Value == t.Value && c.FontSize == t.FontSize && c.Rect.Width == rect.Width
-                && c.Rect.Height == rect.Height && c.Wrap == t.Wrap && c.Shrink == t.ShrinkToFit && c.Spacing == t.LineSpacing;
+            bool sameBox = c.Block != null && c.Value == t.Value && c.FontSize == t.FontSize && Near(c.Rect.Width, rect.Width)
+                && Near(c.Rect.Height, rect.Height) && c.Wrap == t.Wrap && c.Shrink == t.ShrinkToFit && c.Spacing == t.LineSpacing;
             c.Value = t.Value; c.FontSize = t.FontSize; c.Rect = rect; c.Wrap = t.Wrap; c.Shrink = t.ShrinkToFit; c.Spacing = t.LineSpacing; c.Align = t.Align;
             if (!sameBox) c.Block = TextLayout.Layout(t.Value, t.FontSize, new Vector2(rect.Width, rect.Height), t.Wrap, t.ShrinkToFit, t.LineSpacing, fonts.Layout);
-            c.Origins = TextLayout.Place(c.Block!, rect, t.Align, fonts.Layout);
+            c.Origins = TextLayout.Place(c.Block!, rect, t.Align, fonts.Layout, c.Origins);
         }
         return c;
     }
+
+    // Layout that wobbles in the last bits of a float from frame to frame is the same layout.
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-3f;
+
+    private static bool Near(RectF a, RectF b) => Near(a.X, b.X) && Near(a.Y, b.Y) && Near(a.Width, b.Width) && Near(a.Height, b.Height);
 
     private readonly record struct Style(Color Fill, Color Outline, float OutlineWidth, Color Shadow, float ShadowOffset);
 

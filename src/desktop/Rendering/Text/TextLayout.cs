@@ -65,10 +65,14 @@ public static class TextLayout
     /// Where each line's box starts (left edge, top edge) inside the rect, y up. Centred text is centred on its
     /// capitals (cap top of the first line to the baseline of the last), which is where the eye puts the middle.
     /// </summary>
-    public static Vector2[] Place(TextBlock block, RectF rect, TextAlign align, IGlyphMetrics metrics)
+    public static Vector2[] Place(TextBlock block, RectF rect, TextAlign align, IGlyphMetrics metrics) =>
+        Place(block, rect, align, metrics, null);
+
+    /// <param name="reuse">An array to fill when it has one place per line, so a text that moves allocates nothing.</param>
+    public static Vector2[] Place(TextBlock block, RectF rect, TextAlign align, IGlyphMetrics metrics, Vector2[]? reuse)
     {
         int n = block.Lines.Count;
-        var result = new Vector2[n];
+        var result = reuse != null && reuse.Length == n ? reuse : new Vector2[n];
         if (n == 0) return result;
         float size = block.FontSize;
         float top = Vertical(align) switch
