@@ -54,7 +54,7 @@ public static class ProgramRunner
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment) start.Environment[name] = value;
         using var screen = Display.How == Display.Kind.Xvfb ? VirtualScreen.Start(Display.Xvfb!) : null;
-        if (screen != null) start.Environment["DISPLAY"] = screen.Display;
+        screen?.Admit(start);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var stdout = process.StandardOutput.ReadToEndAsync();

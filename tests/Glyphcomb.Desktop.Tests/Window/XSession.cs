@@ -28,8 +28,8 @@ public sealed class XSession : IDisposable
 
     public string DisplayName => screen.Display;
 
-    /// <summary>Points a program at this display.</summary>
-    private void OnThisDisplay(ProcessStartInfo start) => start.Environment["DISPLAY"] = DisplayName;
+    /// <summary>Points a program at this display, with its cookie.</summary>
+    private void OnThisDisplay(ProcessStartInfo start) => screen.Admit(start);
     public IReadOnlyCollection<string> Lines => lines;
 
     /// <summary>Starts a display of its own; it lives until <see cref="Dispose"/>.</summary>
