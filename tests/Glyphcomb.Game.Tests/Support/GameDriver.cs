@@ -14,16 +14,18 @@ namespace Glyphcomb.Game.Tests.Support;
 /// Drives the game in a headless host as a player would, and shows what the player would see.
 /// <code>
 /// // A returning player (SavedGame), small levels of the test's own (LevelContent), level 1 open:
-/// using var game = new GameDriver(SavedGame.Returning(d => d.gold = 50),
-///     new LevelContent().Level(LaidWord.Down("CAT", 0, 4))).Start().Play(1);
+/// using var game = GameDriver.Playing(new LevelContent().Level(LaidWord.Down("CAT", 0, 4)),
+///     SavedGame.Returning(d => d.gold = 50));
+/// // or GameDriver.OnMenu(save), or new GameDriver(save, levels, prefs, now, …).Start() / .Load() for more control.
 /// game.Step("spell CAT", () => game.Spell("CAT"));         // a failure names this step and those before
 /// game.Step("wait", () => game.RunFor(1.5f));
 /// Assert.Equal("...", game.BoardText);                      // the front layer as rows of letters
 ///
-/// // Pointer: Tap(node|cell|x,y) press and release one frame apart; Click(node) both in one frame;
+/// // Pointer: Tap(node|cell|point) press and release one frame apart; Click(node|point) both in one frame;
 /// // Press/MoveTo/Release; DragThrough(cells…) keeps the finger down; Spell(cells…|LaidWord|"CAT") lets go.
 /// // Keys: Key(Key.Escape), Type("text"). Time: Frame(n), RunFor(s), RunUntil(cond), WaitFor(cond, what).
-/// // A scene of the test's own instead of the game: new GameDriver().Scene(engine => …).
+/// // A scene of the test's own instead of the game: new GameDriver().Scene(engine => …); Owning(folder)
+/// // disposes a content folder of the test's own (LevelContent.WriteFolder) with the driver.
 /// // Tools and benchmarks: new HeadlessHost() has the same defaults without the game.
 /// </code>
 /// With no save the game starts as on a first start; prefs are in memory unless a store is given. With
