@@ -32,6 +32,8 @@ public sealed class withdrawscreen : MonoHandler
     public const string NoInternetBody = "Please Check Your Internet and Try Again!";
     public const string SuccessTitle = "Alert";
     public const string SuccessBody = "You Will Receive Your Payment in 4 Working Days!";
+    /// <summary>The notification panel's id with the popup manager.</summary>
+    public const string NotificationPopupId = "cashout-notification";
 
     private static readonly PerEngine<withdrawscreen> Scoped = new();
 
@@ -206,12 +208,22 @@ public sealed class withdrawscreen : MonoHandler
     /// <summary>Shows the notification panel with this message.</summary>
     public void ShowNotification(string title, string body)
     {
-        NotificationScreen?.SetActive(true);
-        NotificationScreen?.SetAsLastSibling();
+        var popup = NotificationScreen?.GetComponent<Popup>();
+        var popups = PopupManager.instance;
+        if (popup == null) NotificationScreen?.SetActive(true);
+        // Through the manager when it knows the panel, so the back key closes it; early in the start, by itself.
+        else if (!popup.isShowing && popups?.GetPopupById(NotificationPopupId) == popup) popups.Show(NotificationPopupId);
+        else if (!popup.isShowing) popup.Show();
         SetNotificationScreen(title, body);
     }
 
-    public void OnEventCloseNotification() => NotificationScreen?.SetActive(false);
+    public bool NotificationShowing => NotificationScreen?.GetComponent<Popup>() is { } popup ? popup.isShowing : NotificationScreen?.ActiveSelf == true;
+
+    public void OnEventCloseNotification()
+    {
+        if (NotificationScreen?.GetComponent<Popup>() is { } popup) popup.Hide(false);
+        else NotificationScreen?.SetActive(false);
+    }
 
     private void ShowServiceLogo(int method)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -86,6 +87,9 @@ public static partial class CashOutSceneBuilder
         w.NotificationBody.Wrap = true;
         Widgets.PillButton(panel, "CloseNotification", MenuLook.OrangeButton, "OK", 52, new Vector2(300, 110), new Vector2(0, -190),
             w.OnEventCloseNotification);
+        // A popup of the popup manager's, so the back key closes it like the others.
+        var popup = node.AddComponent(new Popup { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true });
+        popups.Engine.FindComponent<PopupManager>()?.popupInfos.Add(new PopupInfo { popupId = withdrawscreen.NotificationPopupId, popup = popup });
     }
 
     private static void ServiceButton(SceneNode parent, string name, Sprite face, string caption, Vector2 position, Action onClick)

@@ -54,8 +54,9 @@ public static class GameSceneBuilder
         MenuSceneBuilder.Build,
         LevelsSceneBuilder.Build,
         AchievementsSceneBuilder.Build,
-        CashOutSceneBuilder.Build,
         PopupsSceneBuilder.Build,
+        // After the popups: its notification is one of them.
+        CashOutSceneBuilder.Build,
         SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,
         OptionsSceneBuilder.Build,

@@ -99,5 +99,5 @@ internal sealed class CashOut : IDisposable
 
     public void Dispose() => Driver.Dispose();
 
-    public string Notification => Panel.NotificationScreen!.ActiveSelf ? Panel.notificationTitle!.Value + ": " + Panel.NotificationBody!.Value : "";
+    public string Notification => Panel.NotificationShowing ? Panel.notificationTitle!.Value + ": " + Panel.NotificationBody!.Value : "";
 }

@@ -58,6 +58,7 @@ public sealed class WithdrawTests
         Assert.Single(Withdrawals(cash));
 
         cash.Driver.Tap(cash.Find("CloseNotification"));
+        cash.Driver.RunFor(0.4f);
         cash.Driver.Click(cash.Find("ConfirmWithdraw"));
         Assert.Equal(60_000, cash.Driver.Stored.gold);
     }
@@ -74,6 +75,19 @@ public sealed class WithdrawTests
         Assert.Equal(withdrawscreen.NoInternetTitle + ": " + withdrawscreen.NoInternetBody, cash.Notification);
         Assert.Equal(withdrawscreen.AmountTooSmall, cash.Panel.withdrawErrorText.Value);
         Assert.Equal(100, cash.Driver.Stored.gold);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_notification_and_the_cash_out_stays()
+    {
+        using var cash = Ready(gold: 100);
+        cash.Network.IsReachable = false;
+        cash.Withdraw("20");
+        Assert.StartsWith(withdrawscreen.NoInternetTitle, cash.Notification);
+        cash.Driver.Key(Glyphcomb.Host.Input.Key.Escape);
+        cash.Driver.RunFor(0.4f);
+        Assert.Equal("", cash.Notification);
+        Assert.Equal(payoutscripts.ScreenId, cash.Driver.Screens.CurrentScreenId);
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class TourTests
             "04-settings.png: menu []", "05-achievements.png: achievements []", "06-levels.png: levels []", "07-game.png: game []",
             "08-achievement-notice.png: game [WinPopup, AchievementPopup]", "09-win.png: game [WinPopup]", "10-win-daily.png: game [WinPopup]",
             "11-cashout.png: cashout []", "12-cashout-service.png: cashout []", "13-cashout-email.png: cashout []",
-            "14-cashout-withdraw.png: cashout []", "15-cashout-notification.png: cashout []",
+            "14-cashout-withdraw.png: cashout []", "15-cashout-notification.png: cashout [NotificationScreen]",
         };
         Assert.Equal(seen.Select(s => "[Tour] " + s), game.Log.Lines.Where(l => l.Message.StartsWith("[Tour] ") && l.Message.Contains(".png: ")).Select(l => l.Message));
         Assert.True(game.Host.Engine.FindComponent<Glyphcomb.Game.Progression.WinPopup>()!.dailyWinObj!.ActiveSelf);
