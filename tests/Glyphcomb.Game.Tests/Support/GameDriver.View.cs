@@ -14,16 +14,16 @@ namespace Glyphcomb.Game.Tests.Support;
 public sealed partial class GameDriver
 {
     /// <summary>The game controller of the loaded scene.</summary>
-    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The scene has no GameManager.");
+    public GameManager Game => Scoped(() => GameManager.Instance) ?? throw new InvalidOperationException("The scene has no GameManager.");
     public DataInGame Data => Game.GetDataInGame;
-    public GlyphcombContainerManager Board => GlyphcombContainerManager.Instance!;
+    public GlyphcombContainerManager Board => Scoped(() => GlyphcombContainerManager.Instance)!;
     /// <summary>The front layer of the board.</summary>
     public GlyphcombContainer Layer => Board.GetCurrentGlyphcombLayer!;
-    public WordHintTileManager Hints => WordHintTileManager.Instance!;
-    public BoosterManager Boosters => BoosterManager.Instance!;
-    public ShowWordSelected Banner => ShowWordSelected.Instance!;
-    public ScreenObjManager Screens => ScreenObjManager.Instance!;
-    public PopupManager Popups => PopupManager.instance!;
+    public WordHintTileManager Hints => Scoped(() => WordHintTileManager.Instance)!;
+    public BoosterManager Boosters => Scoped(() => BoosterManager.Instance)!;
+    public ShowWordSelected Banner => Scoped(() => ShowWordSelected.Instance)!;
+    public ScreenObjManager Screens => Scoped(() => ScreenObjManager.Instance)!;
+    public PopupManager Popups => Scoped(() => PopupManager.instance)!;
 
     public T Component<T>() where T : class => Engine.FindComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name);
     public WinPopup Win => Component<WinPopup>();

@@ -116,16 +116,30 @@ public sealed partial class GameDriver : IDisposable
 
     // ---- time ----
 
-    public void Frame(int frames = 1) => Host.Step(frames);
-    public void RunFor(float seconds) => Host.RunFor(seconds);
-    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Host.RunUntil(condition, maxSeconds);
+    public void Frame(int frames = 1) => Scoped(() => Host.Step(frames));
+    public void RunFor(float seconds) => Scoped(() => Host.RunFor(seconds));
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Scoped(() => Host.RunUntil(condition, maxSeconds));
 
     /// <summary>Runs until the condition holds; fails naming what was awaited, the steps so far and the log.</summary>
     public void WaitFor(Func<bool> condition, string what, float maxSeconds = 10f)
     {
-        if (Host.RunUntil(condition, maxSeconds)) return;
+        if (RunUntil(condition, maxSeconds)) return;
         Assert.Fail($"Waited {maxSeconds} s for {what} in vain.{StepsSoFar()}\nLog:\n" +
             string.Join("\n", Log.Lines.Select(l => l.Level + " " + l.Message)));
+    }
+
+    // The managers are looked up in the engine in scope; a driver makes its own the one in scope for
+    // what it runs and reads, so two drivers side by side (a game and its restart) each see their own.
+    private T Scoped<T>(Func<T> read)
+    {
+        SingletonScope.Current = Engine;
+        return read();
+    }
+
+    private void Scoped(Action run)
+    {
+        SingletonScope.Current = Engine;
+        run();
     }
 
     // ---- named steps ----
