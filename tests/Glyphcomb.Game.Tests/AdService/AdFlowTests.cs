@@ -71,10 +71,7 @@ public sealed class AdFlowTests
         game.Frame();
         game.RunFor(game.Showing()!.WatchSeconds + 0.1f);
         var close = HeadlessHost.CentreOf(game.Overlay().closeButton!);
-        game.Host.PointerDown(close);
-        game.Frame();
-        game.Host.PointerUp(close);
-        game.Frame();
+        game.Tap(close);
 
         var sw = Stopwatch.StartNew();
         while (game.Engine.MainThread.PendingCount == 0 && sw.Elapsed < TimeSpan.FromSeconds(10)) System.Threading.Thread.Sleep(1);

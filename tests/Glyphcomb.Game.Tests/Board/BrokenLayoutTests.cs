@@ -37,7 +37,8 @@ public sealed class BrokenLayoutTests
             what + ": " + string.Join(" | ", harness.Log.Lines.Select(l => l.Message)));
 
         // The pointer finds nothing to select.
-        harness.Host.Drag(new(0, -3), new(0.5f, -2.5f));
+        harness.DragThrough(new System.Numerics.Vector2(0, -3), new System.Numerics.Vector2(0.5f, -2.5f));
+        harness.Release();
         Assert.Empty(harness.Board.glyphcombSelectedContainer);
         Assert.Equal("", harness.Game.selectedWord);
     }

@@ -23,7 +23,7 @@ public sealed class FullWordRevealTests : IDisposable
         var cells = harness.Layer.GetGlyphcombObjsInGame.ToList();
         var landed = new Dictionary<GlyphcombObj, double>();
         var button = BoosterManager.Instance!.buttonShowFullWordOnLayer!;
-        harness.Host.Tap(button.Node);
+        harness.Tap(button.Node);
         // The click comes with the release, in the frame the tap ended on.
         double start = harness.Engine.Time.TimeExact;
 

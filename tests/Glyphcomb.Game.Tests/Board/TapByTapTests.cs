@@ -21,33 +21,27 @@ public sealed class TapByTapTests : IDisposable
 
     private GlyphcombObj At(int x, int y) => harness.Cell(x, y);
 
-    private void Tap(GlyphcombObj cell)
-    {
-        harness.Press(cell);
-        harness.Release(cell);
-    }
-
     private string Path => string.Join("|", harness.Path);
 
     [Fact]
     public void Clicks_build_the_path_and_a_click_on_its_last_cell_takes_it_back()
     {
-        Tap(At(0, 0));
-        Tap(At(0, 2));
+        harness.Tap(At(0, 0));
+        harness.Tap(At(0, 2));
         Assert.Equal("0,0|0,2", Path);
-        Tap(At(1, 5)); // no neighbour of the last cell
+        harness.Tap(At(1, 5)); // no neighbour of the last cell
         Assert.Equal("0,0|0,2", Path);
 
-        Tap(At(0, 2));
+        harness.Tap(At(0, 2));
         Assert.Equal("0,0", Path);
         Assert.Equal("C", harness.Game.selectedWord);
-        Tap(At(0, 0));
+        harness.Tap(At(0, 0));
         Assert.Equal("", Path);
         Assert.Equal("", harness.Game.selectedWord);
 
-        Tap(At(0, 0));
-        Tap(At(0, 2));
-        Tap(At(0, 4));
+        harness.Tap(At(0, 0));
+        harness.Tap(At(0, 2));
+        harness.Tap(At(0, 4));
         Assert.True(harness.Layer.GetWordData.Single(w => w.word == "CAT").completed);
     }
 
@@ -61,15 +55,12 @@ public sealed class TapByTapTests : IDisposable
     [Fact]
     public void A_click_off_the_board_lets_go()
     {
-        Tap(At(1, 1));
-        Tap(At(1, 3));
-        int wrong = harness.Host.Audio.CountAudible("word_wrong");
+        harness.Tap(At(1, 1));
+        harness.Tap(At(1, 3));
+        int wrong = harness.Heard("word_wrong");
 
         var farAbove = new System.Numerics.Vector2(0, 8.5f); // the header strip, far above the board
-        harness.Host.PointerDown(farAbove);
-        harness.Frame();
-        harness.Host.PointerUp(farAbove);
-        harness.Frame();
+        harness.Tap(farAbove);
 
         Assert.Equal("", Path);
         Assert.Equal(wrong + 1, harness.Host.Audio.CountAudible("word_wrong"));
@@ -78,7 +69,7 @@ public sealed class TapByTapTests : IDisposable
     [Fact]
     public void Space_lets_go()
     {
-        Tap(At(1, 1));
+        harness.Tap(At(1, 1));
         harness.Type(" ");
         Assert.Equal("", Path);
         Assert.Equal("", harness.Game.selectedWord);

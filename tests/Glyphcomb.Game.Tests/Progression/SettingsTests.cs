@@ -76,13 +76,10 @@ public sealed class SettingsTests
         var play = game.Menu.Node.FindDeep("PlayButton")!;
         var centre = Glyphcomb.Host.Headless.HeadlessHost.CentreOf(play);
         var away = centre + new System.Numerics.Vector2(0, -4f);
-        game.Host.PointerDown(centre);
-        game.Frame();
+        game.Press(centre);
         Assert.Equal(1, game.Audio.CountAudible("Button"));
-        game.Host.PointerMove(away);
-        game.Frame();
-        game.Host.PointerUp(away);
-        game.Frame();
+        game.MoveTo(away);
+        game.Release();
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 
         game.Tap(play);

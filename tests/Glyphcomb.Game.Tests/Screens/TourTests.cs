@@ -12,7 +12,7 @@ public sealed class TourTests
         using var folder = new TempFolder();
         using var game = new GameDriver();
         game.Start(new GameOptions { TourDir = folder.Path });
-        Assert.True(game.Host.RunUntil(() => game.Host.Platform.QuitRequested, 60f));
+        game.WaitFor(() => game.Host.Platform.QuitRequested, "the tour to quit", 60f);
 
         string[] names =
         {
