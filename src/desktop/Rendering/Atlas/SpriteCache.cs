@@ -28,7 +28,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     /// <summary>A rasterised sprite: its region, the transparent margin around the shape (left, top, right,
     /// bottom, in texels), the slice caps (0 when the axis is not sliced) and the texels per layout unit it was
     /// made at.</summary>
-    public sealed record Picture(AtlasRegion Region, Vector4 Pad, Vector2 Cap, Vector2 TexelsPerUnit, int Generation);
+    public sealed record Picture(AtlasRegion Region, Vector4 Pad, Vector2 Cap, Vector2 TexelsPerUnit);
 
     private readonly Dictionary<Key, Picture> pictures = new();
     private readonly List<(Key Key, Sprite Shape, Vector4 Pad, int X, int Y, int W, int H)> pending = new();
@@ -61,7 +61,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     public Picture? Prepare(Image image, Sprite sprite, RectF rect, Matrix3x2 m)
     {
         if (generation != atlas.Generation) Reset();
-        var key = KeyOf(sprite, rect, m, out _);
+        var key = KeyOf(sprite, rect, m);
         if (pictures.TryGetValue(key, out var made)) return made;
         if (pending.Count >= RasterisedPerFrame || Full) return null;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
@@ -76,7 +76,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         pending.Add((key, shape, pad, x, y, w, h));
         var region = atlas.Rendered(x, y, w, h);
         var picture = new Picture(region, pad, new Vector2(key.Width < 0 ? CapOf(sprite, key.MinSide) : 0, key.Height < 0 ? CapOf(sprite, key.MinSide) : 0),
-            TexelsPerUnit(rect, m), atlas.Generation);
+            TexelsPerUnit(rect, m));
         pictures[key] = picture;
         return picture;
     }
@@ -165,11 +165,10 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         return new Vector2(Bucket(rect.Width * s.X) / MathF.Max(rect.Width, 1e-6f), Bucket(rect.Height * s.Y) / MathF.Max(rect.Height, 1e-6f));
     }
 
-    private static Key KeyOf(Sprite sprite, RectF rect, Matrix3x2 m, out Vector2 size)
+    private static Key KeyOf(Sprite sprite, RectF rect, Matrix3x2 m)
     {
         var axes = AxisScale(m);
         int w = Bucket(rect.Width * axes.X), h = Bucket(rect.Height * axes.Y);
-        size = new Vector2(w, h);
         int min = Math.Min(w, h);
         var s = sprite;
         bool sliceable = sprite.Shape is ShapeKind.Rectangle or ShapeKind.RoundedRectangle or ShapeKind.Pill && string.IsNullOrEmpty(sprite.Icon);
