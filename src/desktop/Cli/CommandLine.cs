@@ -31,7 +31,8 @@ public static class CommandLine
           --no-ads              play without ads: neither ad network is started
           --window              show the work in a window (level tools)
           --size WxH            open the window at this size in pixels (default 540x960)
-          --fps N               aim at N frames per second (0: as fast as possible)
+          --fps N               aim at N frames per second (0: as fast as possible); every 300 frames the
+                                speed, the bytes allocated and what was drawn go to the log
           --export-save FILE    write the whole saved game to FILE (JSON) and quit
           --import-save FILE    replace the saved game by a backup written with --export-save, and quit;
                                 a file that is not a complete backup is refused and nothing changes

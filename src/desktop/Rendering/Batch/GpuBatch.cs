@@ -13,8 +13,8 @@ namespace Glyphcomb.Desktop.Rendering.Batch;
 /// </summary>
 public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
 {
-    /// <summary>Vertices per buffer; a frame that needs more flushes more than once.</summary>
-    public const int Capacity = 6 * 8192;
+    /// <summary>Vertices per buffer (16-bit indices reach them all); a frame that needs more flushes more than once.</summary>
+    public const int Capacity = 4 * 8192;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
@@ -25,8 +25,10 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
     }
 
     private readonly Vertex[] vertices = new Vertex[Capacity];
-    private int count;
-    private uint vao, vbo;
+    // Quads share their corners: four vertices and six indices each, so the GPU shades a third fewer vertices.
+    private readonly ushort[] indices = new ushort[Capacity * 2];
+    private int count, indexCount;
+    private uint vao, vbo, ebo;
     private uint texture;
     private Matrix4x4 mvp;
     private Vector2 whiteTexel;
@@ -51,22 +53,21 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
 
     public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
     {
-        Reserve(3);
-        Put(a, whiteTexel, Pack(ca));
-        Put(b, whiteTexel, Pack(cb));
-        Put(c, whiteTexel, Pack(cc));
+        Reserve(3, 3);
+        Index(0); Index(1); Index(2);
+        Put(a, whiteTexel, Packed(ca));
+        Put(b, whiteTexel, Packed(cb));
+        Put(c, whiteTexel, Packed(cc));
         TriangleCount++;
     }
 
     /// <summary>A textured quad: corners top-left, top-right, bottom-right, bottom-left with their texture coordinates.</summary>
     public void Quad(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvTl, Vector2 uvBr, Color tint)
     {
-        Reserve(6);
-        uint c = Pack(tint);
-        var uvTr = new Vector2(uvBr.X, uvTl.Y);
-        var uvBl = new Vector2(uvTl.X, uvBr.Y);
-        Put(tl, uvTl, c); Put(tr, uvTr, c); Put(br, uvBr, c);
-        Put(tl, uvTl, c); Put(br, uvBr, c); Put(bl, uvBl, c);
+        Reserve(4, 6);
+        uint c = Packed(tint);
+        Index(0); Index(1); Index(2); Index(0); Index(2); Index(3);
+        Put(tl, uvTl, c); Put(tr, new Vector2(uvBr.X, uvTl.Y), c); Put(br, uvBr, c); Put(bl, new Vector2(uvTl.X, uvBr.Y), c);
         TriangleCount += 2;
     }
 
@@ -90,12 +91,13 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
         Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vertex), 0);
-        Rlgl.DrawVertexArray(0, count);
+        fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(ebo, data, indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        count = 0;
+        count = indexCount = 0;
         DrawCalls++;
     }
 
@@ -112,12 +114,13 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
         Rlgl.EnableVertexAttribute(1);
         Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
         Rlgl.EnableVertexAttribute(3);
+        ebo = Rlgl.LoadVertexBufferElement(null, indices.Length * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
     }
 
-    private void Reserve(int n)
+    private void Reserve(int n, int indexed)
     {
-        if (count + n > Capacity) Flush();
+        if (count + n > Capacity || indexCount + indexed > indices.Length) Flush();
         if (Clip.Pending) BeforeOtherDraws();
     }
 
@@ -136,10 +139,27 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
         if (Clip.Pending) Clip.Apply();
     }
 
+    /// <summary>An index relative to the next vertex to be put (call before putting the primitive's vertices).</summary>
+    private void Index(int offset) => indices[indexCount++] = (ushort)(count + offset);
+
     private void Put(Vector2 p, Vector2 uv, uint rgba)
     {
         ref var v = ref vertices[count++];
         v.X = p.X; v.Y = p.Y; v.U = uv.X; v.V = uv.Y; v.Rgba = rgba;
+    }
+
+    // Runs of vertices share a colour (a shape's rim, an outline's copies, the backdrop's lines): pack it once.
+    private Color lastColor = Color.Clear;
+    private uint lastPacked;
+
+    private uint Packed(Color c)
+    {
+        if (c != lastColor)
+        {
+            lastColor = c;
+            lastPacked = Pack(c);
+        }
+        return lastPacked;
     }
 
     /// <summary>A straight-alpha colour as premultiplied bytes in memory order R, G, B, A.</summary>
@@ -160,7 +180,8 @@ public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
     {
         if (vao == 0) return;
         Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.UnloadVertexArray(vao);
-        vao = vbo = 0;
+        vao = vbo = ebo = 0;
     }
 }
