@@ -96,15 +96,17 @@ public class PrefStoreRecoveryTests : IDisposable
         store.SetString("Data", "{\"lastLevel\":7}");
     }
 
+    public enum Unopenable { JournalCannotBeMade, AnotherProgramHoldsItLocked }
+
     [Theory]
-    [InlineData("its journal cannot be made")]
-    [InlineData("another program holds it locked")]
-    public void A_file_that_cannot_be_opened_is_left_alone_and_the_store_stops_with_a_clear_message(string why)
+    [InlineData(Unopenable.JournalCannotBeMade)]
+    [InlineData(Unopenable.AnotherProgramHoldsItLocked)]
+    public void A_file_that_cannot_be_opened_is_left_alone_and_the_store_stops_with_a_clear_message(Unopenable why)
     {
         Healthy();
         byte[] before = File.ReadAllBytes(DbPath);
         SqliteConnection? holder = null;
-        if (why == "its journal cannot be made")
+        if (why == Unopenable.JournalCannotBeMade)
         {
             Directory.CreateDirectory(DbPath + "-wal");
         }
@@ -129,7 +131,7 @@ public class PrefStoreRecoveryTests : IDisposable
 
         Assert.Empty(Directory.GetFiles(dir.Path, "prefs.db.corrupt-*"));
         Assert.Equal(before, File.ReadAllBytes(DbPath));
-        if (why == "its journal cannot be made") Directory.Delete(DbPath + "-wal");
+        if (why == Unopenable.JournalCannotBeMade) Directory.Delete(DbPath + "-wal");
         using var reopened = new SqlitePrefStore(DbPath, new MemoryLog(), clock);
         Assert.Equal(120, reopened.GetInt("gold"));
     }
