@@ -28,7 +28,7 @@ public sealed class ContentFolder : IDisposable
         var content = new ContentFolder();
         content.CopyShipped("config");
         content.CopyShipped("levels", name => !int.TryParse(name, out int id) || id <= levels);
-        content.CopyShipped(LayerLayout.Folder, name => int.Parse(name.Split('_')[0]) <= levels);
+        content.CopyShipped(LayerLayout.Folder, name => int.TryParse(name.Split('_')[0], out int id) && id <= levels);
         return content;
     }
 
