@@ -22,8 +22,10 @@ namespace Glyphcomb.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The atlas in texels: room for every sprite and glyph of a screen at 1080 × 1920 and then some.</summary>
-    public const int AtlasWidth = 2048, AtlasHeight = 2048;
+    /// <summary>The atlas in texels: room for every sprite and glyph of a screen at 1080 × 1920 and then some;
+    /// half as tall for windows of up to about a quarter of that area, whose pictures are a quarter the size.</summary>
+    public const int AtlasWidth = 2048, AtlasHeight = 2048, SmallAtlasHeight = 1024;
+    public const int SmallWindowPixels = 1100 * 1000;
 
     private readonly GpuBatch batch = new();
     private readonly Tessellator tess;
@@ -46,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         this.log = log;
         Fonts = fonts;
         tess = new Tessellator(batch);
-        atlas = new AtlasTexture(AtlasWidth, AtlasHeight);
+        atlas = new AtlasTexture(AtlasWidth, SmallAtlasHeight);
         glyphs = new GlyphCache(atlas, fonts);
         texts = new TextDrawer(fonts, glyphs, batch);
         images = new ImageDrawer(tess, texts, log);
@@ -67,6 +69,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var space = PixelSpace.Of(engine);
         int fbWidth = Raylib.GetRenderWidth(), fbHeight = Raylib.GetRenderHeight();
+        atlas.Resize(AtlasWidth, (long)fbWidth * fbHeight <= SmallWindowPixels ? SmallAtlasHeight : AtlasHeight);
         if (sprites.Full || glyphs.Full)
         {
             // Full: start again, and make this frame's pictures afresh.

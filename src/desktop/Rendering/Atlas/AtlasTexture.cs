@@ -22,10 +22,21 @@ public sealed unsafe class AtlasTexture : IDisposable
     private const int WhiteSize = 4;
     private const int Gap = 1;
 
-    private readonly SkylinePacker packer;
+    private SkylinePacker packer = null!;
     private uint framebuffer;
 
-    public AtlasTexture(int width, int height)
+    public AtlasTexture(int width, int height) => Make(width, height);
+
+    /// <summary>Makes the texture anew at another size (a window grown or shrunk a lot): everything in it is gone.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height) return;
+        Rlgl.DrawRenderBatchActive();
+        Unload();
+        Make(width, height);
+    }
+
+    private void Make(int width, int height)
     {
         Width = width;
         Height = height;
@@ -39,11 +50,11 @@ public sealed unsafe class AtlasTexture : IDisposable
         Clear();
     }
 
-    public int Width { get; }
-    public int Height { get; }
-    public uint TextureId { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public uint TextureId { get; private set; }
     /// <summary>False when the GPU could not give a texture to render into.</summary>
-    public bool Ready { get; }
+    public bool Ready { get; private set; }
     /// <summary>Times the atlas filled up and was cleared.</summary>
     public int Resets { get; private set; }
     public Vector2 WhiteUv { get; private set; }
@@ -110,10 +121,13 @@ public sealed unsafe class AtlasTexture : IDisposable
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         if (TextureId != 0) Rlgl.UnloadTexture(TextureId);
         framebuffer = 0;
+        TextureId = 0;
     }
 }
