@@ -91,7 +91,9 @@ public sealed class SceneRenderer : IDisposable
         Prepare(space, fbWidth, fbHeight);
 
         Rlgl.DisableBackfaceCulling();
-        batch.Target(atlas.TextureId, fbWidth, fbHeight, atlas.WhiteUv);
+        // Without an atlas everything is triangles, coloured through Raylib's plain white texture.
+        if (atlas.Ready) batch.Target(atlas.TextureId, fbWidth, fbHeight, atlas.WhiteUv);
+        else batch.Target(Rlgl.GetTextureIdDefault(), fbWidth, fbHeight, Vector2.Zero);
         Background.Draw(batch, space.ScreenSize);
         for (int i = 0; i < items.Count; i++) DrawItem(items[i], i, space, fbHeight);
         batch.Finish(fbHeight);

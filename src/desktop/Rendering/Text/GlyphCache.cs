@@ -25,6 +25,8 @@ public sealed unsafe class GlyphCache(AtlasTexture atlas, FontLibrary fonts)
     private int madeThisFrame;
 
     public int Count => glyphs.Count;
+    /// <summary>False when glyphs cannot be made: no game font, or no atlas texture on this GPU.</summary>
+    public bool Available => atlas.Ready && fonts.FileData != null;
     public bool Full { get; private set; }
 
     public void BeginFrame()

@@ -92,7 +92,7 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
         var right = xAxis / scaleX;
         var down = new Vector2(-right.Y, right.X);
         bool upright = MathF.Abs(right.Y) < 1e-4f && right.X > 0;
-        if (fonts.UsingBuiltIn)
+        if (!glyphs.Available)
         {
             DrawBuiltIn(laid, horizontal, m, style, pixelSize, right);
             return;
@@ -177,7 +177,8 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
         }
     }
 
-    // Without the game font: Raylib's built-in font through its own batch, after what is already collected.
+    // Without the game font (or an atlas to put its glyphs in): Raylib's built-in font through its own batch,
+    // after what is already collected.
     private unsafe void DrawBuiltIn(Laid laid, int horizontal, Matrix3x2 m, Style style, float pixelSize, Vector2 right)
     {
         batch.BeforeOtherDraws();
