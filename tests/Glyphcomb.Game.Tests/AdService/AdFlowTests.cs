@@ -73,8 +73,17 @@ public sealed class AdFlowTests
         var close = HeadlessHost.CentreOf(game.Overlay().closeButton!);
         game.Tap(close);
 
+        // The close reports several things on worker threads in no set order: wait until all have been
+        // handed over (the queue has held still a while), not only the first.
         var sw = Stopwatch.StartNew();
-        while (game.Engine.MainThread.PendingCount == 0 && sw.Elapsed < TimeSpan.FromSeconds(10)) System.Threading.Thread.Sleep(1);
+        var still = Stopwatch.StartNew();
+        int pending = 0;
+        while ((pending == 0 || still.ElapsedMilliseconds < 150) && sw.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            System.Threading.Thread.Sleep(1);
+            int now = game.Engine.MainThread.PendingCount;
+            if (now != pending) { pending = now; still.Restart(); }
+        }
         Assert.True(game.Engine.MainThread.PendingCount > 0, "the reward was handed to the main thread");
         Assert.Equal(gold, game.Data.gold);
         Assert.DoesNotContain(EffectManager.Instance!.goldMoveEffects, c => c.Node.ActiveInHierarchy);
