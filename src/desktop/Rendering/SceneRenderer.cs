@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         this.log = log;
         Fonts = fonts;
         tess = new Tessellator(batch);
-        atlas = new AtlasTexture(AtlasWidth, SmallAtlasHeight);
+        atlas = new AtlasTexture(AtlasWidth, AtlasHeightFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         glyphs = new GlyphCache(atlas, fonts);
         texts = new TextDrawer(fonts, glyphs, batch);
         images = new ImageDrawer(tess, texts, log);
@@ -69,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var space = PixelSpace.Of(engine);
         int fbWidth = Raylib.GetRenderWidth(), fbHeight = Raylib.GetRenderHeight();
-        atlas.Resize(AtlasWidth, (long)fbWidth * fbHeight <= SmallWindowPixels ? SmallAtlasHeight : AtlasHeight);
+        atlas.Resize(AtlasWidth, AtlasHeightFor(fbWidth, fbHeight));
         if (sprites.Full || glyphs.Full)
         {
             // Full: start again, and make this frame's pictures afresh.
@@ -101,6 +101,9 @@ public sealed class SceneRenderer : IDisposable
         LastTriangleCount = batch.TriangleCount;
         LastDrawCalls = batch.DrawCalls;
     }
+
+    private static int AtlasHeightFor(int width, int height) =>
+        (long)width * height <= SmallWindowPixels ? SmallAtlasHeight : AtlasHeight;
 
     /// <summary>Makes the pictures this frame needs before anything is drawn, since making them draws into the atlas.</summary>
     private void Prepare(PixelSpace space, int fbWidth, int fbHeight)
