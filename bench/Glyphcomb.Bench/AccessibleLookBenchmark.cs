@@ -1,7 +1,7 @@
-using Glyphcomb.Game;
+using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Glyphcomb.Game;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tools;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Tweens;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -124,7 +126,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
         return won;
     }
 
-    private static readonly List<UIAnimation> Tweens = new();
+    private static readonly List<Tween> Tweens = new();
 
     private static (int flying, bool pressed, Vector2 pointer, string word, int tasks, int tweens) Activity(HeadlessHost host, GameManager game)
     {
@@ -138,7 +140,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
 
     private static int LettersInFlight()
     {
-        var board = GlyphcombContainerManager.Instance;
+        var board = LetterBoard.Instance;
         if (board == null) return 0;
         int n = 0;
         foreach (var layer in board.glyphcombContainerList)

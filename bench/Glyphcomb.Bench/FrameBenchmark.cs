@@ -1,4 +1,5 @@
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
@@ -59,8 +60,8 @@ public sealed class FrameBenchmark : IBenchmark
                 if (i % 5 == 0) node.AddComponent(new Text { Value = "A" });
                 if (tweens < TweenCount && i % 5 == 1)
                 {
-                    var tween = UIAnimation.ScaleX(node.Rect, 1f, 1.2f, 0.5f + 0.01f * (tweens % 20));
-                    tween.loopType = UIAnimation.LoopType.Reverse;
+                    var tween = Tween.ScaleX(node.Rect, 1f, 1.2f, 0.5f + 0.01f * (tweens % 20));
+                    tween.loopType = Tween.LoopType.Reverse;
                     tween.destroyOnFinish = false;
                     tween.Play();
                     tweens++;

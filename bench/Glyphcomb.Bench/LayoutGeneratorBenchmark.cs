@@ -1,8 +1,7 @@
 using System.Diagnostics;
-using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tools;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

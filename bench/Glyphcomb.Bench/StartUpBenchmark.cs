@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Scenes;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.CrashProbe;
@@ -16,19 +16,19 @@ internal static class StoredState
         string text = prefs.GetString(GameManager.DataKey);
         var d = text.Length == 0 ? new DataInGame() : RecordJson.FromJson<DataInGame>(text);
         var rows = Rows(prefs);
-        string Count(AchievementsType t) => rows.FirstOrDefault(r => r.achievementsType == t)?.achievementObject.numCurrentAchievement.ToString(CultureInfo.InvariantCulture) ?? "-";
-        string Step(AchievementsType t) => rows.FirstOrDefault(r => r.achievementsType == t)?.achievementObject.level.ToString(CultureInfo.InvariantCulture) ?? "-";
+        string Count(AchievementKind t) => rows.FirstOrDefault(r => r.achievementsType == t)?.achievementObject.numCurrentAchievement.ToString(CultureInfo.InvariantCulture) ?? "-";
+        string Step(AchievementKind t) => rows.FirstOrDefault(r => r.achievementsType == t)?.achievementObject.level.ToString(CultureInfo.InvariantCulture) ?? "-";
         return string.Join(" ",
             $"gold={d.gold}", $"lastLevel={d.lastLevel}", $"stage={d.ProgressEarnReward}", $"shuffles={d.boosterShuffle}",
             $"gift={d.dayGift}/{d.monthGift}/{d.yearGift}", $"challenge={d.dayChallenge}/{d.monthChallenge}/{d.yearChallenge}",
             $"won{StageLevel}={prefs.GetInt("LevelCompleted_" + StageLevel)}",
-            $"earned={Count(AchievementsType.EARN_COIN)}", $"bought={Count(AchievementsType.BUY_SHUFFLE)}",
-            $"shuffleStep={Step(AchievementsType.USE_SHUFFLE)}");
+            $"earned={Count(AchievementKind.EARN_COIN)}", $"bought={Count(AchievementKind.BUY_SHUFFLE)}",
+            $"shuffleStep={Step(AchievementKind.USE_SHUFFLE)}");
     }
 
     public static List<AchievementData> Rows(IPrefStore prefs)
     {
-        string text = prefs.GetString(AchievementScreenObj.StoreKey);
+        string text = prefs.GetString(AchievementsScreen.StoreKey);
         if (text.Length == 0) return new List<AchievementData>();
         try { return JsonArray.ReadEach<AchievementData>(text, out _); }
         catch (FormatException) { return new List<AchievementData>(); }

@@ -1,8 +1,13 @@
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Boosters;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 
@@ -67,24 +72,24 @@ internal static class Stretch
             Home(host);
         }
 
-        if (Count(prefs, AchievementsType.BUY_SHUFFLE) == 0)
+        if (Count(prefs, AchievementKind.BUY_SHUFFLE) == 0)
         {
             game.PlayGameSelectedLevel(StoredState.ShopLevel);
             Wait(host, () => BoardReady(), "the board of the shop level");
-            BoosterManager.Instance!.OnEventBoosterShuffle(false);
+            BoosterBar.Instance!.OnEventBoosterShuffle(false);
             host.RunFor(1.5f);
             Home(host);
         }
 
-        var shuffleRow = StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementsType.USE_SHUFFLE);
+        var shuffleRow = StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementKind.USE_SHUFFLE);
         if (shuffleRow is { achievementObject: { level: 1, IsComplete: true } })
         {
-            var screens = ScreenObjManager.Instance!;
-            screens.Show(Scene.MenuSceneBuilder.AchievementsScreenId);
+            var screens = ScreenStack.Instance!;
+            screens.Show(MenuSceneBuilder.AchievementsScreenId);
             host.RunFor(0.6f);
             var items = new List<AchievementItem>();
             host.Engine.FindComponents(items);
-            var item = items.FirstOrDefault(i => i.ActiveAndEnabled && i.data?.achievementsType == AchievementsType.USE_SHUFFLE)
+            var item = items.FirstOrDefault(i => i.ActiveAndEnabled && i.data?.achievementsType == AchievementKind.USE_SHUFFLE)
                        ?? throw new StretchFailed("the shuffle achievement has no row on screen");
             item.OnClickReward();
             host.RunFor(1.5f);
@@ -101,12 +106,12 @@ internal static class Stretch
         }
     }
 
-    private static int Count(IPrefStore prefs, AchievementsType type) =>
+    private static int Count(IPrefStore prefs, AchievementKind type) =>
         StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == type)?.achievementObject.numCurrentAchievement ?? 0;
 
     private static bool BoardReady()
     {
-        var board = GlyphcombContainerManager.Instance;
+        var board = LetterBoard.Instance;
         return board != null && board.LoadAllBoardSuccess && board.gameState == GameState.NONE && board.GetCurrentGlyphcombLayer != null;
     }
 
@@ -114,7 +119,7 @@ internal static class Stretch
     {
         // A level resumed with every word found is won as it opens.
         Wait(host, () => BoardReady() || WinShowing(), "the board of " + what);
-        var player = GlyphcombContainerManager.Instance!.Node.AddComponent(new AutoPlayer { framesPerStep = 1 });
+        var player = LetterBoard.Instance!.Node.AddComponent(new AutoPlayer { framesPerStep = 1 });
         Wait(host, WinShowing, "the win of " + what, 120f);
         host.Engine.Destroy(player);
         host.RunFor(0.5f);
@@ -128,7 +133,7 @@ internal static class Stretch
         host.Engine.FindComponents(popups);
         foreach (var popup in popups)
             if (popup.isShowing) popup.Hide(false);
-        ScreenObjManager.Instance!.Home();
+        ScreenStack.Instance!.Home();
         host.RunFor(0.8f);
     }
 

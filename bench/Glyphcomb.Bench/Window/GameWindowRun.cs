@@ -3,7 +3,8 @@ using Glyphcomb.Desktop.App;
 using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 
@@ -54,14 +55,14 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     {
         if (spec.UntilMenu)
         {
-            if (ScreenObjManager.Instance?.MainScreen != true) return true;
+            if (ScreenStack.Instance?.MainScreen != true) return true;
             var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###}"));
             return false;
         }
         var game = GameManager.Instance;
         if (game == null) return true;
-        bool onGameScreen = ScreenObjManager.Instance?.CurrentScreenId == "game";
+        bool onGameScreen = ScreenStack.Instance?.CurrentScreenId == "game";
         if (game.Play && onGameScreen)
         {
             if (++playFrames > WarmUpFrames)

@@ -1,5 +1,5 @@
 using Glyphcomb.Desktop.Platform;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.SafeArea;
 
 namespace Glyphcomb.Desktop.App;
 

@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Desktop.Commands;

@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Glyphcomb.Desktop.Input;
 using Glyphcomb.Desktop.Platform;
-using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Desktop.Rendering.Text;
-using Glyphcomb.Game;
-using Glyphcomb.Game.Board;
+using Glyphcomb.Desktop.Rendering;
 using Glyphcomb.Game.Tools;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;

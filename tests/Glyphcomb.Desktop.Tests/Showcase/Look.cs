@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Desktop.Tests.Showcase;

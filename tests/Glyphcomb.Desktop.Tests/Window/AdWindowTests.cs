@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Glyphcomb.Game;
+using System.Threading;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.Scene;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
-using System.Threading;
 using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.Desktop.Tests.Window;

@@ -54,6 +54,6 @@ public class CashOutWindowTests
         Assert.Equal(1, (stored.Length - stored.Replace("ann@example.com", "").Length) / "ann@example.com".Length);
         using var prefs = new SqlitePrefStore(Path.Combine(data, DataFolder.PrefsFileName), new MemoryLog());
         Assert.Contains("\"gold\":10000,", prefs.GetString(GameManager.DataKey));
-        Assert.Equal("[]", prefs.GetString(Game.Cashout.WithdrawalOutbox.StoreKey));
+        Assert.Equal("[]", prefs.GetString(Game.CashOut.WithdrawalOutbox.StoreKey));
     }
 }

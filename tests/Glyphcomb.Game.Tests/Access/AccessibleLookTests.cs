@@ -1,7 +1,10 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Accessibility;
+using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
-using Glyphcomb.Game.UI.Access;
+using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.Tests.Access;
@@ -44,7 +47,7 @@ public sealed class AccessibleLookTests
         game.Type("ca");
         var authored = Snapshot(game);
         var selected = game.Cell(0, 4);
-        var header = game.Game.textInfors[0];
+        var header = game.Game.textInfos[0];
 
         game.Popups.Show(OptionsPopup.PopupId);
         game.RunFor(0.5f);
@@ -87,7 +90,7 @@ public sealed class AccessibleLookTests
     public void High_contrast_letters_stand_out_from_their_cells_by_at_least_four_and_a_half_to_one(string block, string letter)
     {
         var o = new PlayerSettingsData { highContrast = true };
-        var b = ContrastPalette.Sprite(block == "cell-wrong" ? Glyphcomb.Game.Scene.BoardTemplateLook.BlockWrong : new Sprite { Name = block, Fill = Color.Hex("#FF8A3D") }, o);
+        var b = ContrastPalette.Sprite(block == "cell-wrong" ? BoardTemplateLook.BlockWrong : new Sprite { Name = block, Fill = Color.Hex("#FF8A3D") }, o);
         Assert.Null(b.FillBottom);
         var l = ContrastPalette.Sprite(new Sprite { Name = letter, GlyphColor = Color.White }, o);
         Assert.True(ContrastPalette.ContrastRatio(b.Fill, l.GlyphColor) >= 4.5f);
@@ -102,7 +105,7 @@ public sealed class AccessibleLookTests
         using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start().Play(1);
         PlayerSettings.Instance!.Change(d => d.reducedMotion = true);
         var node = game.Node("Canvas").AddChild("Probe");
-        var tween = UIAnimation.ScaleX(node.Rect!, 2f, 0.8f);
+        var tween = Tween.ScaleX(node.Rect!, 2f, 0.8f);
         tween.Play();
         game.RunFor(0.25f);
         Assert.Equal(2f, node.LocalScale.X, 3);
@@ -141,7 +144,7 @@ public sealed class AccessibleLookTests
         game.Popups.Show(OptionsPopup.PopupId);
         Check("options");
         game.Popups.Hide(OptionsPopup.PopupId);
-        game.Screens.Show(StatisticsScreenObj.ScreenId);
+        game.Screens.Show(StatisticsScreen.ScreenId);
         Check("statistics");
         game.Play(1);
         game.Type("ca");

@@ -1,8 +1,9 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Accessibility;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Input;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.Tests.Access;
@@ -60,7 +61,7 @@ public sealed class FocusRingTests
         game.Key(Key.Enter);
         game.RunFor(0.6f);
 
-        Assert.Equal(StatisticsScreenObj.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(StatisticsScreen.ScreenId, game.Screens.CurrentScreenId);
         // The ring left with the menu's button; the next Tab starts on the new screen.
         game.Key(Key.Tab);
         Assert.Equal("BackButton", FocusRing.Focused?.Node.Name);

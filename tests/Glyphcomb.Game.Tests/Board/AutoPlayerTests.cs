@@ -1,5 +1,7 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game;
 
 namespace Glyphcomb.Game.Tests.Board;
 
@@ -32,7 +34,7 @@ public class AutoPlayerTests
         Assert.True(harness.RunUntil(() => harness.Prefs.GetInt("LevelCompleted_1") == 1, 120f), "level 1 was not won");
 
         Assert.Equal(2, harness.Game.GetDataInGame.lastLevel);
-        Assert.False(Glyphcomb.Game.Progression.DailyGiftPopup.DP!.isShowing);
+        Assert.False(DailyGiftPopup.DP!.isShowing);
         Assert.True(harness.Game.GetGold() > 200, "the gift's gold was not collected");
     }
 }

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game;
 using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Tests.Board;

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Scenes;
 
 namespace Glyphcomb.Game.Tests.Board;
 

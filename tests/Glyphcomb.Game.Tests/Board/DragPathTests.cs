@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Board;
 
@@ -14,10 +14,10 @@ public sealed class DragPathTests : IDisposable
         harness = BoardPlay.Start(BoardPlay.Pets()).Play(1);
     }
 
-    private GlyphcombObj C => harness.Cell(0, 0);
-    private GlyphcombObj A => harness.Cell(0, 2);
-    private GlyphcombObj D => harness.Cell(1, 1);
-    private GlyphcombObj O => harness.Cell(1, 3);
+    private BoardCell C => harness.Cell(0, 0);
+    private BoardCell A => harness.Cell(0, 2);
+    private BoardCell D => harness.Cell(1, 1);
+    private BoardCell O => harness.Cell(1, 3);
 
     [Fact]
     public void The_board_shows_the_grid_of_the_layout()
@@ -86,14 +86,14 @@ public sealed class DragPathTests : IDisposable
         var arrow = C.arrowDirectionObj;
         Assert.NotNull(arrow);
         Assert.True(arrow!.Node.ActiveSelf);
-        Assert.Equal(new[] { ArrowDirectionObj.Up }, ActiveArrows(arrow));
+        Assert.Equal(new[] { DragArrow.Up }, ActiveArrows(arrow));
 
         harness.MoveTo(C);
         Assert.Null(C.arrowDirectionObj);
         Assert.False(arrow.Node.ActiveSelf);
 
         harness.MoveTo(D);
-        Assert.Equal(new[] { ArrowDirectionObj.UpperRight }, ActiveArrows(C.arrowDirectionObj!));
+        Assert.Equal(new[] { DragArrow.UpperRight }, ActiveArrows(C.arrowDirectionObj!));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class DragPathTests : IDisposable
             "   .   \n", harness.BoardText);
     }
 
-    private static int[] ActiveArrows(ArrowDirectionObj arrow) =>
+    private static int[] ActiveArrows(DragArrow arrow) =>
         Enumerable.Range(0, arrow.arrows.Count).Where(i => arrow.arrows[i].ActiveSelf).ToArray();
 
     public void Dispose() => harness.Dispose();

@@ -43,7 +43,7 @@ public sealed class FoundWordTests : IDisposable
     {
         Spell("CAT");
         harness.Layer.Shuffle();
-        Assert.Equal(12 * GlyphcombContainer.ShuffleSecondsPerCell * 2, harness.Layer.DurationLoadShuffleSuccess, 3);
+        Assert.Equal(12 * BoardLayer.ShuffleSecondsPerCell * 2, harness.Layer.DurationLoadShuffleSuccess, 3);
         harness.RunFor(2f);
 
         Assert.Equal("CDEGHNOOW", LettersOnBoard());

@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;
@@ -21,8 +21,8 @@ public sealed class FullWordRevealTests : IDisposable
     public void Trails_reach_the_letters_a_tenth_of_a_second_apart_and_the_next_word_after_a_pause()
     {
         var cells = harness.Layer.GetGlyphcombObjsInGame.ToList();
-        var landed = new Dictionary<GlyphcombObj, double>();
-        var button = BoosterManager.Instance!.buttonShowFullWordOnLayer!;
+        var landed = new Dictionary<BoardCell, double>();
+        var button = BoosterBar.Instance!.buttonShowFullWordOnLayer!;
         harness.Tap(button.Node);
         // The click comes with the release, in the frame the tap ended on.
         double start = harness.Engine.Time.TimeExact;

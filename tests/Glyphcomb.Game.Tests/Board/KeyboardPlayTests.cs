@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Boosters;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
@@ -27,7 +28,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private GlyphcombContainerManager Board => harness.Board;
+    private LetterBoard Board => harness.Board;
     private bool Found(string word) => harness.Layer.GetWordData.Single(w => w.word == word).completed;
     private void Type(string text) => harness.Type(text);
 
@@ -130,13 +131,13 @@ public sealed class KeyboardPlayTests : IDisposable
         Type("3");
         Assert.Equal(shuffle - 1, data.boosterShuffle);
         // The shuffle holds the booster buttons until its cells have moved.
-        Assert.False(BoosterManager.Instance!.buttonShowFullWordOnLayer!.Interactable);
+        Assert.False(BoosterBar.Instance!.buttonShowFullWordOnLayer!.Interactable);
     }
 
     [Fact]
     public void Keys_do_not_reach_a_board_under_a_popup()
     {
-        Glyphcomb.Game.UI.PopupManager.instance!.Show("gift");
+        PopupManager.instance!.Show("gift");
         harness.RunFor(0.5f);
         Type("bat");
         Assert.Empty(harness.Path);

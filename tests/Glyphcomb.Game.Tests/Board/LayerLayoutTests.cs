@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
 

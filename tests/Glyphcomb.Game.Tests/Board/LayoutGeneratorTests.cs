@@ -1,8 +1,8 @@
 using System.Numerics;
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Board.Generator;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tools;
 
@@ -42,7 +42,7 @@ public sealed class LayoutGeneratorTests : IDisposable
             TemplateContainer.Instance!.glyphcombContainerTemplate = parent =>
             {
                 var node = layer(parent);
-                node.GetComponent<GlyphcombContainerCreateLevelPosition>()!.maxFailedTries = maxFailedTries;
+                node.GetComponent<LayerLayoutGenerator>()!.maxFailedTries = maxFailedTries;
                 return node;
             };
         }

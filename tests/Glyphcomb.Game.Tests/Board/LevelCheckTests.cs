@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tools;
 

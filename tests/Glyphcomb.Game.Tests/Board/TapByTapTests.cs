@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
@@ -19,7 +19,7 @@ public sealed class TapByTapTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private GlyphcombObj At(int x, int y) => harness.Cell(x, y);
+    private BoardCell At(int x, int y) => harness.Cell(x, y);
 
     private string Path => string.Join("|", harness.Path);
 

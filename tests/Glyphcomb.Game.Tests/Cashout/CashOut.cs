@@ -1,5 +1,7 @@
-using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
@@ -19,8 +21,8 @@ internal sealed class CashOut : IDisposable
     private CashOut(GameDriver driver) { Driver = driver; }
 
     public GameDriver Driver { get; }
-    public payoutscripts Wallet => payoutscripts.Current(Driver.Engine)!;
-    public withdrawscreen Panel => Wallet.withdrawPanel!;
+    public CashOutScreen Wallet => CashOutScreen.Current(Driver.Engine)!;
+    public WithdrawalPanel Panel => Wallet.withdrawPanel!;
     public WithdrawalOutbox Outbox => WithdrawalOutbox.Instance!;
     public RecordingHttpClient Recorded => (RecordingHttpClient)Driver.Host.Http;
     public HeadlessReachability Network => (HeadlessReachability)Driver.Host.Reachability;
@@ -40,7 +42,7 @@ internal sealed class CashOut : IDisposable
     /// <summary>The menu's Cash Out button, and the wait until the amounts show.</summary>
     public CashOut Open()
     {
-        Driver.Tap(Driver.Component<Glyphcomb.Game.Progression.MenuScreenObj>().Node.FindDeep("CashOut")!);
+        Driver.Tap(Driver.Component<MenuScreen>().Node.FindDeep("CashOut")!);
         Driver.RunFor(0.5f);
         return this;
     }

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Config;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Cashout;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
@@ -116,7 +116,7 @@ public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposabl
         }
         cash.Driver.RunFor(1f);
 
-        string myid = cash.Driver.Prefs.GetString(payoutscripts.MyIdKey);
+        string myid = cash.Driver.Prefs.GetString(CashOutScreen.MyIdKey);
         Assert.Equal(3, counter!.Answered.Count);
         Assert.All(counter.Answered, a => Assert.Equal((server.Url + "/UsersRegistered/" + myid + "/Email/.json", 200), a));
         Assert.Equal("{\"email\":\"ann@example.com\"}",

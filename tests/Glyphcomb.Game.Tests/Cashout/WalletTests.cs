@@ -1,6 +1,9 @@
-using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.UI;
 
@@ -30,7 +33,7 @@ public sealed class WalletTests
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 1500)).Open().Back();
         var driver = cash.Driver;
         driver.Game.UpdateGold(500, false);
-        driver.Tap(driver.Component<Glyphcomb.Game.Progression.MenuScreenObj>().Node.FindDeep("CashOut")!);
+        driver.Tap(driver.Component<MenuScreen>().Node.FindDeep("CashOut")!);
         Assert.Equal("", cash.TextOf("MyCoins"));
         Assert.Equal("", cash.TextOf("MyDollarCash"));
         driver.RunFor(0.25f);
@@ -52,8 +55,8 @@ public sealed class WalletTests
     }
 
     [Theory]
-    [InlineData("Level5Reward", payoutscripts.Level5RewardKey, 50)]
-    [InlineData("Level10Reward", payoutscripts.Level10RewardKey, 100)]
+    [InlineData("Level5Reward", CashOutScreen.Level5RewardKey, 50)]
+    [InlineData("Level10Reward", CashOutScreen.Level10RewardKey, 100)]
     public void A_claimed_level_reward_pays_once_in_the_commit_that_marks_it_and_stays_claimed(string row, string key, int coins)
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
@@ -84,11 +87,11 @@ public sealed class WalletTests
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 994)).Open();
         var driver = cash.Driver;
         cash.Tap("WatchButton");
-        Assert.Equal(payoutscripts.VideoRewardIndex, driver.Prefs.GetInt(Ads.admanager.RewardKey));
+        Assert.Equal(CashOutScreen.VideoRewardIndex, driver.Prefs.GetInt(AdService.RewardKey));
         Assert.Equal(994, driver.Stored.gold);
 
-        payoutscripts.instance!.rewardGain();
-        payoutscripts.instance.rewardGain();
+        CashOutScreen.instance!.ClaimVideoReward();
+        CashOutScreen.instance.ClaimVideoReward();
         Assert.Equal(1006, driver.Stored.gold);
         Assert.Equal("1.006", cash.TextOf("MyDollarCash"));
         Assert.Equal(2, driver.Heard("gold_earn"));
@@ -111,13 +114,13 @@ public sealed class WalletTests
         string first;
         using (CashOut.Start(SavedGame.Returning(), prefs: prefs))
         {
-            first = prefs.GetString(payoutscripts.MyIdKey);
+            first = prefs.GetString(CashOutScreen.MyIdKey);
             Assert.Matches("^[0-9]{6}([0-9]{7})?$", first);
-            Assert.Equal(1, prefs.GetInt(payoutscripts.IdSetKey));
+            Assert.Equal(1, prefs.GetInt(CashOutScreen.IdSetKey));
         }
         using var again = new GameDriver(prefs: prefs, now: new DateTime(2026, 12, 23, 17, 1, 2, 345));
         again.Start(new GameOptions { SkipLoader = true });
         again.RunFor(0.3f);
-        Assert.Equal(first, prefs.GetString(payoutscripts.MyIdKey));
+        Assert.Equal(first, prefs.GetString(CashOutScreen.MyIdKey));
     }
 }

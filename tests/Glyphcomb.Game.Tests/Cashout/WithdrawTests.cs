@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Cashout;
+using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
@@ -23,7 +23,7 @@ public sealed class WithdrawTests
     {
         using var cash = Ready(gold: 1_000_000);
         cash.Withdraw(amount);
-        Assert.Equal(withdrawscreen.AmountTooSmall, cash.Panel.withdrawErrorText!.Value);
+        Assert.Equal(WithdrawalPanel.AmountTooSmall, cash.Panel.withdrawErrorText!.Value);
         Assert.Equal(1_000_000, cash.Driver.Stored.gold);
         Assert.Empty(Withdrawals(cash));
         Assert.Empty(cash.Outbox.Pending);
@@ -40,8 +40,8 @@ public sealed class WithdrawTests
         cash.Recorded.Respond = _ => Taken;
         cash.Withdraw(amount);
         Assert.Equal(left, cash.Driver.Stored.gold);
-        Assert.Equal(taken ? "" : withdrawscreen.NotEnoughBalance, cash.Panel.withdrawErrorText!.Value);
-        Assert.Equal(taken ? withdrawscreen.SuccessTitle + ": " + withdrawscreen.SuccessBody : "", cash.Notification);
+        Assert.Equal(taken ? "" : WithdrawalPanel.NotEnoughBalance, cash.Panel.withdrawErrorText!.Value);
+        Assert.Equal(taken ? WithdrawalPanel.SuccessTitle + ": " + WithdrawalPanel.SuccessBody : "", cash.Notification);
         Assert.Equal(taken ? 1 : 0, Withdrawals(cash).Count);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), cash.TextOf("MyCoins"));
     }
@@ -68,12 +68,12 @@ public sealed class WithdrawTests
     {
         using var cash = Ready(gold: 100);
         cash.Withdraw("5");
-        Assert.Equal(withdrawscreen.AmountTooSmall, cash.Panel.withdrawErrorText!.Value);
+        Assert.Equal(WithdrawalPanel.AmountTooSmall, cash.Panel.withdrawErrorText!.Value);
 
         cash.Network.IsReachable = false;
         cash.Withdraw("");
-        Assert.Equal(withdrawscreen.NoInternetTitle + ": " + withdrawscreen.NoInternetBody, cash.Notification);
-        Assert.Equal(withdrawscreen.AmountTooSmall, cash.Panel.withdrawErrorText.Value);
+        Assert.Equal(WithdrawalPanel.NoInternetTitle + ": " + WithdrawalPanel.NoInternetBody, cash.Notification);
+        Assert.Equal(WithdrawalPanel.AmountTooSmall, cash.Panel.withdrawErrorText.Value);
         Assert.Equal(100, cash.Driver.Stored.gold);
     }
 
@@ -83,26 +83,26 @@ public sealed class WithdrawTests
         using var cash = Ready(gold: 100);
         cash.Network.IsReachable = false;
         cash.Withdraw("20");
-        Assert.StartsWith(withdrawscreen.NoInternetTitle, cash.Notification);
+        Assert.StartsWith(WithdrawalPanel.NoInternetTitle, cash.Notification);
         cash.Driver.Key(Glyphcomb.Host.Input.Key.Escape);
         cash.Driver.RunFor(0.4f);
         Assert.Equal("", cash.Notification);
-        Assert.Equal(payoutscripts.ScreenId, cash.Driver.Screens.CurrentScreenId);
+        Assert.Equal(CashOutScreen.ScreenId, cash.Driver.Screens.CurrentScreenId);
     }
 
     [Theory]
-    [InlineData("", "ann@example.com", withdrawscreen.EmailEmpty)]
-    [InlineData("", "", withdrawscreen.EmailEmpty)]
-    [InlineData("ann@example.com", "ann@example.com ", withdrawscreen.EmailMismatch)]
-    [InlineData("Ann@example.com", "ann@example.com", withdrawscreen.EmailMismatch)]
-    [InlineData("ann@example.com", "", withdrawscreen.EmailMismatch)]
+    [InlineData("", "ann@example.com", WithdrawalPanel.EmailEmpty)]
+    [InlineData("", "", WithdrawalPanel.EmailEmpty)]
+    [InlineData("ann@example.com", "ann@example.com ", WithdrawalPanel.EmailMismatch)]
+    [InlineData("Ann@example.com", "ann@example.com", WithdrawalPanel.EmailMismatch)]
+    [InlineData("ann@example.com", "", WithdrawalPanel.EmailMismatch)]
     public void An_e_mail_typed_empty_or_differently_twice_is_not_confirmed(string first, string second, string message)
     {
         using var cash = CashOut.Start(SavedGame.Returning()).Open();
         cash.ChooseService(1).ConfirmEmail(first, second);
         Assert.Equal(message, cash.Panel.EmailEnterError!.Value);
         Assert.True(cash.Find("EmailSetupScreen").ActiveInHierarchy);
-        Assert.Equal(0, cash.Driver.Prefs.GetInt(withdrawscreen.EmailAddedKey));
+        Assert.Equal(0, cash.Driver.Prefs.GetInt(WithdrawalPanel.EmailAddedKey));
         Assert.Empty(cash.Recorded.Requests);
     }
 
@@ -115,9 +115,9 @@ public sealed class WithdrawTests
         Assert.Equal("", cash.Panel.EmailEnterError!.Value);
         Assert.True(cash.Find("WithdrawUIScreen").ActiveInHierarchy);
         Assert.Equal("bob.smith@example.com", cash.TextOf("AccountEmailInWithdraw"));
-        Assert.Equal("bob.smith@example.com", cash.Driver.Prefs.GetString(withdrawscreen.EmailKey));
-        Assert.Equal(1, cash.Driver.Prefs.GetInt(withdrawscreen.EmailAddedKey));
-        string myid = cash.Driver.Prefs.GetString(payoutscripts.MyIdKey);
+        Assert.Equal("bob.smith@example.com", cash.Driver.Prefs.GetString(WithdrawalPanel.EmailKey));
+        Assert.Equal(1, cash.Driver.Prefs.GetInt(WithdrawalPanel.EmailAddedKey));
+        string myid = cash.Driver.Prefs.GetString(CashOutScreen.MyIdKey);
         var registration = Assert.Single(cash.Recorded.Requests);
         Assert.Equal(("PUT", CashOut.RecordedUrl + "/UsersRegistered/" + myid + "/Email/.json", "{\"email\":\"bob.smith@example.com\"}"),
             (registration.Method, registration.Url, registration.Body));
@@ -162,9 +162,9 @@ public sealed class WithdrawTests
     public void Without_a_payout_address_the_panel_says_cash_out_is_not_set_up_and_nothing_is_taken()
     {
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 50000), url: "").Open().ReadyToWithdraw();
-        Assert.Equal(withdrawscreen.NotSetUp, cash.Panel.withdrawErrorText!.Value);
+        Assert.Equal(WithdrawalPanel.NotSetUp, cash.Panel.withdrawErrorText!.Value);
         cash.Withdraw("25");
-        Assert.Equal(withdrawscreen.NotSetUp, cash.Panel.withdrawErrorText.Value);
+        Assert.Equal(WithdrawalPanel.NotSetUp, cash.Panel.withdrawErrorText.Value);
         Assert.Equal(50000, cash.Driver.Stored.gold);
         Assert.Empty(cash.Recorded.Requests);
         Assert.Contains(cash.Driver.Log.Lines, l => l.Message.Contains("the e-mail registration is not sent"));

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Particles;
 
 namespace Glyphcomb.Game.Tests.Effects;
@@ -33,7 +33,7 @@ public class EffectTests
     public void The_word_banner_fades_out_in_a_tenth_of_a_second_when_the_word_is_empty()
     {
         using var harness = new GameDriver().Start();
-        var banner = ShowWordSelected.Instance!;
+        var banner = WordBanner.Instance!;
         banner.SetUp();
         banner.ShowWord("GRA");
         harness.RunFor(0.15f);
@@ -103,7 +103,7 @@ public class EffectTests
     public void A_praise_past_the_last_picture_shows_the_last_and_hides_itself_again()
     {
         using var harness = new GameDriver().Start();
-        var praise = TextShowEffect.Instance!;
+        var praise = PraiseWord.Instance!;
 
         praise.ShowTextEffect(7);
         harness.RunFor(0.3f);

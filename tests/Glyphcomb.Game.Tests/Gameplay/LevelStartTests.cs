@@ -1,7 +1,8 @@
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -16,7 +17,7 @@ public class LevelStartTests
         new LevelContent().Level("Sky", new[] { new[] { Sun } }).Level("Shore", new[] { new[] { Sea } });
 
     private static string[] Header(GameDriver play) =>
-        play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
+        play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
     public void A_level_starts_on_the_game_screen_titled_with_its_number_and_name()
@@ -24,7 +25,7 @@ public class LevelStartTests
         using var play = GameDriver.Playing(TwoLevels(), level: 2);
 
         Assert.Equal(new[] { "Level 2", "Shore" }, Header(play));
-        Assert.Equal(GameManager.GameScreenId, ScreenObjManager.Instance!.CurrentScreenId);
+        Assert.Equal(GameManager.GameScreenId, ScreenStack.Instance!.CurrentScreenId);
         Assert.True(play.Game.Play);
         Assert.False(play.Game.DailyChallengeMode);
         Assert.True(play.Game.goldContainer!.Node.ActiveInHierarchy);
@@ -35,13 +36,13 @@ public class LevelStartTests
     public void Every_set_up_counts_as_a_played_level_and_starts_the_hints_at_the_first_word()
     {
         using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.wordHintTileShowPosition = 4));
-        int played = GameDriver.Achieved(AchievementsType.PLAYED);
+        int played = GameDriver.Achieved(AchievementKind.PLAYED);
         Assert.Equal(0, play.Data.wordHintTileShowPosition);
 
         play.Game.PlayGameLastLevel();
         play.Game.PlayGameSelectedLevel(2);
 
-        Assert.Equal(played + 2, GameDriver.Achieved(AchievementsType.PLAYED));
+        Assert.Equal(played + 2, GameDriver.Achieved(AchievementKind.PLAYED));
     }
 
     [Fact]
@@ -50,8 +51,8 @@ public class LevelStartTests
         using var play = GameDriver.Playing(TwoLevels());
         play.Data.newLevelDailyChallenge = true;
         play.Data.levelDaily = 1;
-        int daily = GameDriver.Achieved(AchievementsType.WIN_DAILY_GAME);
-        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
+        int daily = GameDriver.Achieved(AchievementKind.WIN_DAILY_GAME);
+        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
 
         play.Game.PlayDailyChallenge();
         play.WaitForBoard();
@@ -67,8 +68,8 @@ public class LevelStartTests
 
         play.Spell(Sun);
         play.RunFor(1.4f);
-        Assert.Equal(daily + 1, GameDriver.Achieved(AchievementsType.WIN_DAILY_GAME));
-        Assert.Equal(wins, GameDriver.Achieved(AchievementsType.WIN_GAME));
+        Assert.Equal(daily + 1, GameDriver.Achieved(AchievementKind.WIN_DAILY_GAME));
+        Assert.Equal(wins, GameDriver.Achieved(AchievementKind.WIN_GAME));
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public class LevelStartTests
             .Start(new GameOptions { SkipLoader = true, StartLevel = level });
         harness.Frame();
 
-        Assert.Equal(screen, ScreenObjManager.Instance!.CurrentScreenId);
+        Assert.Equal(screen, ScreenStack.Instance!.CurrentScreenId);
         Assert.Equal(name, harness.Game.GetCurrentLevelData?.levelName);
         Assert.Equal(name == null, harness.Log.Contains("[GameManager] There is no level 3 to start on"));
     }
@@ -117,7 +118,7 @@ public class LevelStartTests
     {
         using var play = GameDriver.Playing(TwoLevels());
 
-        play.Game.ShowHeaderInfor(new[] { "a", "b", "c" });
+        play.Game.ShowHeaderInfo(new[] { "a", "b", "c" });
 
         Assert.Equal(new[] { "a", "b" }, Header(play));
         Assert.True(play.Log.Contains("[GameManager] 3 header texts for 2 labels"));

@@ -1,5 +1,7 @@
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
 
@@ -19,7 +21,7 @@ public class NextLevelTests
         // The layer is put away 1 s after its last letter, before that letter lands; then the win popup.
         play.RunFor(1.3f);
         Assert.True(GameDriver.WinShowing);
-        PopupManager.instance!.Hide(Glyphcomb.Game.Play.GameManager.WinPopupId);
+        PopupManager.instance!.Hide(GameManager.WinPopupId);
         play.Play(2);
         Assert.Same(firstLayer, play.Layer);
         var rest = play.Layer.GetGlyphcombObjsInGame.Select(c => c.Node.WorldPosition).ToList();
@@ -43,7 +45,7 @@ public class NextLevelTests
         // The letters shrink away (the layer takes no input) and the player leaves before they come back.
         play.Layer.Shuffle();
         play.Frame();
-        ScreenObjManager.Instance!.Show("menu");
+        ScreenStack.Instance!.Show("menu");
         play.RunFor(1f);
         play.Play(2);
 

@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Effects;
+using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
 
@@ -21,7 +21,7 @@ public class PraiseTests
 
     private static string Shown(GameDriver play)
     {
-        var text = TextShowEffect.Instance!.textImage!;
+        var text = PraiseWord.Instance!.textImage!;
         Assert.True(text.Node.ActiveInHierarchy, "no praise is showing");
         return text.Value;
     }
@@ -40,7 +40,7 @@ public class PraiseTests
         Assert.Equal(5, play.Game.textEffectIndex);
 
         play.RunFor(1.5f);
-        Assert.False(TextShowEffect.Instance!.textImage!.Node.ActiveSelf);
+        Assert.False(PraiseWord.Instance!.textImage!.Node.ActiveSelf);
 
         play.Play(1);
         Assert.Equal(0, play.Game.textEffectIndex);

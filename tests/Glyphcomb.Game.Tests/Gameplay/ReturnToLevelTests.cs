@@ -1,8 +1,8 @@
-using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Input;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -16,7 +16,7 @@ public sealed class ReturnToLevelTests
     private static LevelContent Sky() => new LevelContent().Level("Sky", new[] { new[] { Sun, Sea } });
 
     private static string[] Header(GameDriver play) =>
-        play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
+        play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
     public void Back_from_the_browser_opened_in_the_settings_drawer_shows_the_level_with_its_found_words()
@@ -25,14 +25,14 @@ public sealed class ReturnToLevelTests
         play.Spell(Sun);
         play.RunFor(1.5f);
 
-        SettingPopup.Instance!.OnEventChapter();
+        SettingsDrawer.Instance!.OnEventChapter();
         // The back key would first close a notice of the first level played.
         Assert.True(play.RunUntil(() => PopupManager.instance!.activePopups.Count == 0));
-        Assert.Equal("levels", ScreenObjManager.Instance!.CurrentScreenId);
+        Assert.Equal("levels", ScreenStack.Instance!.CurrentScreenId);
         play.Key(Key.Escape);
         play.WaitForBoard();
 
-        Assert.Equal(GameManager.GameScreenId, ScreenObjManager.Instance.CurrentScreenId);
+        Assert.Equal(GameManager.GameScreenId, ScreenStack.Instance.CurrentScreenId);
         Assert.Equal(new[] { "Level 1", "Sky" }, Header(play));
         Assert.Equal("SEA", string.Concat(play.Layer.GetGlyphcombObjsInGame.Select(c => c.GetWord)));
         Assert.Equal("###", play.Revealed("SUN"));

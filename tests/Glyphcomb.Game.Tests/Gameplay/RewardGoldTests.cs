@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Gameplay;

@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
 
@@ -13,7 +13,7 @@ public class WinTests
     public void The_win_popup_opens_one_point_two_seconds_after_the_last_word()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Sun));
-        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
+        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
 
         play.Spell(Sun);
         play.RunFor(0.05f);
@@ -23,23 +23,23 @@ public class WinTests
         play.RunFor(0.2f);
 
         Assert.True(GameDriver.WinShowing);
-        Assert.Equal(wins + 1, GameDriver.Achieved(AchievementsType.WIN_GAME));
-        Assert.Equal(new[] { "" }, play.Game.textInfors.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
+        Assert.Equal(wins + 1, GameDriver.Achieved(AchievementKind.WIN_GAME));
+        Assert.Equal(new[] { "" }, play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
     }
 
     [Fact]
     public void Leaving_the_game_screen_before_then_drops_the_win()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Sun));
-        int wins = GameDriver.Achieved(AchievementsType.WIN_GAME);
+        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
 
         play.Spell(Sun);
         play.RunFor(0.6f);
-        ScreenObjManager.Instance!.Show("menu");
+        ScreenStack.Instance!.Show("menu");
         play.RunFor(1.5f);
 
         Assert.False(GameDriver.WinShowing);
-        Assert.Equal(wins, GameDriver.Achieved(AchievementsType.WIN_GAME));
+        Assert.Equal(wins, GameDriver.Achieved(AchievementKind.WIN_GAME));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -62,7 +62,7 @@ public class WordJudgingTests
         play.RunFor(0.2f);
         Assert.Equal(BoardTemplateLook.BlockWrong, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
         Assert.NotEqual(0f, play.Cell(-2, 0).GetGlyphcombImage!.Node.LocalPosition.X);
-        play.RunFor(GlyphcombObj.WrongFlashSeconds);
+        play.RunFor(BoardCell.WrongFlashSeconds);
 
         Assert.Equal(BoardTemplateLook.Block, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
         Assert.Equal(0f, play.Cell(-2, 0).GetGlyphcombImage!.Node.LocalPosition.X, 3);

@@ -1,7 +1,7 @@
-using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Boosters;
+using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.Scene;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.UI;
 
@@ -30,18 +30,18 @@ public class BoosterTests
         _ => data.boosterShuffle,
     };
 
-    private static Button ButtonOf(BoosterManager boosters, BoosterType type) => type switch
+    private static Button ButtonOf(BoosterBar boosters, BoosterType type) => type switch
     {
         BoosterType.WORD_HINT_TILE => boosters.buttonShowWordHintTile!,
         BoosterType.SHOW_FULL_WORD => boosters.buttonShowFullWordOnLayer!,
         _ => boosters.buttonShuffle!,
     };
 
-    private static (AchievementsType bought, AchievementsType used) Counts(BoosterType type) => type switch
+    private static (AchievementKind bought, AchievementKind used) Counts(BoosterType type) => type switch
     {
-        BoosterType.WORD_HINT_TILE => (AchievementsType.BUY_HINT_ONE_LETTER, AchievementsType.USE_HINT_ONE_LETTER),
-        BoosterType.SHOW_FULL_WORD => (AchievementsType.BUY_HINT_FULL_LETTER, AchievementsType.USE_HINT_FULL_LETTER),
-        _ => (AchievementsType.BUY_SHUFFLE, AchievementsType.USE_SHUFFLE),
+        BoosterType.WORD_HINT_TILE => (AchievementKind.BUY_HINT_ONE_LETTER, AchievementKind.USE_HINT_ONE_LETTER),
+        BoosterType.SHOW_FULL_WORD => (AchievementKind.BUY_HINT_FULL_LETTER, AchievementKind.USE_HINT_FULL_LETTER),
+        _ => (AchievementKind.BUY_SHUFFLE, AchievementKind.USE_SHUFFLE),
     };
 
     private static Action<DataInGame> Empty(int gold) => d =>
@@ -136,14 +136,14 @@ public class BoosterTests
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => { d.boosterShuffle = stock; d.gold = gold; }));
         int price = play.Game.config.PRICE_SHUFFLE;
         bool canPay = gold >= price;
-        int boughtBefore = GameDriver.Achieved(AchievementsType.BUY_SHUFFLE);
-        int usedBefore = GameDriver.Achieved(AchievementsType.USE_SHUFFLE);
+        int boughtBefore = GameDriver.Achieved(AchievementKind.BUY_SHUFFLE);
+        int usedBefore = GameDriver.Achieved(AchievementKind.USE_SHUFFLE);
 
         play.Boosters.OnEventBoosterShuffle(true);
 
         int bought = buysOne ? 1 : 0;
-        Assert.Equal(boughtBefore + bought, GameDriver.Achieved(AchievementsType.BUY_SHUFFLE));
-        Assert.Equal(usedBefore, GameDriver.Achieved(AchievementsType.USE_SHUFFLE));
+        Assert.Equal(boughtBefore + bought, GameDriver.Achieved(AchievementKind.BUY_SHUFFLE));
+        Assert.Equal(usedBefore, GameDriver.Achieved(AchievementKind.USE_SHUFFLE));
 
         Assert.False(play.Boosters.buttonShuffle!.Interactable);
         Assert.Equal(1, play.Heard("hint_used"));

@@ -1,5 +1,5 @@
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Hints;
@@ -27,7 +27,7 @@ public sealed class FinishedWordLookTests
     [Fact]
     public void Every_achievement_group_has_a_picture_of_its_own()
     {
-        var looks = Enum.GetValues<AchievementsType>()
+        var looks = Enum.GetValues<AchievementKind>()
             .Select(t => (AchievementLook.IconOf(t).Icon, AchievementLook.IsPurchase(t))).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }

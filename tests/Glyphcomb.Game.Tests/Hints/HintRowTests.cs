@@ -12,8 +12,8 @@ public class HintRowTests
         lengths.Select((n, i) => new WordData { word = new string((char)('A' + i), n) }).ToList();
 
     /// <summary>The word lengths of each row, e.g. "5 5 | 5".</summary>
-    private static string Rows(WordHintLayer layer) => string.Join(" | ", layer.rowObjs.Select(row =>
-        string.Join(" ", row.Children.Select(c => c.GetComponent<WordHintContainer>()).Where(h => h != null)
+    private static string Rows(HintLayer layer) => string.Join(" | ", layer.rowObjs.Select(row =>
+        string.Join(" ", row.Children.Select(c => c.GetComponent<HintWord>()).Where(h => h != null)
             .Select(h => h!.TotalWordHintTilesInGame))));
 
     [Theory]
@@ -25,7 +25,7 @@ public class HintRowTests
     public void Words_are_packed_into_rows_of_at_most_fourteen_letters(int[] lengths, string rows)
     {
         using var harness = new GameDriver().Start();
-        var hints = WordHintTileManager.Instance!;
+        var hints = HintRows.Instance!;
 
         var layer = hints.GetWordHintLayer(Words(lengths));
 
@@ -37,7 +37,7 @@ public class HintRowTests
     public void Rows_stack_downwards_and_a_hint_word_is_as_wide_as_its_tiles()
     {
         using var harness = new GameDriver().Start();
-        var layer = WordHintTileManager.Instance!.GetWordHintLayer(Words(6, 6, 6));
+        var layer = HintRows.Instance!.GetWordHintLayer(Words(6, 6, 6));
         harness.Frame();
 
         var top = layer.rowObjs[0].WorldPosition.Y;
@@ -54,7 +54,7 @@ public class HintRowTests
     public void A_new_level_reuses_the_rows_in_order_and_makes_new_hint_words()
     {
         using var harness = new GameDriver().Start();
-        var hints = WordHintTileManager.Instance!;
+        var hints = HintRows.Instance!;
         var first = hints.GetWordHintLayer(Words(8, 8));
         var oldWord = first.wordHintContainersInGame[0];
 
@@ -75,9 +75,9 @@ public class HintRowTests
         words[0].hintShow = 2;
         words[1].completed = true;
 
-        var layer = WordHintTileManager.Instance!.GetWordHintLayer(words);
+        var layer = HintRows.Instance!.GetWordHintLayer(words);
 
-        string Shown(WordHintContainer h) => string.Concat(h.wordHintTilesInGame.Select(t => t.completedObj!.ActiveSelf ? '#' : '.'));
+        string Shown(HintWord h) => string.Concat(h.wordHintTilesInGame.Select(t => t.completedObj!.ActiveSelf ? '#' : '.'));
         Assert.Equal("##...", Shown(layer.wordHintContainersInGame[0]));
         Assert.Equal("###", Shown(layer.wordHintContainersInGame[1]));
         Assert.True(layer.wordHintContainersInGame[1].complete);

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 

@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Drawing;
@@ -33,7 +33,7 @@ public class GoldWalletTests
         game.Engine.Scene.Roots[0].AddChild("TestSounds").AddComponent(new SoundManager
         {
             soundSource = game.Audio.CreateSource("sound"),
-            soundClipInfors = { new SoundClipInfor { id = "gold_earn", audioClip = new AudioClip("gold_earn", new[] { new Tone(0, 0.1f, 880) }) } },
+            soundClipInfos = { new SoundClipInfo { id = "gold_earn", audioClip = new AudioClip("gold_earn", new[] { new Tone(0, 0.1f, 880) }) } },
         });
     }
 

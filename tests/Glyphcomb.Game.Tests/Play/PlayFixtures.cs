@@ -1,7 +1,7 @@
+using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
@@ -22,7 +22,7 @@ public sealed class AchievementTests
 
     private static GameDriver Start() => GameDriver.OnMenu(SavedGame.Returning(), levels: Ladders);
 
-    private static AchievementItem Row(GameDriver game, AchievementsType kind)
+    private static AchievementItem Row(GameDriver game, AchievementKind kind)
     {
         var rows = new List<AchievementItem>();
         game.Engine.FindComponents(rows);
@@ -39,31 +39,31 @@ public sealed class AchievementTests
     public void A_step_of_10_at_9_counted_5_shows_10_of_10_stores_14_and_is_announced_once()
     {
         using var game = Start();
-        var screen = AchievementScreenObj.instance!;
-        var notice = game.Component<AchievementPopUp>();
-        screen.SetAchievement(AchievementsType.EARN_COIN, 9);
+        var screen = AchievementsScreen.instance!;
+        var notice = game.Component<AchievementToast>();
+        screen.SetAchievement(AchievementKind.EARN_COIN, 9);
         game.Frame();
         Assert.False(notice.isShowing);
 
-        screen.SetAchievement(AchievementsType.EARN_COIN, 5);
+        screen.SetAchievement(AchievementKind.EARN_COIN, 5);
         game.Frame();
         Assert.True(notice.isShowing);
         Assert.Equal("Earn 10 gold", notice.infor!.Value);
         Assert.Contains("\"achievementsType\":7,\"numCurrentAchievement\":14,\"numRequestComplete\":10", game.Prefs.GetString("achievement"));
 
         OpenScreen(game);
-        var row = Row(game, AchievementsType.EARN_COIN);
+        var row = Row(game, AchievementKind.EARN_COIN);
         Assert.Equal("10/10", row.proccessText!.Value);
         Assert.Equal(1f, row.proccessImage!.FillAmount, 3);
         Assert.True(row.buttonClaim!.Interactable);
 
-        screen.SetAchievement(AchievementsType.EARN_COIN, 3);
+        screen.SetAchievement(AchievementKind.EARN_COIN, 3);
         Assert.Equal(0, NoticesShownWithin(game, notice, 8f));
-        Assert.Equal(17, screen.achievementDatas.Single(d => d.achievementsType == AchievementsType.EARN_COIN).achievementObject.numCurrentAchievement);
+        Assert.Equal(17, screen.achievementDatas.Single(d => d.achievementsType == AchievementKind.EARN_COIN).achievementObject.numCurrentAchievement);
     }
 
     /// <summary>How many times the notice opens while the game runs this long.</summary>
-    private static int NoticesShownWithin(GameDriver game, AchievementPopUp notice, float seconds)
+    private static int NoticesShownWithin(GameDriver game, AchievementToast notice, float seconds)
     {
         int shows = 0;
         bool was = notice.isShowing;
@@ -80,10 +80,10 @@ public sealed class AchievementTests
     public void Two_steps_completed_in_one_frame_are_announced_one_after_the_other()
     {
         using var game = Start();
-        var screen = AchievementScreenObj.instance!;
-        var notice = game.Component<AchievementPopUp>();
-        screen.SetAchievement(AchievementsType.WIN_GAME, 1);
-        screen.SetAchievement(AchievementsType.USE_SHUFFLE, 1);
+        var screen = AchievementsScreen.instance!;
+        var notice = game.Component<AchievementToast>();
+        screen.SetAchievement(AchievementKind.WIN_GAME, 1);
+        screen.SetAchievement(AchievementKind.USE_SHUFFLE, 1);
         game.Frame();
 
         Assert.Equal("Win a level", notice.infor!.Value);
@@ -103,9 +103,9 @@ public sealed class AchievementTests
     {
         using var game = Start();
         int gold = game.Data.gold;
-        AchievementScreenObj.instance!.SetAchievement(AchievementsType.EARN_COIN, 10);
+        AchievementsScreen.instance!.SetAchievement(AchievementKind.EARN_COIN, 10);
         OpenScreen(game);
-        var row = Row(game, AchievementsType.EARN_COIN);
+        var row = Row(game, AchievementKind.EARN_COIN);
 
         game.Tap(row.buttonClaim!.Node);
         game.RunFor(2.5f);
@@ -122,9 +122,9 @@ public sealed class AchievementTests
     public void A_row_taken_back_into_the_pool_while_it_folds_shows_at_full_height_when_it_returns()
     {
         using var game = Start();
-        AchievementScreenObj.instance!.SetAchievement(AchievementsType.WIN_GAME, 1);
+        AchievementsScreen.instance!.SetAchievement(AchievementKind.WIN_GAME, 1);
         OpenScreen(game);
-        game.Tap(Row(game, AchievementsType.WIN_GAME).buttonClaim!.Node);
+        game.Tap(Row(game, AchievementKind.WIN_GAME).buttonClaim!.Node);
         game.Frame();
 
         // Leaving and coming straight back gives every row back to the pool and out again.
@@ -141,9 +141,9 @@ public sealed class AchievementTests
     public void The_menu_badge_counts_complete_steps_and_a_complete_last_step_pays_nothing()
     {
         using var game = Start();
-        var screen = AchievementScreenObj.instance!;
-        screen.SetAchievement(AchievementsType.WIN_GAME, 1);
-        screen.SetAchievement(AchievementsType.PLAYED, 1);
+        var screen = AchievementsScreen.instance!;
+        screen.SetAchievement(AchievementKind.WIN_GAME, 1);
+        screen.SetAchievement(AchievementKind.PLAYED, 1);
         game.Screens.Show("levels");
         game.Screens.Show("menu");
         game.RunFor(0.5f);
@@ -152,7 +152,7 @@ public sealed class AchievementTests
 
         OpenScreen(game);
         int gold = game.Data.gold;
-        var last = Row(game, AchievementsType.PLAYED);
+        var last = Row(game, AchievementKind.PLAYED);
         last.OnClickReward();
         game.RunFor(2f);
         Assert.Equal(gold, game.Data.gold);
@@ -165,7 +165,7 @@ public sealed class AchievementTests
         var prefs = new Host.Headless.MemoryPrefStore();
         prefs.SetString("achievement", "{not json");
         using var game = GameDriver.OnMenu(SavedGame.Returning(), prefs: prefs, levels: Ladders);
-        Assert.Equal(4, AchievementScreenObj.instance!.achievementDatas.Count);
+        Assert.Equal(4, AchievementsScreen.instance!.achievementDatas.Count);
         Assert.Equal("{not json", prefs.GetString("achievement_corrupt_backup"));
         Assert.True(game.Log.Contains(LogLevel.Error, "[AchievementScreenObj] The saved achievements are unreadable"));
     }

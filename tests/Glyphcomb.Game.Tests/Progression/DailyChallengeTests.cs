@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Tests.Play;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;

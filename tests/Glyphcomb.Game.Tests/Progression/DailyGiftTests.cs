@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 
@@ -31,10 +32,10 @@ public sealed class DailyGiftTests
 
         game.Tap(gift.giftContainer!);
         Assert.Equal("25", gift.rewardText!.Value);
-        Assert.False(gift.giftInforGroup!.BlocksPointer);
+        Assert.False(gift.giftInfoGroup!.BlocksPointer);
         game.RunFor(0.7f);
-        Assert.Equal((0f, 1f), (gift.giftContainerGroup!.Alpha, gift.giftInforGroup.Alpha));
-        Assert.True(gift.giftInforGroup.BlocksPointer);
+        Assert.Equal((0f, 1f), (gift.giftContainerGroup!.Alpha, gift.giftInfoGroup.Alpha));
+        Assert.True(gift.giftInfoGroup.BlocksPointer);
         Assert.Equal((22, 12, 2026), (game.Stored.dayGift, game.Stored.monthGift, game.Stored.yearGift));
 
         game.Tap(gift.btn_noTks!.Node);
@@ -58,7 +59,7 @@ public sealed class DailyGiftTests
         Assert.True(game.Gift.isShowing);
         Assert.True(game.Gift.btn_noTks!.Interactable);
 
-        Glyphcomb.Game.Progression.DailyGiftPopup.DP!.OnEarnx2Reward();
+        DailyGiftPopup.DP!.OnEarnx2Reward();
         game.RunFor(2f);
         Assert.Equal(gold + 50, game.Data.gold);
         Assert.False(game.Gift.isShowing);

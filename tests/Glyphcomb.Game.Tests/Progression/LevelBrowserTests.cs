@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.LevelBrowser;
+using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 
 namespace Glyphcomb.Game.Tests.Progression;
 
@@ -11,21 +11,21 @@ public sealed class LevelBrowserTests
     {
         var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = lastLevel));
         for (int id = 1; id < lastLevel; id++) game.Prefs.SetInt("LevelCompleted_" + id, 1);
-        SettingPopup.Instance!.OnEventChapter();
+        SettingsDrawer.Instance!.OnEventChapter();
         game.RunFor(0.6f);
         Assert.Equal("levels", game.Screens.CurrentScreenId);
         return game;
     }
 
-    private static PackItem Pack(GameDriver game, int index)
+    private static PackCard Pack(GameDriver game, int index)
     {
-        var rows = new List<PackItem>();
+        var rows = new List<PackCard>();
         game.Engine.FindComponents(rows);
         return rows.Single(r => r.ActiveAndEnabled && r.packData!.index == index);
     }
 
     /// <summary>The pack's state as the player reads it, and its playable level numbers.</summary>
-    private static string State(PackItem pack) =>
+    private static string State(PackCard pack) =>
         (pack.lockedObj!.ActiveSelf ? "locked " : "") + (pack.headerCurrent!.ActiveSelf ? "current" : "") +
         (pack.headerCompleted!.ActiveSelf ? "completed" : "") + " [" +
         string.Join(",", pack.levelItems.Where(l => l.Node.ActiveSelf && !l.isLocked).Select(l => l.levelData!.ID)) + "]";
@@ -39,7 +39,7 @@ public sealed class LevelBrowserTests
         using var game = OpenBrowser(lastLevel);
         Assert.Equal(first, State(Pack(game, 0)));
         Assert.Equal(second.Trim(), State(Pack(game, 1)).Trim());
-        Assert.Equal("chapters", game.Game.textInfors[0].Value);
+        Assert.Equal("chapters", game.Game.textInfos[0].Value);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class LevelBrowserTests
     {
         using var game = OpenBrowser(1);
         var pack = Pack(game, 0);
-        var list = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).expandableListHandler!;
+        var list = ((LevelsScreen)game.Screens.GetScreenById("levels")!).expandableListHandler!;
         float template = list.ListItemSize.Y;
         var heights = new List<float>();
         for (int i = 0; i < 3; i++)
@@ -65,13 +65,13 @@ public sealed class LevelBrowserTests
     public void A_pack_row_reused_for_another_pack_opens_that_pack_on_the_first_tap()
     {
         using var game = OpenBrowser(1);
-        var list = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).expandableListHandler!;
+        var list = ((LevelsScreen)game.Screens.GetScreenById("levels")!).expandableListHandler!;
         var row = Pack(game, 0);
         row.OnEventClicked();
         game.RunFor(0.7f);
 
         // Scroll until the row that held the open first pack shows another pack.
-        var scroll = ((LevelsScreenObj)game.Screens.GetScreenById("levels")!).packScrollRect!;
+        var scroll = ((LevelsScreen)game.Screens.GetScreenById("levels")!).packScrollRect!;
         for (float y = 0; y <= scroll.MaxOffset && (!row.ActiveAndEnabled || row.packData!.index == 0); y += 37) scroll.SetOffset(y);
         Assert.True(row.ActiveAndEnabled);
         int index = row.packData!.index;

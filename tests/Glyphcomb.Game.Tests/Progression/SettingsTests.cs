@@ -1,4 +1,6 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -20,7 +22,7 @@ public sealed class SettingsTests
             first.RunFor(0.4f);
             first.Tap(first.Menu.Node.FindDeep("Music")!);
             Assert.True(first.Stored.muteMusic);
-            Assert.Equal("music-off", SettingPopup.Instance!.musicIcons[0].Sprite!.Icon);
+            Assert.Equal("music-off", SettingsDrawer.Instance!.musicIcons[0].Sprite!.Icon);
         }
 
         using var again = GameDriver.OnMenu(null, prefs: new SqlitePrefStore(db, new MemoryLog()));
@@ -34,7 +36,7 @@ public sealed class SettingsTests
     public void The_gear_slides_the_drawer_out_and_back_and_a_second_tap_reverses_it_midway()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning());
-        var settings = SettingPopup.Instance!;
+        var settings = SettingsDrawer.Instance!;
         var drawer = settings.buttonsSettingContainer[0];
         Assert.Equal(settings.positionHide, drawer.AnchoredPosition.Y);
 
@@ -60,12 +62,12 @@ public sealed class SettingsTests
     public void Sound_mute_silences_the_effects_and_rate_opens_the_store_page()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning());
-        SettingPopup.Instance!.OnEventSound();
+        SettingsDrawer.Instance!.OnEventSound();
         Assert.True(game.Stored.muteSound);
         SoundManager.Instance!.SoundPlayOneShot("word_correct");
         Assert.Equal(0, game.Audio.CountAudible("word_correct"));
 
-        SettingPopup.Instance.OnEventRate();
+        SettingsDrawer.Instance.OnEventRate();
         Assert.Equal(new[] { game.Game.config.rateLink }, game.Host.Platform.OpenedUrls);
     }
 
@@ -94,9 +96,9 @@ public sealed class SettingsTests
         Assert.Equal("Level 7", game.Menu.playLevelText!.Value);
 
         game.Tap(game.Menu.Node.FindDeep("CashOut")!);
-        Assert.Equal(Glyphcomb.Game.Cashout.payoutscripts.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(CashOutScreen.ScreenId, game.Screens.CurrentScreenId);
         game.RunFor(0.5f);
-        game.Tap(game.Component<Glyphcomb.Game.Cashout.payoutscripts>().Node.FindDeep("BackButton")!);
+        game.Tap(game.Component<CashOutScreen>().Node.FindDeep("BackButton")!);
         game.RunFor(0.5f);
         Assert.Equal("menu", game.Screens.CurrentScreenId);
 

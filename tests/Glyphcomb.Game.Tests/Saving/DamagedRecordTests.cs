@@ -1,5 +1,5 @@
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.Tests.Saving;
 /// <summary>Damaged saved records: a copy is kept once, what can be read is kept, and the gold is never out of range.</summary>
 public sealed class DamagedRecordTests
 {
-    private const string Achievements = AchievementScreenObj.StoreKey;
+    private const string Achievements = AchievementsScreen.StoreKey;
 
     private static GameDriver Launch(MemoryPrefStore prefs)
     {
@@ -36,7 +36,7 @@ public sealed class DamagedRecordTests
         using (var game = Launch(prefs))
         {
             Assert.Equal("{\"private_ad\":[{\"achievementsType\":", prefs.GetString(Achievements + "_corrupt_backup"));
-            Assert.Equal(10, AchievementScreenObj.instance!.achievementDatas.Count);
+            Assert.Equal(10, AchievementsScreen.instance!.achievementDatas.Count);
         }
         using (Launch(prefs)) Assert.False(prefs.HasKey(Achievements + "_corrupt_backup_2"));
     }
@@ -52,10 +52,10 @@ public sealed class DamagedRecordTests
         var prefs = Saved(stored);
         using (var game = Launch(prefs))
         {
-            var rows = AchievementScreenObj.instance!.achievementDatas;
+            var rows = AchievementsScreen.instance!.achievementDatas;
             Assert.True(rows.Count == 10, what);
             Assert.Equal(10, rows.Select(r => r.achievementsType).Distinct().Count());
-            var wins = rows.Single(r => r.achievementsType == AchievementsType.WIN_GAME);
+            var wins = rows.Single(r => r.achievementsType == AchievementKind.WIN_GAME);
             Assert.Equal((3, "Kept step"), (wins.achievementObject.numCurrentAchievement, wins.achievementObject.inforAchievement));
             Assert.Equal(stored, prefs.GetString(Achievements + "_corrupt_backup"));
             Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("[AchievementScreenObj]"));

@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 

@@ -1,5 +1,6 @@
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
 using Glyphcomb.Game.Tests.Play;
 using Glyphcomb.Game.Tests.Progression;
 using Glyphcomb.Game.Tests.Support;
@@ -43,7 +44,7 @@ public sealed class OneCommitPerEventTests
 
         var win = CommitWhere(prefs, "LevelCompleted_4", v => v == "1");
         Assert.Equal((5, 4), (DataIn(win)!.lastLevel, DataIn(win)!.ProgressEarnReward));
-        Assert.Contains(win, w => w.Key == AchievementScreenObj.StoreKey);
+        Assert.Contains(win, w => w.Key == AchievementsScreen.StoreKey);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => d.gold = 100);
-        var screen = AchievementScreenObj.instance!;
+        var screen = AchievementsScreen.instance!;
         // The top row, so it is on screen.
         var row = screen.achievementDatas[0];
         var kind = row.achievementsType;
@@ -105,7 +106,7 @@ public sealed class OneCommitPerEventTests
 
         game.Tap(item.buttonClaim!.Node);
 
-        var claim = CommitWhere(prefs, AchievementScreenObj.StoreKey, s => s.Contains(claimedStep));
+        var claim = CommitWhere(prefs, AchievementsScreen.StoreKey, s => s.Contains(claimedStep));
         Assert.Equal(100 + row.goldReward, DataIn(claim)!.gold);
     }
 
@@ -119,12 +120,12 @@ public sealed class OneCommitPerEventTests
         game.RunFor(3f);
         int before = prefs.Commits.Count;
 
-        game.Tap(Glyphcomb.Game.Hints.BoosterManager.Instance!.buttonShuffle!.Node);
+        game.Tap(BoosterBar.Instance!.buttonShuffle!.Node);
 
         var purchase = prefs.Commits.Skip(before).ToList();
         Assert.Single(purchase);
         Assert.Equal((0, 0), (DataIn(purchase[0])!.gold, DataIn(purchase[0])!.boosterShuffle));
-        Assert.Contains(purchase[0], w => w.Key == AchievementScreenObj.StoreKey);
+        Assert.Contains(purchase[0], w => w.Key == AchievementsScreen.StoreKey);
     }
 
     [Fact]

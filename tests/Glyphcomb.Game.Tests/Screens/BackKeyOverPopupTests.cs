@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Progression;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Glyphcomb.Game.Lists;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -20,7 +20,7 @@ public sealed class ExpandableListTests
     private sealed class ListFixture : IDisposable
     {
         public readonly GameDriver Game;
-        public ExpandableListHandler<int> List = null!;
+        public ExpandableList<int> List = null!;
         public ScrollView Scroll = null!;
         public int made;
 
@@ -40,7 +40,7 @@ public sealed class ExpandableListTests
                 content.SizeDelta = Vector2.Zero;
                 content.Node.AddComponent(new VerticalLayoutGroup { StretchChildrenAcross = true, FitContent = true });
                 Scroll = view.AddComponent(new ScrollView { Content = content });
-                List = new ExpandableListHandler<int>(Enumerable.Range(0, 100).ToList(), parent =>
+                List = new ExpandableList<int>(Enumerable.Range(0, 100).ToList(), parent =>
                 {
                     made++;
                     var row = parent.AddChild("Row");

@@ -1,5 +1,6 @@
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Tests.Screens;
@@ -15,25 +16,25 @@ internal static class PlainScreens
         root.Rect!.SizeDelta = new System.Numerics.Vector2(1080, 1920);
         var holder = root.AddChild("Screens");
         holder.Rect!.Stretch();
-        var manager = holder.AddComponent(new ScreenObjManager { homeScreenId = ids[0] });
+        var manager = holder.AddComponent(new ScreenStack { homeScreenId = ids[0] });
         foreach (var id in ids)
         {
             var node = holder.AddChild(id);
             node.Rect!.Stretch();
             node.SetActive(false);
-            manager.screens.Add(node.AddComponent(new ScreenObj
+            manager.screens.Add(node.AddComponent(new Screen
             {
                 id = id, showTransition = Transition(), hideTransition = Transition(),
             }));
         }
     }
 
-    public static ScreenObj.TransitionInfo Transition() => new()
+    public static Screen.TransitionInfo Transition() => new()
     {
-        animate = true, animationType = ScreenObj.Type.Swipe, animationDuration = 0.3f, animationStyle = UIAnimation.Style.EaseOut,
+        animate = true, animationType = Glyphcomb.Game.Screens.Screen.Type.Swipe, animationDuration = 0.3f, animationStyle = Tween.Style.EaseOut,
     };
 
-    public static ScreenObj Screen(this GameDriver game, string id) => game.Screens.screens.Single(s => s.id == id);
+    public static Screen Screen(this GameDriver game, string id) => game.Screens.screens.Single(s => s.id == id);
 
     /// <summary>Which screens can be seen and touched now.</summary>
     public static string Visible(this GameDriver game) =>

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Tests.Progression;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
@@ -17,7 +17,7 @@ public sealed class PopupTests
         game.RunFor(0.5f);
         game.Popups.Show("achievement", new object[] { "Second" }, (cancelled, _) => told.Add("second " + cancelled));
 
-        var notice = game.Component<AchievementPopUp>();
+        var notice = game.Component<AchievementToast>();
         Assert.Equal("First", notice.infor!.Value);
         Assert.Equal(2, game.Popups.activePopups.Count);
         notice.Hide(false);
@@ -31,7 +31,7 @@ public sealed class PopupTests
     public void A_zoom_popup_fades_in_and_pops_its_panel_then_fades_out_and_switches_off()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning());
-        var notice = game.Component<AchievementPopUp>();
+        var notice = game.Component<AchievementToast>();
         game.Popups.Show("achievement", new object[] { "Hello" });
         Assert.True(notice.Node.ActiveSelf);
         Assert.Equal(0f, notice.CG.Alpha, 3);

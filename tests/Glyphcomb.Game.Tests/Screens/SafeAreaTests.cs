@@ -1,9 +1,9 @@
 using System.Numerics;
+using Glyphcomb.Game.SafeArea;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
-using Glyphcomb.Host;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Tests.Screens;
 
@@ -15,10 +15,10 @@ public sealed class SafeAreaTests
     {
         public readonly HeadlessPlatform Platform = new();
         public readonly GameDriver Game;
-        public AdjustLayoutRectForSafeArea Adjust = null!;
+        public SafeAreaFit Adjust = null!;
         public DeviceScreenChanged Watcher = null!;
 
-        public SafeAreaScene(Vector2 size, RectF safe, Action<AdjustLayoutRectForSafeArea> configure)
+        public SafeAreaScene(Vector2 size, RectF safe, Action<SafeAreaFit> configure)
         {
             Platform.ScreenSize = size;
             Platform.SafeArea = safe;
@@ -28,7 +28,7 @@ public sealed class SafeAreaTests
                 canvas.Rect!.SizeDelta = new Vector2(1080, 1920);
                 var container = canvas.AddChild("Screens");
                 container.Rect!.Stretch();
-                Adjust = container.AddComponent(new AdjustLayoutRectForSafeArea());
+                Adjust = container.AddComponent(new SafeAreaFit());
                 configure(Adjust);
                 Watcher = container.AddComponent(new DeviceScreenChanged());
             });

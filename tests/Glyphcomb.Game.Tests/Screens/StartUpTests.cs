@@ -1,5 +1,6 @@
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Screens;
@@ -15,7 +16,7 @@ public sealed class StartUpTests
         h.Frame(3);
         Assert.Equal("Game", h.Engine.Scene.Name);
         h.RunFor(1f);
-        Assert.Equal("menu", ScreenObjManager.Instance!.CurrentScreenId);
+        Assert.Equal("menu", ScreenStack.Instance!.CurrentScreenId);
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -1,4 +1,5 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
@@ -29,7 +30,7 @@ public sealed class StatisticsTests
         game.Step("use a hint", () => game.Tap(game.Boosters.buttonShowWordHintTile!.Node));
         var booster = prefs.CommitsWith(PlayerStatistics.StoreKey).Last();
         Assert.Equal(1, In(booster)?.boostersUsed);
-        Assert.Contains(booster, w => w.Key == Glyphcomb.Game.Play.GameManager.DataKey);
+        Assert.Contains(booster, w => w.Key == GameManager.DataKey);
 
         game.Step("spell DOG", () => game.Spell("DOG"));
         game.Step("wait for the win", () => game.WaitFor(() => GameDriver.WinShowing, "the win popup"));
@@ -79,8 +80,8 @@ public sealed class StatisticsTests
 
         game.Step("open the statistics", () => game.Tap(HeadlessHost.CentreOf(game.Node("Statistics"))));
         game.RunFor(0.6f);
-        var screen = game.Component<StatisticsScreenObj>();
-        Assert.Equal(StatisticsScreenObj.ScreenId, game.Screens.CurrentScreenId);
+        var screen = game.Component<StatisticsScreen>();
+        Assert.Equal(StatisticsScreen.ScreenId, game.Screens.CurrentScreenId);
         Assert.Equal("11", screen.values[1].Value);
         Assert.Equal("", screen.barCounts[0].Value);
         Assert.Equal("2", screen.barCounts[^1].Value);

@@ -10,7 +10,7 @@ public static class BoardSnapshot
     /// The layer as rows of text, top row first: a letter for every cell still showing one, a dot for
     /// an empty cell, upper case for selected cells and lower case otherwise.
     /// </summary>
-    public static string Of(GlyphcombContainer layer)
+    public static string Of(BoardLayer layer)
     {
         var cells = layer.GetGlyphcombObjs;
         int minX = cells.Min(c => c.GetX), maxX = cells.Max(c => c.GetX);

@@ -12,13 +12,13 @@ public sealed partial class GameDriver
     private Vector2 pointer;
 
     /// <summary>The cell of the front layer at (x, y).</summary>
-    public GlyphcombObj Cell(int x, int y) => Cell(Layer, x, y);
+    public BoardCell Cell(int x, int y) => Cell(Layer, x, y);
 
-    public static GlyphcombObj Cell(GlyphcombContainer layer, int x, int y) =>
+    public static BoardCell Cell(BoardLayer layer, int x, int y) =>
         layer.GetGlyphcombObjs.SingleOrDefault(c => c.GetX == x && c.GetY == y) ??
         throw new InvalidOperationException($"The layer has no cell at ({x}, {y}).");
 
-    public static Vector2 At(GlyphcombObj cell) => new(cell.Node.WorldPosition.X, cell.Node.WorldPosition.Y);
+    public static Vector2 At(BoardCell cell) => new(cell.Node.WorldPosition.X, cell.Node.WorldPosition.Y);
 
     public void Press(Vector2 world) { pointer = world; Host.PointerDown(world); Frame(); }
     public void MoveTo(Vector2 world) { pointer = world; Host.PointerMove(world); Frame(); }
@@ -26,16 +26,16 @@ public sealed partial class GameDriver
     public void Release() { Host.PointerUp(pointer); Frame(); }
     public void Release(Vector2 world) { pointer = world; Release(); }
 
-    public void Press(GlyphcombObj cell) => Press(At(cell));
-    public void MoveTo(GlyphcombObj cell) => MoveTo(At(cell));
-    public void Release(GlyphcombObj cell) => Release(At(cell));
+    public void Press(BoardCell cell) => Press(At(cell));
+    public void MoveTo(BoardCell cell) => MoveTo(At(cell));
+    public void Release(BoardCell cell) => Release(At(cell));
     public void Press(int x, int y) => Press(Cell(x, y));
     public void MoveTo(int x, int y) => MoveTo(Cell(x, y));
 
     /// <summary>Presses and releases one frame apart.</summary>
     public void Tap(Vector2 world) { Press(world); Release(); }
     public void Tap(SceneNode node) => Tap(HeadlessHost.CentreOf(node));
-    public void Tap(GlyphcombObj cell) => Tap(At(cell));
+    public void Tap(BoardCell cell) => Tap(At(cell));
 
     /// <summary>A quick click: press and release in the same frame.</summary>
     public void Click(Vector2 world)
@@ -55,11 +55,11 @@ public sealed partial class GameDriver
         foreach (var p in points.Skip(1)) MoveTo(p);
     }
 
-    public void DragThrough(params GlyphcombObj[] cells) => DragThrough(cells.Select(At).ToArray());
+    public void DragThrough(params BoardCell[] cells) => DragThrough(cells.Select(At).ToArray());
     public void DragThrough(params (int x, int y)[] cells) => DragThrough(cells.Select(c => Cell(c.x, c.y)).ToArray());
 
     /// <summary>Drags through the cells and lets go on the last.</summary>
-    public void Spell(params GlyphcombObj[] cells) { DragThrough(cells); Release(); }
+    public void Spell(params BoardCell[] cells) { DragThrough(cells); Release(); }
     public void Spell(params (int x, int y)[] cells) { DragThrough(cells); Release(); }
     public void Spell(LaidWord word) => Spell(word.Cells);
 
@@ -67,12 +67,12 @@ public sealed partial class GameDriver
     public void Spell(string letters) => Spell(PathOf(letters));
 
     /// <summary>A path of neighbouring live cells of the front layer spelling the letters.</summary>
-    public GlyphcombObj[] PathOf(string letters)
+    public BoardCell[] PathOf(string letters)
     {
         var live = Layer.GetGlyphcombObjsInGame.Where(c => !c.isCompleted && c.Node.ActiveSelf).ToHashSet();
-        var path = new List<GlyphcombObj>();
+        var path = new List<BoardCell>();
 
-        bool Extend(GlyphcombObj cell)
+        bool Extend(BoardCell cell)
         {
             if (!live.Contains(cell) || path.Contains(cell) || !cell.GetWord.Equals(letters[path.Count].ToString(), StringComparison.OrdinalIgnoreCase))
                 return false;

@@ -1,8 +1,12 @@
+using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Boosters;
+using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Progression;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Storage;
@@ -16,20 +20,20 @@ public sealed partial class GameDriver
     /// <summary>The game controller of the loaded scene.</summary>
     public GameManager Game => Scoped(() => GameManager.Instance) ?? throw new InvalidOperationException("The scene has no GameManager.");
     public DataInGame Data => Game.GetDataInGame;
-    public GlyphcombContainerManager Board => Scoped(() => GlyphcombContainerManager.Instance)!;
+    public LetterBoard Board => Scoped(() => LetterBoard.Instance)!;
     /// <summary>The front layer of the board.</summary>
-    public GlyphcombContainer Layer => Board.GetCurrentGlyphcombLayer!;
-    public WordHintTileManager Hints => Scoped(() => WordHintTileManager.Instance)!;
-    public BoosterManager Boosters => Scoped(() => BoosterManager.Instance)!;
-    public ShowWordSelected Banner => Scoped(() => ShowWordSelected.Instance)!;
-    public ScreenObjManager Screens => Scoped(() => ScreenObjManager.Instance)!;
+    public BoardLayer Layer => Board.GetCurrentGlyphcombLayer!;
+    public HintRows Hints => Scoped(() => HintRows.Instance)!;
+    public BoosterBar Boosters => Scoped(() => BoosterBar.Instance)!;
+    public WordBanner Banner => Scoped(() => WordBanner.Instance)!;
+    public ScreenStack Screens => Scoped(() => ScreenStack.Instance)!;
     public PopupManager Popups => Scoped(() => PopupManager.instance)!;
 
     public T Component<T>() where T : class => Engine.FindComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name);
     public WinPopup Win => Component<WinPopup>();
     public DailyGiftPopup Gift => Component<DailyGiftPopup>();
     public DailyChallenge Daily => Component<DailyChallenge>();
-    public MenuScreenObj Menu => Component<MenuScreenObj>();
+    public MenuScreen Menu => Component<MenuScreen>();
 
     /// <summary>The game's record as stored now.</summary>
     public string StoredData => Prefs.GetString(GameManager.DataKey);
@@ -44,7 +48,7 @@ public sealed partial class GameDriver
     public WordData Word(string word) => Game.GetCurrentLevelData!.wordsInLevel.First(w => w.word == word);
 
     /// <summary>The hint word of the layer in play that shows <paramref name="word"/>.</summary>
-    public WordHintContainer HintWord(string word) =>
+    public HintWord HintWord(string word) =>
         Hints.currentWordHintLayer!.wordHintContainersInGame.First(h => h.GetWordFull == word);
 
     /// <summary>Which tiles of a hint word show their letter, as a text such as "##..".</summary>
@@ -54,8 +58,8 @@ public sealed partial class GameDriver
     public int Heard(string sound) => Audio.CountAudible(sound);
 
     /// <summary>The count reached in the current achievement step of a kind.</summary>
-    public static int Achieved(AchievementsType type) =>
-        AchievementScreenObj.instance!.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
+    public static int Achieved(AchievementKind type) =>
+        AchievementsScreen.instance!.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
 
     /// <summary>Whether the win popup is up.</summary>
     public static bool WinShowing => PopupManager.instance?.GetPopupById(GameManager.WinPopupId)?.isShowing == true;

@@ -1,7 +1,8 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.UI;
-using Glyphcomb.Host.Ads;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
+using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;

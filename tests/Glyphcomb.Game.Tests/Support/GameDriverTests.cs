@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Progression;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.UI;
 
 namespace Glyphcomb.Game.Tests.Support;
@@ -46,7 +46,7 @@ public sealed class GameDriverTests
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
         game.RunFor(0.5f);
-        var settings = GameDriver.Find(game.Component<MenuScreenObj>(), "SettingsButton").GetComponent<Button>()!;
+        var settings = GameDriver.Find(game.Component<MenuScreen>(), "SettingsButton").GetComponent<Button>()!;
         int clicks = 0;
         settings.OnClick.AddListener(() => clicks++);
         int frame = game.Engine.Time.FrameCount;

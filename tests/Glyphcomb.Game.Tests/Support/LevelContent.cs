@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Scene;
+using Glyphcomb.Game.Scenes;
 
 namespace Glyphcomb.Game.Tests.Support;
 
@@ -103,7 +103,7 @@ public static class LayoutText
     {
         if (word.Cells.Length != word.Word.Length)
             throw new ArgumentException($"{word.Word} has {word.Word.Length} letters but {word.Cells.Length} cells.");
-        return JsonArray.ToJson(word.Cells.Select((c, i) => new GlyphcombCell
+        return JsonArray.ToJson(word.Cells.Select((c, i) => new PlacedLetter
         {
             x = c.x, y = c.y, letter = word.Word[i].ToString(), keyWord = word.Word, letterPosition = IndexOf(c),
         }).ToArray());

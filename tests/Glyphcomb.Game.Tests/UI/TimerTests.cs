@@ -1,5 +1,6 @@
 using System.Collections;
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
@@ -16,20 +17,20 @@ public class TimerTests
         using var host = new HeadlessHost { FrameLength = 0.1f };
         var owner = host.Engine.CreateRoot("owner").AddComponent<Owner>();
         int ran = 0;
-        Timer.Schedule(owner, 0.3f, () => ran++);
+        Delay.Schedule(owner, 0.3f, () => ran++);
         host.Step(2);
         Assert.Equal(0, ran);
         host.Step(2);
         Assert.Equal(1, ran);
 
-        Timer.Schedule(owner, 0.3f, () => ran++);
+        Delay.Schedule(owner, 0.3f, () => ran++);
         owner.Node.SetActive(false);
         owner.Node.SetActive(true);
         host.Step(10);
         Assert.Equal(1, ran);
 
         owner.Node.SetActive(false);
-        Assert.Null(Timer.Schedule(owner, 0.1f, () => ran++));
+        Assert.Null(Delay.Schedule(owner, 0.1f, () => ran++));
     }
 
     [Fact]
@@ -40,8 +41,8 @@ public class TimerTests
         int ticks = 0;
         IEnumerator Loop() { while (true) { ticks++; yield return null; } }
         var loop = owner.StartTask(Loop());
-        Timer.Schedule(owner, 1f, () => ticks += 100);
-        Timer.StopSchedule(owner);
+        Delay.Schedule(owner, 1f, () => ticks += 100);
+        Delay.StopSchedule(owner);
         host.Step(20);
         Assert.True(loop.IsFinished);
         Assert.Equal(1, ticks);
@@ -52,7 +53,7 @@ public class TimerTests
     [InlineData(1f, new[] { 0.6f, 0.6f, 0.6f }, new[] { false, true, false })]
     public void Alarm_ticks_past_its_time_and_starts_over(float alarm, float[] steps, bool[] expected)
     {
-        var t = new Timer(alarm);
+        var t = new Delay(alarm);
         Assert.Equal(expected, steps.Select(t.Tick).ToArray());
     }
 }

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.UI;
+using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;
@@ -13,17 +13,17 @@ public class TweenTests
     private const float Frame = 0.25f;
 
     [Theory]
-    [InlineData(UIAnimation.Style.Linear, 2, 5f)]
-    [InlineData(UIAnimation.Style.EaseIn, 2, 1.25f)]
-    [InlineData(UIAnimation.Style.EaseOut, 2, 8.75f)]
-    [InlineData(UIAnimation.Style.EaseOut, 1, 5.78125f)]
-    [InlineData(UIAnimation.Style.Custom, 4, 10f)]
-    [InlineData(UIAnimation.Style.Linear, 6, 10f)]
-    public void Value_at_known_times_follows_the_style(UIAnimation.Style style, int frames, float expected)
+    [InlineData(Tween.Style.Linear, 2, 5f)]
+    [InlineData(Tween.Style.EaseIn, 2, 1.25f)]
+    [InlineData(Tween.Style.EaseOut, 2, 8.75f)]
+    [InlineData(Tween.Style.EaseOut, 1, 5.78125f)]
+    [InlineData(Tween.Style.Custom, 4, 10f)]
+    [InlineData(Tween.Style.Linear, 6, 10f)]
+    public void Value_at_known_times_follows_the_style(Tween.Style style, int frames, float expected)
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = UIAnimation.PositionX(node.Rect!, 0, 10, 1f);
+        var tween = Tween.PositionX(node.Rect!, 0, 10, 1f);
         tween.style = style;
         tween.animationCurve = EaseCurve.BackOut;
         tween.Play();
@@ -36,9 +36,9 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = UIAnimation.ScaleX(node.Rect!, 0, 1, 1f);
-        tween.loopType = UIAnimation.LoopType.Reverse;
-        tween.style = UIAnimation.Style.EaseOut;
+        var tween = Tween.ScaleX(node.Rect!, 0, 1, 1f);
+        tween.loopType = Tween.LoopType.Reverse;
+        tween.style = Tween.Style.EaseOut;
         int finished = 0;
         tween.OnAnimationFinished = _ => finished++;
         tween.Play();
@@ -56,8 +56,8 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = UIAnimation.RotationZ(node.Rect!, 0, 360, 1f);
-        tween.loopType = UIAnimation.LoopType.Repeat;
+        var tween = Tween.RotationZ(node.Rect!, 0, 360, 1f);
+        tween.loopType = Tween.LoopType.Repeat;
         tween.Play();
         host.Step(5);
         Assert.Equal(90f, node.LocalRotationZ, 3);
@@ -68,7 +68,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = UIAnimation.Width(node.Rect!, 300, 0f);
+        var tween = Tween.Width(node.Rect!, 300, 0f);
         tween.startOnFirstFrame = true;
         int finished = 0;
         tween.OnAnimationFinished = _ => finished++;
@@ -76,8 +76,8 @@ public class TweenTests
         Assert.Equal(300f, node.Rect!.SizeDelta.X);
         host.Step();
         Assert.Equal(1, finished);
-        Assert.Null(node.GetComponent<UIAnimation>());
-        Assert.NotSame(tween, UIAnimation.Width(node.Rect, 10, 1f));
+        Assert.Null(node.GetComponent<Tween>());
+        Assert.NotSame(tween, Tween.Width(node.Rect, 10, 1f));
     }
 
     [Fact]
@@ -85,12 +85,12 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var first = UIAnimation.ScaleY(node.Rect!, 2, 1f);
+        var first = Tween.ScaleY(node.Rect!, 2, 1f);
         first.Play();
         host.Step();
-        var second = UIAnimation.ScaleY(node.Rect!, 3, 1f);
+        var second = Tween.ScaleY(node.Rect!, 3, 1f);
         Assert.Same(first, second);
-        Assert.NotSame(first, UIAnimation.ScaleX(node.Rect!, 3, 1f));
+        Assert.NotSame(first, Tween.ScaleX(node.Rect!, 3, 1f));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        UIAnimation.Alpha(node, 1, 0, 0.5f).Play();
+        Tween.Alpha(node, 1, 0, 0.5f).Play();
         var group = node.GetComponent<FadeGroup>();
         Assert.NotNull(group);
         Assert.False(group!.BlocksPointer);
@@ -111,7 +111,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("plain", withRect: false);
-        var tween = UIAnimation.CreateAnimation(UIAnimation.Type.Color, node, false, 0, 1, 1f);
+        var tween = Tween.CreateAnimation(Tween.Type.Color, node, false, 0, 1, 1f);
         tween.Play();
         Assert.False(tween.IsPlaying);
         Assert.True(host.Log.Contains(LogLevel.Error, "[UIAnimation] Cannot play Color animation on plain"));

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Board;
+
+/// <summary>
+/// Plays the current level like a player, through real pointer events: when the front layer stands
+/// still it presses on the first cell of an open word, drags through the word's cells a few frames
+/// apart, releases, waits for the letters to fly off, and goes on word after word until the win.
+/// Shortest words go first, so a word that begins another is never spelled on the way to the longer one.
+/// A daily gift that opens over the board or the menu is opened and collected first, and a start on
+/// the menu presses its play button once, with taps like a player's.
+/// </summary>
+public sealed class AutoPlayer : MonoHandler
+{
+    /// <summary>Frames between two pointer events of a drag.</summary>
+    public int framesPerStep = 4;
+    /// <summary>Seconds to wait for a spelled word's letters to be counted off before trying again.</summary>
+    public float wordTimeout = 3f;
+
+    private List<BoardCell>? cells;
+    private int step;
+    private int wait;
+    private float waitedForWord;
+
+    /// <summary>Words spelled so far (each counted when its last letter is sent).</summary>
+    public int WordsSpelled { get; private set; }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        var board = LetterBoard.Instance;
+        if (game == null || board == null) return;
+        if (!game.Play)
+        {
+            // The last word wins the level while the finger is still down: lift it, as a player would.
+            if (cells != null && step > 0 && step <= cells.Count) Engine.Input.QueuePointerUp(ScreenOf(cells[^1]));
+            cells = null;
+            if (wait > 0) { wait--; return; }
+            if (!CollectGift()) PressPlayOnce();
+            return;
+        }
+        if (wait > 0) { wait--; return; }
+        if (cells == null && CollectGift()) return;
+
+        if (cells == null)
+        {
+            if (!Ready(board)) return;
+            cells = NextWord(game, board.GetCurrentGlyphcombLayer!);
+            step = 0;
+            waitedForWord = 0;
+            if (cells == null) return;
+        }
+        if (step <= cells.Count) Drive(cells);
+        else WaitForWord(cells);
+    }
+
+    /// <summary>Presses on the first cell, moves to each next one, releases on the last.</summary>
+    private void Drive(List<BoardCell> word)
+    {
+        var input = Engine.Input;
+        if (step < word.Count)
+        {
+            var screen = ScreenOf(word[step]);
+            if (step == 0) input.QueuePointerDown(screen);
+            else input.QueuePointerMove(screen);
+            if (step == word.Count - 1) WordsSpelled++;
+        }
+        else
+        {
+            input.QueuePointerUp(ScreenOf(word[^1]));
+        }
+        step++;
+        wait = framesPerStep;
+    }
+
+    private void WaitForWord(List<BoardCell> word)
+    {
+        waitedForWord += Engine.Time.DeltaTime;
+        if (word.TrueForAll(c => c.isCompleted) || waitedForWord >= wordTimeout) cells = null;
+    }
+
+    /// <summary>The front layer is in play and still: no opening, hiding, shuffle or press under way.</summary>
+    private bool Ready(LetterBoard board)
+    {
+        var layer = board.GetCurrentGlyphcombLayer;
+        if (layer == null || !board.LoadAllBoardSuccess || board.gameState != GameState.NONE) return false;
+        if (Engine.Input.PointerPressed || !layer.GetFadeGroup.BlocksPointer || !layer.Node.ActiveInHierarchy) return false;
+        foreach (var cell in layer.GetGlyphcombObjsInGame)
+            if (!cell.isCompleted && (!cell.Node.ActiveInHierarchy || MathF.Abs(cell.Node.LocalScale.X - cell.GetScaleOrigin) > 0.01f))
+                return false;
+        return true;
+    }
+
+    /// <summary>The cells of the shortest open word of the front layer, as the layer laid it out.</summary>
+    private static List<BoardCell>? NextWord(GameManager game, BoardLayer layer)
+    {
+        List<BoardCell>? best = null;
+        foreach (var word in layer.GetWordData)
+        {
+            if (word.completed || !game.glyphcombsLayer.TryGetValue(word.word, out var placed)) continue;
+            if (placed.Count != word.word.Length || placed.Exists(c => c.isCompleted)) continue;
+            if (best == null || placed.Count < best.Count) best = placed;
+        }
+        return best == null ? null : new List<BoardCell>(best);
+    }
+
+    private SceneNode? tapping;
+
+    /// <summary>Taps through a showing daily gift: the closed box, then the collect button. True while it is in the way.</summary>
+    private bool CollectGift()
+    {
+        var input = Engine.Input;
+        if (tapping != null)
+        {
+            input.QueuePointerUp(ScreenOf(tapping));
+            tapping = null;
+            wait = framesPerStep * 4;
+            return true;
+        }
+        var gift = DailyGiftPopup.DP;
+        if (gift == null || !gift.isShowing || gift.Engine != Engine || !gift.ActiveAndEnabled) return false;
+        if (gift.giftContainerGroup is { BlocksPointer: true } && gift.giftContainer != null) tapping = gift.giftContainer;
+        else if (gift.giftInfoGroup is { BlocksPointer: true } && gift.btn_noTks != null) tapping = gift.btn_noTks.Node;
+        if (tapping != null) input.QueuePointerDown(ScreenOf(tapping));
+        else wait = framesPerStep;
+        return true;
+    }
+
+    /// <summary>How long the menu must stand with nothing over it before the play button is pressed,
+    /// so that a closing popup or a screen still moving does not take the tap.</summary>
+    private const float MenuSettleSeconds = 0.8f;
+
+    private bool pressedPlay;
+    private float menuStill;
+
+    /// <summary>On the menu with nothing over it, taps the play button; only the first time, so a won level stays won.</summary>
+    private void PressPlayOnce()
+    {
+        if (pressedPlay) return;
+        var button = Engine.FindComponent<MenuScreen>()?.Node.FindDeep("PlayButton");
+        bool still = PopupManager.instance is not { activePopups.Count: > 0 }
+            && ScreenStack.Instance?.CurrentScreenId == MenuScreen.ScreenId
+            && button != null && button.ActiveInHierarchy;
+        menuStill = still ? menuStill + Engine.Time.DeltaTime : 0f;
+        if (menuStill < MenuSettleSeconds || button == null) return;
+        pressedPlay = true;
+        tapping = button;
+        Engine.Input.QueuePointerDown(ScreenOf(button));
+    }
+
+    private Vector2 ScreenOf(SceneNode node)
+    {
+        var centre = node.Rect?.WorldBounds.Center ?? new Vector2(node.WorldPosition.X, node.WorldPosition.Y);
+        return Engine.Canvas.WorldToScreen(centre);
+    }
+
+    private Vector2 ScreenOf(BoardCell cell)
+    {
+        var p = cell.Node.WorldPosition;
+        return Engine.Canvas.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+}

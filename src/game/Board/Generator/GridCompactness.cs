@@ -1,0 +1,39 @@
+using Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Board.Generator;
+
+/// <summary>
+/// How compact a grid lies on the board: the lower, the closer its letters sit around the centre of the
+/// template and the fewer empty cells it leaves among them. Used to keep the best of several grids.
+/// </summary>
+public static class GridCompactness
+{
+    /// <summary>Weight of one hole against the squared distance (in cell radii) of one letter from the centre.</summary>
+    public const double HolePenalty = 8.0;
+
+    /// <summary>An empty cell with this many letters around it reads as a hole in the patch.</summary>
+    public const int HoleNeighbours = 3;
+
+    /// <param name="used">The cells that hold a letter of the grid.</param>
+    /// <param name="template">Every cell of the layer's template, with its coordinates and neighbours.</param>
+    public static double Score(IReadOnlyCollection<BoardCell> used, IReadOnlyList<BoardCell> template)
+    {
+        double score = 0;
+        foreach (var cell in used) score += SquaredDistance(cell.GetX, cell.GetY);
+        foreach (var cell in template)
+        {
+            if (used.Contains(cell)) continue;
+            int around = 0;
+            foreach (var n in cell.GetGlyphcombsConnectAround)
+                if (used.Contains(n)) around++;
+            if (around >= HoleNeighbours) score += HolePenalty;
+        }
+        return score;
+    }
+
+    /// <summary>Squared distance from the centre in cell radii: x counts columns 1.5 radii apart, y half cell heights.</summary>
+    public static double SquaredDistance(int x, int y)
+    {
+        double px = 1.5 * x, py = Math.Sqrt(3) / 2 * y;
+        return px * px + py * py;
+    }
+}

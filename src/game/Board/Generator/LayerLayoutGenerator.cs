@@ -1,0 +1,198 @@
+using System.Globalization;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Play;
+
+namespace Glyphcomb.Game.Board.Generator;
+
+/// <summary>
+/// The layout generator of one layer (layout-making mode): once per frame it tries to lay every word of
+/// the layer out on the template by random walks through the neighbour lists, starting each word on a
+/// shuffled pool of the first N template cells (N = the layer's letters). Each successful try is one grid.
+/// A layer that cannot be laid out — too few cells, a word twice, a word without letters, or no success
+/// in <see cref="maxFailedTries"/> tries in a row — stops with <see cref="failure"/> set.
+/// With <see cref="candidatesPerGrid"/> above 1 it makes that many grids for every grid it keeps and
+/// keeps the most compact ones (<see cref="GridCompactness"/>), the most compact first, so the grid a
+/// level opens with is its tidiest patch.
+/// </summary>
+public sealed class LayerLayoutGenerator : MonoHandler
+{
+    public BoardLayer? glyphcombContainer;
+    public List<BoardCell> glyphcombObjsMakePosition = new();
+    public List<string> gridCellsData = new();
+    public Dictionary<string, List<BoardCell>> glyphcombsInLevel = new();
+    public int countCreateBoardSuccess;
+    public bool LoadBoardSuccess;
+    public string jsonData = "";
+    /// <summary>Failed tries in a row after which the layer is given up.</summary>
+    public int maxFailedTries = 20000;
+    public int failedTries;
+    /// <summary>Grids made for every grid kept; 1 keeps every grid in the order made.</summary>
+    public int candidatesPerGrid = 1;
+    /// <summary>With several grids made per grid kept: those made so far with their compactness, in the order made.</summary>
+    private readonly List<(double score, string grid)> candidates = new();
+    /// <summary>Why this layer cannot be laid out (naming the level and layer), or null.</summary>
+    public string? failure;
+
+    public BoardLayer GetGlyphcombContainer => glyphcombContainer ??= GetComponent<BoardLayer>()!;
+
+    private static int TotalGrids => GameManager.Instance?.TOTAL_SHUFFLE_GIRD_ONE_LEVEL ?? 10;
+
+    /// <summary>The number of successful tries the layer needs.</summary>
+    private int TriesWanted => TotalGrids * Math.Max(1, candidatesPerGrid);
+
+    /// <summary>Prepares for a new level, and rejects at once a layer that no try could lay out.</summary>
+    public void Setup()
+    {
+        gridCellsData.Clear();
+        candidates.Clear();
+        jsonData = "";
+        countCreateBoardSuccess = 0;
+        failedTries = 0;
+        failure = null;
+        string? reason = Unplaceable();
+        if (reason != null) Fail(reason);
+    }
+
+    /// <summary>One try; a success adds a grid, and the last grid finishes the layer string.</summary>
+    public void MakeLevelPosition()
+    {
+        if (failure != null || LoadBoardSuccess) return;
+        var layer = GetGlyphcombContainer;
+        var words = layer.GetWordData;
+        var cells = layer.GetGlyphcombObjs;
+
+        glyphcombsInLevel.Clear();
+        glyphcombObjsMakePosition.Clear();
+        int letters = LetterCount(words);
+        for (int i = 0; i < letters; i++) glyphcombObjsMakePosition.Add(cells[i]);
+        glyphcombObjsMakePosition.Shuffle();
+        // Cells outside the pool keep their mark from earlier tries and stay out of reach for this layer.
+        foreach (var cell in glyphcombObjsMakePosition) cell.HasWord = false;
+
+        foreach (var wordData in words)
+        {
+            if (!Walk(wordData.word)) { FailedTry(); return; }
+        }
+
+        string grid = GridString(words, cells);
+        if (candidatesPerGrid <= 1) gridCellsData.Add(grid);
+        else candidates.Add((GridCompactness.Score(UsedCells(), cells), grid));
+        failedTries = 0;
+        countCreateBoardSuccess += 1;
+        if (countCreateBoardSuccess < TriesWanted) return;
+
+        if (candidatesPerGrid > 1) gridCellsData.AddRange(MostCompactGrids());
+        jsonData = JsonArray.ToJson(gridCellsData.ToArray());
+        Engine.Log.Debug("json " + jsonData);
+        LoadBoardSuccess = true;
+        LetterBoard.Instance?.CountGlyphcombContainerLoadSuccess();
+    }
+
+    /// <summary>Lays one word out from the first pool cell; false when the walk runs into a dead end.</summary>
+    private bool Walk(string word)
+    {
+        var cell = glyphcombObjsMakePosition[0];
+        cell.HasWord = true;
+        var path = new List<BoardCell>(word.Length);
+        while (true)
+        {
+            glyphcombObjsMakePosition.Remove(cell);
+            path.Add(cell);
+            if (path.Count == word.Length)
+            {
+                glyphcombsInLevel[word] = path;
+                return true;
+            }
+            var free = cell.GetRemainGlyphcombConnect();
+            if (free.Count == 0) return false;
+            // The last free neighbour in list order is never drawn when there are two or more.
+            int k = free.Count <= 2 ? 0 : Engine.Random.Range(0, free.Count - 1);
+            cell = free[k];
+            cell.HasWord = true;
+        }
+    }
+
+    private HashSet<BoardCell> UsedCells()
+    {
+        var used = new HashSet<BoardCell>();
+        foreach (var path in glyphcombsInLevel.Values) used.UnionWith(path);
+        return used;
+    }
+
+    /// <summary>The grids to keep of the candidates: the most compact first, each placement once while there
+    /// are enough different ones (ties keep the order made).</summary>
+    private List<string> MostCompactGrids()
+    {
+        int total = TotalGrids;
+        var best = candidates.OrderBy(c => c.score).Select(c => c.grid).ToList();
+        var kept = best.Distinct(StringComparer.Ordinal).Take(total).ToList();
+        // A layer with few placements repeats its best ones rather than writing fewer grids.
+        for (int i = 0; kept.Count < total; i++) kept.Add(kept[i]);
+        return kept;
+    }
+
+    private void FailedTry()
+    {
+        float progress = (float)countCreateBoardSuccess / TriesWanted * 100f;
+        Engine.Log.Debug("Proccess : " + progress.ToString(CultureInfo.InvariantCulture) + "%");
+        failedTries += 1;
+        if (failedTries >= maxFailedTries)
+            Fail($"no layout found in {maxFailedTries} tries in a row ({countCreateBoardSuccess} of {TriesWanted} grids made)");
+    }
+
+    private string GridString(List<WordData> words, List<BoardCell> cells)
+    {
+        var wordStrings = new string[words.Count];
+        for (int w = 0; w < words.Count; w++)
+        {
+            string word = words[w].word;
+            var path = glyphcombsInLevel[word];
+            var records = new PlacedLetter[word.Length];
+            for (int j = 0; j < word.Length; j++)
+            {
+                records[j] = new PlacedLetter
+                {
+                    x = path[j].GetX,
+                    y = path[j].GetY,
+                    letter = word[j].ToString(),
+                    keyWord = word,
+                    letterPosition = cells.IndexOf(path[j]),
+                };
+            }
+            wordStrings[w] = JsonArray.ToJson(records);
+        }
+        return JsonArray.ToJson(wordStrings);
+    }
+
+    /// <summary>Why no try can lay this layer out, or null.</summary>
+    private string? Unplaceable()
+    {
+        var layer = GetGlyphcombContainer;
+        var words = layer.GetWordData;
+        int letters = LetterCount(words);
+        int cells = layer.GetGlyphcombObjs.Count;
+        if (letters > cells) return $"{letters} letters but the board template has only {cells} cells";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var w in words)
+        {
+            if (w.word.Length == 0) return "it holds a word without letters";
+            if (!seen.Add(w.word)) return $"the word {w.word} is in the layer twice";
+        }
+        return null;
+    }
+
+    private void Fail(string reason)
+    {
+        int level = GameManager.Instance?.currentLevelData?.ID ?? 0;
+        failure = $"Level {level} layer {GetGlyphcombContainer.Layer} cannot be laid out: {reason}.";
+        Engine.Log.Error("[GlyphcombContainerCreateLevelPosition] " + failure);
+    }
+
+    private static int LetterCount(List<WordData> words)
+    {
+        int n = 0;
+        foreach (var w in words) n += w.word.Length;
+        return n;
+    }
+}

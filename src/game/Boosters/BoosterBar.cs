@@ -1,0 +1,172 @@
+using System.Globalization;
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Statistics;
+using Glyphcomb.Game.Tweens;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Boosters;
+
+/// <summary>
+/// The three boosters of the game screen. Each uses one from stock; with an empty stock a press buys
+/// one for its gold price and uses it at once. The word judging also asks for a free "repair" shuffle
+/// when a word was spelled across letters laid out for other words.
+/// </summary>
+public sealed class BoosterBar : SingletonComponent<BoosterBar>
+{
+    public const string HintUsedSound = "hint_used";
+
+    /// <summary>By position: the one-letter hint, the full-word booster, the shuffle.</summary>
+    public List<HintData> hintDatas = new();
+    public Button? buttonShuffle;
+    public Button? buttonShowFullWordOnLayer;
+    public Button? buttonShowWordHintTile;
+    /// <summary>The game screen's settings button, switched with the boosters.</summary>
+    public Button? buttonSetting;
+
+    protected override void Start()
+    {
+        foreach (var type in Enum.GetValues<BoosterType>()) UpdateBoosterText(type);
+    }
+
+    /// <summary>The badge reads "x{stock}", or the price beside a coin when the stock is empty.</summary>
+    public void UpdateBoosterText(BoosterType type)
+    {
+        var entry = Entry(type);
+        if (entry == null) return;
+        int stock = Stock(type);
+        bool inStock = stock > 0;
+        if (entry.boosterText != null)
+            entry.boosterText.Value = inStock
+                ? "x" + stock.ToString(CultureInfo.InvariantCulture)
+                : entry.cost.ToString(CultureInfo.InvariantCulture);
+        entry.goldObj?.SetActive(!inStock);
+    }
+
+    /// <summary>Adds <paramref name="value"/> (negative to use) to the stock, shows it and saves.</summary>
+    public void AddBooster(BoosterType type, int value)
+    {
+        var game = GameManager.Instance;
+        if (game == null) return;
+        var data = game.GetDataInGame;
+        switch (type)
+        {
+            case BoosterType.WORD_HINT_TILE: data.boosterWordHintTile += value; break;
+            case BoosterType.SHOW_FULL_WORD: data.boosterShowFullWord += value; break;
+            case BoosterType.SHUFFLE: data.boosterShuffle += value; break;
+        }
+        UpdateBoosterText(type);
+        game.SaveData();
+    }
+
+    public void OnEventBoosterWordHintTile()
+    {
+        using var batch = Engine.Prefs.Batch();
+        if (!BuyWhenEmpty(BoosterType.WORD_HINT_TILE, AchievementKind.BUY_HINT_ONE_LETTER)) return;
+        // Nothing left to reveal: a booster bought just now stays in stock.
+        if (HintRows.Instance?.BoosterWordHintTile() != true) return;
+        PlaySound();
+        PlayerStatistics.Instance?.CountBoosterUsed();
+        AddBooster(BoosterType.WORD_HINT_TILE, -1);
+        Count(AchievementKind.USE_HINT_ONE_LETTER);
+    }
+
+    public void OnEventBoosterFullWordOnLayer()
+    {
+        using var batch = Engine.Prefs.Batch();
+        var layer = CurrentLayer();
+        if (layer == null) return;
+        if (!BuyWhenEmpty(BoosterType.SHOW_FULL_WORD, AchievementKind.BUY_HINT_FULL_LETTER)) return;
+        VisibleButtonBooster(false);
+        var from = buttonShowFullWordOnLayer?.Node.WorldPosition ?? Node.WorldPosition;
+        StartTask(layer.BoosterShowFullWordOnLayer(from));
+        PlaySound();
+        PlayerStatistics.Instance?.CountBoosterUsed();
+        AddBooster(BoosterType.SHOW_FULL_WORD, -1);
+        Count(AchievementKind.USE_HINT_FULL_LETTER);
+    }
+
+    /// <summary>The shuffle button (false), or the repair shuffle of the word judging (true), which
+    /// never uses one up and runs even when an empty stock cannot be refilled.</summary>
+    public void OnEventBoosterShuffle(bool shuffleWrongPosition)
+    {
+        // A purchase, the use and their counts are one event: one commit.
+        using var batch = Engine.Prefs.Batch();
+        var layer = CurrentLayer();
+        if (layer == null) return;
+        if (Stock(BoosterType.SHUFFLE) <= 0)
+        {
+            if (GameManager.Instance?.CanBuy(Cost(BoosterType.SHUFFLE)) == true) Buy(BoosterType.SHUFFLE, AchievementKind.BUY_SHUFFLE);
+            else if (!shuffleWrongPosition) return;
+        }
+        layer.Shuffle();
+        VisibleButtonBooster(false);
+        Delay.Schedule(this, layer.DurationLoadShuffleSuccess, () => VisibleButtonBooster(true));
+        PlaySound();
+        if (shuffleWrongPosition) return;
+        Count(AchievementKind.USE_SHUFFLE);
+        PlayerStatistics.Instance?.CountBoosterUsed();
+        AddBooster(BoosterType.SHUFFLE, -1);
+    }
+
+    public void VisibleButtonBooster(bool visible)
+    {
+        if (buttonShuffle != null) buttonShuffle.Interactable = visible;
+        if (buttonShowFullWordOnLayer != null) buttonShowFullWordOnLayer.Interactable = visible;
+        if (buttonShowWordHintTile != null) buttonShowWordHintTile.Interactable = visible;
+        if (buttonSetting != null) buttonSetting.Interactable = visible;
+    }
+
+    /// <summary>With stock left: true. With none: buys one when the gold covers it (true), else false
+    /// after the gold counter's pulse.</summary>
+    private bool BuyWhenEmpty(BoosterType type, AchievementKind bought)
+    {
+        if (Stock(type) > 0) return true;
+        if (GameManager.Instance?.CanBuy(Cost(type)) != true) return false;
+        Buy(type, bought);
+        return true;
+    }
+
+    private void Buy(BoosterType type, AchievementKind bought)
+    {
+        Count(bought);
+        AddBooster(type, 1);
+        GameManager.Instance?.UpdateGold(-Cost(type), false);
+    }
+
+    private HintData? Entry(BoosterType type)
+    {
+        int index = (int)type - 1;
+        return index >= 0 && index < hintDatas.Count ? hintDatas[index] : null;
+    }
+
+    private int Cost(BoosterType type) => Entry(type)?.cost ?? 0;
+
+    private static int Stock(BoosterType type)
+    {
+        var data = GameManager.Instance?.GetDataInGame;
+        if (data == null) return 0;
+        return type switch
+        {
+            BoosterType.WORD_HINT_TILE => data.boosterWordHintTile,
+            BoosterType.SHOW_FULL_WORD => data.boosterShowFullWord,
+            BoosterType.SHUFFLE => data.boosterShuffle,
+            _ => 0,
+        };
+    }
+
+    private BoardLayer? CurrentLayer()
+    {
+        var layer = LetterBoard.Instance?.GetCurrentGlyphcombLayer;
+        if (layer == null) Engine.Log.Warning("[BoosterManager] No board layer is in play; the booster waits.");
+        return layer;
+    }
+
+    private static void PlaySound() => SoundManager.Instance?.SoundPlayOneShot(HintUsedSound);
+
+    private static void Count(AchievementKind type) => AchievementsScreen.instance?.SetAchievement(type, 1);
+}

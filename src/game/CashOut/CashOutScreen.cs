@@ -1,0 +1,181 @@
+using System.Globalization;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Tweens;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.CashOut;
+
+/// <summary>
+/// The cash-out screen "cashout": the coins and what they are worth, the two one-time level rewards, a
+/// small reward for a watched video, and the way to the withdrawal panel. The coins stay in the saved
+/// record's gold; this screen converts them on the fly. It also gives the installation its id "myid".
+/// </summary>
+public sealed class CashOutScreen : Screen
+{
+    public const string ScreenId = "cashout";
+    public const string IdSetKey = "idSet";
+    public const string MyIdKey = "myid";
+    public const string Level5RewardKey = "level5reward";
+    public const string Level10RewardKey = "level10reward";
+    public const int Level5RewardLevel = 21;
+    public const int Level10RewardLevel = 41;
+    public const int Level5RewardCoins = 50;
+    public const int Level10RewardCoins = 100;
+    public const int VideoRewardCoins = 6;
+    /// <summary>The ad service's reward code for this screen's video.</summary>
+    public const int VideoRewardIndex = 3;
+    private const float LoadDelay = 0.2f;
+
+    private static readonly PerEngine<CashOutScreen> Scoped = new();
+
+    /// <summary>The registered instance of the engine in scope.</summary>
+    public static CashOutScreen? instance => Scoped.Current;
+
+    public float oneCoinEqualto = 0.001f;
+    public Text? mycoins;
+    public Text? mydollarcash;
+    public Text? withdrawscreencash;
+    public SceneNode? Level5RewardClaimed;
+    public SceneNode? Level10RewardClaimed;
+    public SceneNode? Level5RewardClaim;
+    public SceneNode? Level10RewardClaim;
+    public SceneNode? mainpayoutscreen;
+    public SceneNode? withdrawScreen;
+    /// <summary>The component of <see cref="withdrawScreen"/>, which owns the notification panel.</summary>
+    public WithdrawalPanel? withdrawPanel;
+
+    private Delay.Task? loadData;
+
+    /// <summary>The registered instance of this engine's scene, if it is still alive.</summary>
+    public static CashOutScreen? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
+
+    protected override void Awake()
+    {
+        // An instance of an earlier scene of this engine stays registered while it lives.
+        if (Current(Engine) == null) Scoped.Set(Engine, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Scoped.Clear(Engine, this);
+    }
+
+    protected override void Start() => EnsureInstallationId();
+
+    /// <summary>Each showing blanks the amounts, then fills them a moment later with the current gold.</summary>
+    public override void Show(bool back, bool immediate)
+    {
+        foreach (var text in new[] { mycoins, mydollarcash, withdrawscreencash })
+            if (text != null) text.Value = "";
+        Delay.StopSchedule(this);
+        loadData ??= LoadData;
+        base.Show(back, immediate);
+        Delay.Schedule(this, LoadDelay, loadData);
+        CashOutNotice.ShowWaiting(Engine);
+    }
+
+    /// <summary>A message about an earlier withdrawal, on the notification panel.</summary>
+    public void ShowNotice(string body) => withdrawPanel?.ShowNotification(CashOutNotice.Title, body);
+
+    public bool IsShown => ScreenStack.Instance?.currentScreen == this;
+
+    /// <summary>Makes "myid" once per installation. Also called before an e-mail registration, which is filed under it.</summary>
+    public void EnsureInstallationId() => InstallationId.Ensure(Engine);
+
+    public string GetUniqueID() => InstallationId.FromTimeOfDay(Engine.Clock.Now);
+
+    public void LoadData()
+    {
+        UpdateCurrency();
+        mainpayoutscreen?.SetActive(true);
+        withdrawScreen?.SetActive(false);
+        int level = GameManager.Instance?.GetLevel() ?? 0;
+        ShowLevelReward(level >= Level5RewardLevel, Level5RewardKey, Level5RewardClaim, Level5RewardClaimed);
+        ShowLevelReward(level >= Level10RewardLevel, Level10RewardKey, Level10RewardClaim, Level10RewardClaimed);
+    }
+
+    /// <summary>Money value of the balance, in single precision as the amounts are shown and checked.</summary>
+    public float Balance(int gold) => oneCoinEqualto * (float)gold;
+
+    /// <summary>The money amount as shown: up to seven significant digits, no trailing zeros, no currency sign.</summary>
+    public static string FormatMoney(float amount) => amount.ToString("G7", CultureInfo.InvariantCulture);
+
+    public void UpdateCurrency()
+    {
+        int gold = GameManager.Instance?.GetGold() ?? 0;
+        string money = FormatMoney(Balance(gold));
+        Engine.Log.Debug(gold.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Debug(money);
+        Engine.Log.Debug(gold.ToString(CultureInfo.InvariantCulture));
+        if (mycoins != null) mycoins.Value = gold.ToString(CultureInfo.InvariantCulture);
+        if (mydollarcash != null) mydollarcash.Value = money;
+        if (withdrawscreencash != null) withdrawscreencash.Value = money;
+    }
+
+    public void ClaimLevel5Reward() => ClaimLevelReward(Level5RewardKey, Level5RewardCoins, Level5RewardClaim, Level5RewardClaimed);
+
+    public void ClaimLevel10Reward() => ClaimLevelReward(Level10RewardKey, Level10RewardCoins, Level10RewardClaim, Level10RewardClaimed);
+
+    /// <summary>Asks for a video; the coins come with <see cref="ClaimVideoReward"/> once it has been watched.</summary>
+    public void RewardWithVideoAd() => AdService.instance?.ShowRewardedVideo(VideoRewardIndex);
+
+    /// <summary>The ad service's callback for a watched video of this screen.</summary>
+    public void ClaimVideoReward()
+    {
+        GameManager.Instance?.UpdateGold(VideoRewardCoins, true);
+        UpdateCurrency();
+    }
+
+    /// <summary>Opens the withdrawal panel over the main panel.</summary>
+    public void OnEventWithdraw()
+    {
+        mainpayoutscreen?.SetActive(false);
+        withdrawScreen?.SetActive(true);
+        UpdateCurrency();
+    }
+
+    /// <summary>Back from the withdrawal panel to the main panel.</summary>
+    public void OnEventBackToMain()
+    {
+        withdrawScreen?.SetActive(false);
+        mainpayoutscreen?.SetActive(true);
+    }
+
+    private void ShowLevelReward(bool unlocked, string key, SceneNode? claim, SceneNode? claimed)
+    {
+        var button = claim?.GetComponent<Button>();
+        if (button != null) button.Interactable = unlocked;
+        if (claim?.GetComponent<FadeGroup>() is { } fade) fade.Alpha = unlocked ? 1f : 0.45f;
+        if (!unlocked) return;
+        bool done = Engine.Prefs.GetInt(key) == 1;
+        claim?.SetActive(!done);
+        claimed?.SetActive(done);
+    }
+
+    private void ClaimLevelReward(string key, int coins, SceneNode? claim, SceneNode? claimed)
+    {
+        // A second press that slipped in before the button went pays nothing twice.
+        if (Engine.Prefs.GetInt(key) == 1)
+        {
+            Engine.Log.Warning($"[payoutscripts] The reward \"{key}\" was claimed before; nothing paid.");
+            return;
+        }
+        var game = GameManager.Instance;
+        if (game == null) return;
+        // The claim and its coins are one commit: a kill can neither pay twice nor lose the reward.
+        using (Engine.Prefs.Batch())
+        {
+            Engine.Prefs.SetInt(key, 1);
+            game.UpdateGold(coins, true);
+        }
+        claim?.SetActive(false);
+        claimed?.SetActive(true);
+        UpdateCurrency();
+    }
+}
+#pragma warning restore CS8981

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Glyphcomb.Game.Lists;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Tweens;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.LevelBrowser;
+
+/// <summary>The pack browser "levels": a recycling list of packs, made at the first showing and kept, so the
+/// scroll position and the open pack stay between visits.</summary>
+public sealed class LevelsScreen : Screen
+{
+    public const string ScreenId = "levels";
+    private const float FirstResetDelay = 0.02f;
+
+    public Template? packItemTemplate;
+    public LayoutRect? packListContainer;
+    public ScrollView? packScrollRect;
+    public float expandAnimDuration = 0.5f;
+    public ExpandableList<PackData>? expandableListHandler;
+    /// <summary>The pack row template's size.</summary>
+    public Vector2 packItemSize = new(960, 220);
+
+    public override void Show(bool back, bool immediate)
+    {
+        if (expandableListHandler != null) expandableListHandler.Refresh();
+        else CreateList();
+        GameManager.Instance?.ShowHeaderInfo(new[] { "chapters" });
+        base.Show(back, immediate);
+    }
+
+    private void CreateList()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || packItemTemplate == null || packListContainer == null || packScrollRect == null)
+        {
+            Engine.Log.Error("[LevelsScreenObj] The pack list is not wired; the browser shows no packs.");
+            return;
+        }
+        var handler = new ExpandableList<PackData>(gm.packsData, packItemTemplate, packItemSize,
+            packListContainer, packScrollRect, expandAnimDuration);
+        expandableListHandler = handler;
+        handler.Setup();
+        Delay.Schedule(this, FirstResetDelay, handler.Reset);
+    }
+}

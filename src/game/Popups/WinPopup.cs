@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Globalization;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Statistics;
+using Glyphcomb.Game.Tweens;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Particles;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Popups;
+
+/// <summary>
+/// The win popup "win". After a level won in order it moves the stage bar one step and, when the bar
+/// fills, pays the stage bonus; after a daily challenge it offers the daily reward and records the day.
+/// A daily win is no step in the ordinary run of levels: it moves neither the next level nor the bar.
+/// </summary>
+public sealed class WinPopup : Popup
+{
+    public const string MenuScreenId = "menu";
+    public const string LevelsScreenId = "levels";
+    public const string Cheer = "Great job! Every word found.";
+    public const string AllLevelsDone = "All levels done! Replay any from the level list.";
+    public const string NextLevelCaption = "Next Level";
+    public const string LevelListCaption = "Levels";
+    public const int DoubleRewardCode = AdService.DailyWinDouble;
+    private const float BarDelay = 0.1f;
+    private const float BarStep = 0.005f;
+    private const float BarSeconds = 1.0f;
+    private const float CloseDelay = 0.5f;
+
+    public SceneNode? dailyWinObj;
+    public SceneNode? normalWinObj;
+    public SceneNode? progressSliderObj;
+    public ParticleSystem? effWin;
+    public Text? dailyRewardText;
+    public Image? progressSlider;
+    public Text? progressText;
+    public SceneNode? rewardPoint;
+    public SceneNode? x2RewardPoint;
+    public SceneNode? noTksPoint;
+    public Button? btn_x2Reward;
+    public Button? btn_noTks;
+    public float CurrentFillAmount;
+    /// <summary>The line under the ribbon of the ordinary face.</summary>
+    public Text? cheerText;
+    /// <summary>The next-level button's caption: it leads to the level list once every level is done.</summary>
+    public Text? nextLevelCaption;
+    /// <summary>The level just won is the last of the catalogue: there is no next level to play.</summary>
+    public bool allLevelsDone;
+    /// <summary>The stage reward stored by this win, whose coins have not flown yet.</summary>
+    private int stageRewardHeld;
+
+    public override void OnShowing(object[]? inData)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        // The next level, the bar and the completed mark are one win: stored together or not at all.
+        using var batch = Engine.Prefs.Batch();
+        var data = gm.GetDataInGame;
+        var level = gm.GetCurrentLevelData;
+        bool daily = gm.DailyChallengeMode;
+        var statistics = PlayerStatistics.Instance;
+        if (daily) statistics?.CountDailyWon();
+        else statistics?.CountLevelWon();
+
+        if (dailyRewardText != null)
+            dailyRewardText.Value = "Claim: " + gm.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
+        SoundManager.Instance?.SoundPlayOneShot("complete_level");
+        VisibleButtonDaily(true);
+        rewardPoint?.SetActive(true);
+
+        float step = 1f / gm.COMPLETED_STAGES_EARN_GOLD;
+        if (progressSlider != null) progressSlider.FillAmount = step * data.ProgressEarnReward;
+        // Only a first win of an ordinary level moves the run of levels on.
+        bool counts = !daily && level != null && !level.IsLevelCompleted;
+        int levelCount = gm.GetAllLevel.Count;
+        allLevelsDone = !daily && level != null && level.ID >= levelCount;
+        if (cheerText != null) cheerText.Value = allLevelsDone ? AllLevelsDone : Cheer;
+        if (nextLevelCaption != null) nextLevelCaption.Value = allLevelsDone ? LevelListCaption : NextLevelCaption;
+        if (counts)
+        {
+            // The next level stays in the catalogue: after the last one there is none to move on to.
+            data.lastLevel = Math.Min(data.lastLevel + 1, Math.Max(levelCount, 1));
+            data.ProgressEarnReward += 1;
+            gm.SaveData();
+        }
+        if (progressText != null)
+            progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, gm.COMPLETED_STAGES_EARN_GOLD);
+        CurrentFillAmount = step * data.ProgressEarnReward;
+        // A full bar is used up by the win that fills it, in the same commit as its gold; the coins that
+        // fly once the bar has moved only show it.
+        stageRewardHeld = 0;
+        if (counts && data.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
+        {
+            data.ProgressEarnReward = 0;
+            gm.HoldRewardGold(gm.GOLD_REWARD_COMPLETED_WORD);
+            stageRewardHeld = gm.GOLD_REWARD_COMPLETED_WORD;
+        }
+        StartTask(AnimationProgressSlider());
+
+        progressSliderObj?.SetActive(counts);
+        dailyWinObj?.SetActive(daily);
+        normalWinObj?.SetActive(!daily);
+        level?.Save();
+
+        if (effWin != null && !PlayerSettings.Current.reducedMotion)
+        {
+            effWin.Node.SetActive(true);
+            effWin.Play();
+        }
+        base.OnShowing(inData);
+    }
+
+    public void VisibleButtonDaily(bool visible)
+    {
+        ButtonState.SetUsable(btn_x2Reward, visible);
+        ButtonState.SetUsable(btn_noTks, visible);
+    }
+
+    /// <summary>Closed before the stage reward's coins flew: the stored gold shows at once.</summary>
+    public override void OnHiding()
+    {
+        if (stageRewardHeld > 0) GameManager.Instance?.ReleaseHeldGold();
+        stageRewardHeld = 0;
+        base.OnHiding();
+    }
+
+    /// <summary>Moves the bar to its new fill over about a second, then flies in the stage reward that the
+    /// win stored, when it filled the bar.</summary>
+    public IEnumerator AnimationProgressSlider()
+    {
+        yield return Wait.Seconds(BarDelay);
+        float t = 0;
+        do
+        {
+            t += Engine.Time.DeltaTime;
+            if (progressSlider != null)
+                progressSlider.FillAmount = MoveTowards(progressSlider.FillAmount, CurrentFillAmount, BarStep);
+            yield return Wait.EndOfFrame;
+        } while (t <= BarSeconds);
+
+        var gm = GameManager.Instance;
+        if (gm != null && stageRewardHeld > 0)
+        {
+            rewardPoint?.SetActive(false);
+            StartTask(gm.ShowHeldGold(stageRewardHeld, (rewardPoint ?? Node).WorldPosition));
+            stageRewardHeld = 0;
+        }
+        if (progressSlider != null) progressSlider.FillAmount = CurrentFillAmount;
+    }
+
+    public void OnEventNextLevel()
+    {
+        effWin?.Node.SetActive(false);
+        // Every level is done: the level browser, where any of them can be played again.
+        if (allLevelsDone) ScreenStack.Instance?.Show(LevelsScreenId);
+        else GameManager.Instance?.PlayGameLastLevel();
+        AdService.instance?.ShowGenericVideoAd();
+    }
+
+    /// <summary>The claim button: the daily reward, then back to the menu.</summary>
+    public void OnEarnReward()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) Claim(gm.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint);
+    }
+
+    /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
+    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode);
+
+    /// <summary>The video for the doubled reward was watched to its end: twice the daily reward, then the popup
+    /// closes as the claim does. Only while the daily reward is still to be taken, so it is never paid twice.</summary>
+    public void OnEarnx2Reward()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        if (!isShowing || dailyWinObj?.ActiveSelf != true || btn_noTks?.Interactable == false)
+        {
+            Engine.Log.Warning("[WinPopup] A doubled daily reward came with no daily reward to take; nothing is paid.");
+            return;
+        }
+        Claim(2 * gm.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node);
+    }
+
+    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu.</summary>
+    private void Claim(int gold, SceneNode? from)
+    {
+        using var batch = Engine.Prefs.Batch();
+        VisibleButtonDaily(false);
+        effWin?.Node.SetActive(false);
+        var gm = GameManager.Instance;
+        if (gm != null) StartTask(gm.EarnRewardGold(gold, (from ?? Node).WorldPosition));
+        Delay.Schedule(this, CloseDelay, BackToMenu);
+        SaveDataDaily();
+    }
+
+    /// <summary>Records today as the day of the finished challenge and empties the level for its next play.</summary>
+    public void SaveDataDaily()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        var data = gm.GetDataInGame;
+        var today = Engine.Clock.Now;
+        data.dayChallenge = today.Day;
+        data.monthChallenge = today.Month;
+        data.yearChallenge = today.Year;
+        gm.GetCurrentLevelData?.ClearData();
+        gm.SaveData();
+    }
+
+    private void BackToMenu()
+    {
+        ScreenStack.Instance?.Show(MenuScreenId);
+        Hide(false);
+    }
+
+    private static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+}

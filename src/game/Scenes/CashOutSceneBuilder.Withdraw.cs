@@ -1,0 +1,120 @@
+using System.Numerics;
+using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.UI;
+
+namespace Glyphcomb.Game.Scenes;
+
+/// <summary>The withdrawal panel: the payment service choice, the e-mail panel, the withdrawal panel, and the notification.</summary>
+public static partial class CashOutSceneBuilder
+{
+    private static WithdrawalPanel BuildWithdraw(SceneNode panel, CashOutScreen screen)
+    {
+        var w = new WithdrawalPanel();
+        var card = Widgets.Picture(panel, "Card", CashOutLook.TallCard, new Vector2(960, 1180), new Vector2(0, 130)).Node;
+        Widgets.RoundButton(card, "BackToWallet", MenuLook.Round(MenuLook.VioletButton), "back", 96, new Vector2(-390, 500), screen.OnEventBackToMain);
+        Widgets.Label(card, "Title", "Withdraw", 64, MenuLook.Ink, new Vector2(520, 80), new Vector2(0, 500));
+        var balance = Widgets.Picture(card, "Balance", CashOutLook.MoneyPill, new Vector2(760, 96), new Vector2(0, 385)).Node;
+        Widgets.Label(balance, "Caption", "Balance", 36, MenuLook.SoftInk, new Vector2(200, 50), new Vector2(-250, 0), TextAlign.Left);
+        Widgets.Label(balance, "Dollar", "$", 54, CashOutLook.Money, new Vector2(50, 70), new Vector2(-60, 2));
+        screen.withdrawscreencash = Widgets.Label(balance, "WithdrawScreenCash", "", 58, CashOutLook.Money, new Vector2(300, 76),
+            new Vector2(130, 2), TextAlign.Left);
+
+        var select = Widgets.Box(card, "SelectMethod", new Vector2(900, 760), new Vector2(0, -60));
+        w.SelectMethod = select;
+        Widgets.Label(select, "Caption", "How would you like to be paid?", 44, MenuLook.Ink, new Vector2(860, 60), new Vector2(0, 250));
+        ServiceButton(select, "Skrill", CashOutLook.Skrill, "Skrill", new Vector2(0, 90), () => w.SelectMethodofPayment(1));
+        ServiceButton(select, "Payoneer", CashOutLook.Payoneer, "Payoneer", new Vector2(0, -110), () => w.SelectMethodofPayment(2));
+
+        var selected = Widgets.Box(card, "SelectedMethod", new Vector2(900, 800), new Vector2(0, -70));
+        w.SelectedMethod = selected;
+        w.SkrillmethodImage = ServiceLogo(selected, "SkrillMethodImage", CashOutLook.Skrill, "Skrill");
+        w.payoneermethodImage = ServiceLogo(selected, "PayoneerMethodImage", CashOutLook.Payoneer, "Payoneer");
+        w.payoneermethodImage.SetActive(false);
+        Widgets.PillButton(selected, "ChangeMethod", MenuLook.VioletButton, "CHANGE", 30, new Vector2(180, 70), new Vector2(330, 330), () =>
+        {
+            selected.SetActive(false);
+            select.SetActive(true);
+        });
+        BuildEmailPanel(selected, w);
+        BuildAmountPanel(selected, w);
+        selected.SetActive(false);
+
+        panel.AddComponent(w);
+        return w;
+    }
+
+    private static void BuildEmailPanel(SceneNode selected, WithdrawalPanel w)
+    {
+        var email = Widgets.Box(selected, "EmailSetupScreen", new Vector2(900, 660), new Vector2(0, -70));
+        w.emailSetupscreen = email;
+        Widgets.Label(email, "Caption", "E-mail of your account", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 250), TextAlign.Left);
+        w.EnterEmail = Field(email, "EnterEmail", "name@example.com", new Vector2(0, 175), InputContentType.EmailAddress);
+        Widgets.Label(email, "AgainCaption", "Type it again", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 80), TextAlign.Left);
+        w.ReEnterEmail = Field(email, "ReEnterEmail", "name@example.com", new Vector2(0, 5), InputContentType.Standard);
+        w.EmailEnterError = Widgets.Label(email, "EmailEnterError", "", 32, CashOutLook.Error, new Vector2(820, 50), new Vector2(0, -90));
+        Widgets.PillButton(email, "ConfirmEmail", MenuLook.MintButton, "CONFIRM", 46, new Vector2(440, 110), new Vector2(0, -210),
+            w.SaveEmail, "check");
+    }
+
+    private static void BuildAmountPanel(SceneNode selected, WithdrawalPanel w)
+    {
+        var amount = Widgets.Box(selected, "WithdrawUIScreen", new Vector2(900, 660), new Vector2(0, -70));
+        w.withdrawUIscreen = amount;
+        Widgets.Label(amount, "PaidTo", "Paid to", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 250), TextAlign.Left);
+        w.AccountEmailinWithdraw = Widgets.Label(amount, "AccountEmailInWithdraw", "", 44, MenuLook.Ink, new Vector2(800, 60),
+            new Vector2(0, 190), TextAlign.Left);
+        Widgets.Label(amount, "AmountCaption", "Amount in $ (at least " + WithdrawalPanel.MinimumAmount + ")", 38, MenuLook.SoftInk,
+            new Vector2(800, 50), new Vector2(0, 80), TextAlign.Left);
+        w.withdrawamount = Field(amount, "WithdrawAmount", "20", new Vector2(0, 5), InputContentType.Standard);
+        w.withdrawamount.CharacterLimit = 12;
+        w.withdrawErrorText = Widgets.Label(amount, "WithdrawErrorText", "", 32, CashOutLook.Error, new Vector2(820, 50), new Vector2(0, -90));
+        Widgets.PillButton(amount, "ConfirmWithdraw", MenuLook.MintButton, "WITHDRAW", 46, new Vector2(440, 110), new Vector2(0, -210),
+            w.WithDrawAmount, "coin");
+        amount.SetActive(false);
+    }
+
+    private static void BuildNotification(SceneNode popups, WithdrawalPanel w)
+    {
+        var (node, panel) = PopupsSceneBuilder.PopupFrame(popups, "NotificationScreen", new Vector2(860, 560), new Vector2(0, 0), shade: true);
+        w.NotificationScreen = node;
+        panel.AddComponent(new Image { Sprite = MenuLook.Panel });
+        var ribbon = Widgets.Picture(panel, "Ribbon", MenuLook.Ribbon, new Vector2(620, 120), new Vector2(0, 270)).Node;
+        w.notificationTitle = Widgets.Title(ribbon, "NotificationTitle", "", 52, new Vector2(560, 80), new Vector2(0, 4));
+        w.NotificationBody = Widgets.Label(panel, "NotificationBody", "", 44, MenuLook.Ink, new Vector2(740, 260), new Vector2(0, 40));
+        w.NotificationBody.Wrap = true;
+        Widgets.PillButton(panel, "CloseNotification", MenuLook.OrangeButton, "OK", 52, new Vector2(300, 110), new Vector2(0, -190),
+            w.OnEventCloseNotification);
+        // A popup of the popup manager's, so the back key closes it like the others.
+        var popup = node.AddComponent(new Popup { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true });
+        popups.Engine.FindComponent<PopupManager>()?.popupInfos.Add(new PopupInfo { popupId = WithdrawalPanel.NotificationPopupId, popup = popup });
+    }
+
+    private static void ServiceButton(SceneNode parent, string name, Sprite face, string caption, Vector2 position, Action onClick)
+    {
+        var node = Widgets.Box(parent, name, new Vector2(700, 160), position);
+        node.AddComponent(new Image { Sprite = face });
+        Widgets.Label(node, "Caption", caption, 64, Look.White, new Vector2(600, 90), Vector2.Zero, shadow: true);
+        Widgets.Clickable(node, onClick);
+    }
+
+    private static SceneNode ServiceLogo(SceneNode parent, string name, Sprite face, string caption)
+    {
+        var logo = Widgets.Picture(parent, name, face, new Vector2(420, 100), new Vector2(-180, 330)).Node;
+        Widgets.Label(logo, "Caption", caption, 50, Look.White, new Vector2(380, 70), Vector2.Zero, shadow: true);
+        return logo;
+    }
+
+    /// <summary>A one-line input field: the value, and a grey placeholder while it is empty.</summary>
+    private static InputField Field(SceneNode parent, string name, string placeholder, Vector2 position, InputContentType type)
+    {
+        var node = Widgets.Box(parent, name, new Vector2(820, 100), position);
+        node.AddComponent(new Image { Sprite = CashOutLook.Field });
+        var value = Widgets.Label(node, "Text", "", 42, MenuLook.Ink, new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
+        var hint = Widgets.Label(node, "Placeholder", placeholder, 42, Color.Hex("#B4A9D6"), new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
+        return node.AddComponent(new InputField { TextComponent = value, Placeholder = hint, ContentType = type, CharacterLimit = 254 });
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Config;
+using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Layout;
+using Glyphcomb.Host.Scene;
+
+namespace Glyphcomb.Game.Scenes;
+
+/// <summary>
+/// The settings drawers: one under the menu's gear, one over the game screen's gear (built with the
+/// booster bar). A drawer is a column of round buttons in a masked slot, sliding from behind its edge.
+/// </summary>
+public static class SettingsSceneBuilder
+{
+    /// <summary>The slot a drawer slides in: it shows the drawer at the lower position, hides it above.</summary>
+    private const float SlotHeight = 690f;
+    private const float DrawerHeight = 580f;
+    private const float DrawerWidth = 128f;
+    private const float ButtonSize = 92f;
+
+    public static void Build(SceneRefs refs, TemplateContainer templates)
+    {
+        var node = refs.Managers.AddChild("SettingPopup");
+        var settings = new SettingsDrawer
+        {
+            rateLink = GameManager.Instance?.config.rateLink ?? new GameConfig().rateLink,
+            // The open drawer fills the slot down from its top edge, where the closed one waits.
+            positionShow = SlotHeight - DrawerHeight,
+            musicSprites = new Sprite?[] { MenuLook.Icon("music-off", Look.White), MenuLook.Icon("music", Look.White) },
+            soundSprites = new Sprite?[] { MenuLook.Icon("sound-off", Look.White), MenuLook.Icon("sound", Look.White) },
+        };
+        var drawers = new List<LayoutRect>();
+        var gears = new List<LayoutRect>();
+
+        var menu = refs.Screens.Find("MenuScreen");
+        if (menu != null)
+        {
+            var gear = Widgets.RoundButton(menu, "SettingsButton", MenuLook.RoundGlass, "gear", 112, new Vector2(-455, 870),
+                () => SettingsDrawer.Instance?.OnEventSettingClicked());
+            gears.Add(gear.Node.Find("Icon")!.Rect!);
+            // The slot hangs from just under the gear.
+            drawers.Add(BuildDrawer(menu, settings, new Vector2(-455, 870 - 56 - 8 - SlotHeight / 2), withHome: false));
+        }
+
+        var gameGear = refs.GameScreen.FindDeep("ButtonSetting");
+        if (gameGear != null)
+        {
+            gears.Add((gameGear.Find("Icon") ?? gameGear).Rect!);
+            // The drawer comes to rest just above the gear.
+            var gearTop = gameGear.Rect!.WorldBounds.YMax * 100f;
+            float x = gameGear.Rect.WorldBounds.Center.X * 100f;
+            drawers.Add(BuildDrawer(refs.GameScreen, settings, new Vector2(x, gearTop + 12 - settings.positionShow + SlotHeight / 2), withHome: true));
+        }
+        else refs.Engine.Log.Warning("[SettingsSceneBuilder] The game screen has no settings gear; it gets no drawer.");
+
+        settings.buttonsSettingContainer = drawers.ToArray();
+        settings.settingIcons = gears.ToArray();
+        node.AddComponent(settings);
+    }
+
+    private static LayoutRect BuildDrawer(SceneNode screen, SettingsDrawer settings, Vector2 slotCentre, bool withHome)
+    {
+        var slot = Widgets.Box(screen, "SettingsDrawer", new Vector2(DrawerWidth + 40, SlotHeight), slotCentre);
+        slot.AddComponent(new Mask());
+        var drawer = slot.AddChild("Buttons").Rect!;
+        drawer.Place(new Vector2(0.5f, 0f), new Vector2(DrawerWidth, DrawerHeight), new Vector2(0, settings.positionHide), new Vector2(0.5f, 0f));
+        drawer.Node.AddComponent(new Image
+        {
+            Sprite = new Sprite
+            {
+                Name = "drawer", Shape = ShapeKind.Pill, Fill = new Color(0.16f, 0.1f, 0.38f, 0.92f), FillBottom = new Color(0.24f, 0.13f, 0.45f, 0.92f),
+                Rim = new Color(1f, 1f, 1f, 0.25f), RimWidth = 0.03f,
+            },
+        });
+
+        var buttons = new List<(string name, Sprite face, string icon, Action click)>
+        {
+            ("Music", MenuLook.Round(MenuLook.VioletButton), "music", () => SettingsDrawer.Instance?.OnEventMusic()),
+            ("Sound", MenuLook.Round(MenuLook.VioletButton), "sound", () => SettingsDrawer.Instance?.OnEventSound()),
+            ("Chapters", MenuLook.Round(MenuLook.OrangeButton), "list", () => SettingsDrawer.Instance?.OnEventChapter()),
+            ("Rate", MenuLook.Round(MenuLook.GoldButton), "star", () => SettingsDrawer.Instance?.OnEventRate()),
+            ("Options", MenuLook.Round(MenuLook.VioletButton), "check", () => PopupManager.instance?.Show(OptionsPopup.PopupId)),
+        };
+        if (withHome) buttons.Add(("Home", MenuLook.Round(MenuLook.MintButton), "home", () => ScreenStack.Instance?.Home()));
+
+        float size = withHome ? ButtonSize - 10 : ButtonSize;
+        float gap = (DrawerHeight - 24 - buttons.Count * size) / (buttons.Count - 1);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (name, face, icon, click) = buttons[i];
+            float y = DrawerHeight / 2 - 12 - size / 2 - i * (size + gap);
+            var button = Widgets.RoundButton(drawer.Node, name, face, icon, size, new Vector2(0, y), click);
+            var iconImage = button.Node.Find("Icon")!.GetComponent<Image>()!;
+            if (name == "Music") settings.musicIcons.Add(iconImage);
+            if (name == "Sound") settings.soundIcons.Add(iconImage);
+        }
+        return drawer;
+    }
+}

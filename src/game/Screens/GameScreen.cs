@@ -1,0 +1,40 @@
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Effects;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Settings;
+
+namespace Glyphcomb.Game.Screens;
+
+/// <summary>
+/// The game screen "game": shows the game-only parts on entry and clears the board on leaving. Coming
+/// back to it (from the level browser of its settings drawer) builds the level being played again.
+/// </summary>
+public sealed class GameScreen : Screen
+{
+    public const string ScreenId = "game";
+
+    /// <summary>The board was cleared when the screen was left and no level has been built since.</summary>
+    private bool boardCleared;
+
+    public override void Show(bool back, bool immediate)
+    {
+        SettingsDrawer.Instance?.Reload();
+        if (GameManager.Exists()) GameManager.Instance!.VisibleShowObjOnMenu(true);
+        // A level chosen elsewhere was built before this screen is shown forward; a return finds none.
+        if (back && boardCleared && GameManager.Exists()) GameManager.Instance!.ResumeLevel();
+        boardCleared = false;
+        base.Show(back, immediate);
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        if (GameManager.Exists()) GameManager.Instance!.VisibleShowObjOnMenu(false);
+        EffectManager.Instance?.HideAllTrail();
+        var board = LetterBoard.Instance;
+        board?.GetCurrentGlyphcombLayer?.Reset();
+        board?.Reset();
+        boardCleared = true;
+        if (GameManager.Exists()) GameManager.Instance!.ShowHeaderInfo(new[] { "" });
+        base.Hide(back, immediate);
+    }
+}

@@ -1,0 +1,58 @@
+using Glyphcomb.Game.Components;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Game.Settings;
+
+/// <summary>
+/// The player's options (<see cref="PlayerSettingsData"/>): loaded when the scene is made, stored at each
+/// change, and announced to the parts that show them (<see cref="Changed"/>).
+/// </summary>
+public sealed class PlayerSettings : SingletonComponent<PlayerSettings>
+{
+    public const string StoreKey = "Settings";
+    public static readonly int[] TextScales = { 100, 125, 150 };
+
+    public PlayerSettingsData data = new();
+
+    /// <summary>Told after every change, so looks can be brought up to date.</summary>
+    public event Action? Changed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        string text = Engine.Prefs.GetString(StoreKey);
+        if (text.Length == 0) return;
+        try
+        {
+            data = RecordJson.FromJson<PlayerSettingsData>(text);
+        }
+        catch (FormatException ex)
+        {
+            Engine.Log.Error($"[PlayerSettings] The saved options do not read ({ex.Message}); using the defaults.");
+            data = new PlayerSettingsData();
+        }
+        if (Array.IndexOf(TextScales, data.textScale) < 0)
+        {
+            Engine.Log.Warning($"[PlayerSettings] Text scale {data.textScale} % is not offered; using 100 %.");
+            data.textScale = 100;
+        }
+    }
+
+    /// <summary>The options of the running scene, or the defaults when there is none.</summary>
+    public static PlayerSettingsData Current => Exists() ? Instance!.data : Defaults;
+    private static readonly PlayerSettingsData Defaults = new();
+
+    /// <summary>The text scale as a factor (1, 1.25 or 1.5).</summary>
+    public static float TextFactor => Current.textScale / 100f;
+
+    /// <summary>Changes the options, stores them and tells the looks.</summary>
+    public void Change(Action<PlayerSettingsData> change)
+    {
+        change(data);
+        Engine.Prefs.SetString(StoreKey, RecordJson.ToJson(data));
+        Changed?.Invoke();
+    }
+
+    public void NextTextScale() => Change(d =>
+        d.textScale = TextScales[(Array.IndexOf(TextScales, d.textScale) + 1) % TextScales.Length]);
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Host.Drawing;
+
+namespace Glyphcomb.Game.Statistics;
+
+/// <summary>
+/// The screen "statistics": the lifetime counts of <see cref="PlayerStatistics"/> and a bar chart of the words
+/// found on each of the last fourteen days, filled in at every showing.
+/// </summary>
+public sealed class StatisticsScreen : Screen
+{
+    public const string ScreenId = "statistics";
+
+    /// <summary>The value texts, in the order of <see cref="Labels"/>.</summary>
+    public List<Text> values = new();
+    /// <summary>The chart's bars, oldest day first, with their count texts and day texts.</summary>
+    public List<Image> bars = new();
+    public List<Text> barCounts = new();
+    public List<Text> barDays = new();
+    /// <summary>Height in layout units of the longest bar, and of a day with nothing found.</summary>
+    public float barMaxHeight = 300f;
+    public float barMinHeight = 8f;
+
+    public static readonly string[] Labels =
+        { "Levels won", "Words found", "Boosters used", "Daily challenges won", "Daily streak", "Best daily streak" };
+
+    public override void Show(bool back, bool immediate)
+    {
+        Refresh();
+        GameManager()?.ShowHeaderInfo(new[] { "statistics" });
+        base.Show(back, immediate);
+    }
+
+    private static GameManager? GameManager() => Play.GameManager.Exists() ? Play.GameManager.Instance : null;
+
+    public void Refresh()
+    {
+        var stats = PlayerStatistics.Exists() ? PlayerStatistics.Instance : null;
+        var d = stats?.data ?? new StatisticsData();
+        int[] counts = { d.levelsWon, d.wordsFound, d.boostersUsed, d.dailyChallengesWon, stats?.CurrentDailyStreak ?? 0, d.bestDailyStreak };
+        for (int i = 0; i < values.Count && i < counts.Length; i++) values[i].Value = counts[i].ToString("N0", CultureInfo.InvariantCulture);
+
+        int[] perDay = stats?.WordsPerDay() ?? new int[PlayerStatistics.ChartDays];
+        int max = Math.Max(1, perDay.Max());
+        var today = Engine.Clock.Now.Date;
+        for (int i = 0; i < bars.Count && i < perDay.Length; i++)
+        {
+            var rect = bars[i].Node.Rect!;
+            float height = perDay[i] == 0 ? barMinHeight : MathF.Max(barMinHeight, barMaxHeight * perDay[i] / max);
+            rect.SizeDelta = rect.SizeDelta with { Y = height };
+            if (i < barCounts.Count) barCounts[i].Value = perDay[i] == 0 ? "" : perDay[i].ToString(CultureInfo.InvariantCulture);
+            if (i < barDays.Count)
+                barDays[i].Value = today.AddDays(i - perDay.Length + 1).ToString("ddd", CultureInfo.InvariantCulture)[..1];
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Globalization;
+using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.LevelBrowser;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Settings;
+using Glyphcomb.Host.Tasks;
+
+namespace Glyphcomb.Game.Tools;
+
+/// <summary>
+/// Walks through every screen and popup from a fresh start, as a player would reach them, and asks the
+/// platform for a screenshot of each once its transition has settled (DIR/01-gift-closed.png, ...);
+/// then quits. Used to look the whole game over at once.
+/// </summary>
+public sealed class Tour : MonoHandler
+{
+    /// <summary>Longest transition of a screen or popup, with a margin.</summary>
+    private const float Settle = 0.8f;
+
+    public string folder = "";
+    public readonly List<string> shots = new();
+
+    protected override void Start()
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Error($"[Tour] Cannot use the tour folder {folder}: {ex.Message}");
+            Engine.Platform.Quit();
+            return;
+        }
+        StartTask(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        var gm = GameManager.Instance!;
+        var screens = ScreenStack.Instance!;
+        var popups = PopupManager.instance!;
+        yield return Wait.Seconds(Settle);
+
+        // A first start opens the gift by itself.
+        var gift = DailyGiftPopup.DP;
+        if (gift != null)
+        {
+            if (!gift.isShowing) popups.Show(PopupIds.Gift);
+            yield return Wait.Seconds(Settle);
+            yield return Shoot("gift-closed");
+            gift.OnEventGiftClicked();
+            yield return Wait.Seconds(Settle);
+            yield return Shoot("gift-opened");
+            gift.OnEarnReward();
+            yield return Wait.Seconds(1.5f);
+        }
+
+        yield return Shoot("menu");
+        SettingsDrawer.Instance?.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("settings");
+        SettingsDrawer.Instance?.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+
+        screens.Show(MenuSceneBuilder.AchievementsScreenId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("achievements");
+
+        screens.Show(LevelsScreen.ScreenId);
+        yield return Wait.Seconds(Settle);
+        var firstPack = Engine.FindComponent<PackCard>();
+        if (firstPack != null && firstPack.ActiveAndEnabled) firstPack.OnEventClicked();
+        yield return Wait.Seconds(1.2f);
+        yield return Shoot("levels");
+
+        gm.PlayGameLastLevel();
+        yield return Wait.Seconds(3f);
+        // The first level played may earn a notice; the board is pictured once it has gone.
+        for (float waited = 0; popups.activePopups.Count > 0 && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
+        yield return Wait.Seconds(0.4f);
+        yield return Shoot("game");
+
+        // A first win earns a notice too; when the ladder has none for it, one is shown all the same.
+        gm.WinGame();
+        yield return Wait.Seconds(1.6f);
+        var notice = Engine.FindComponent<AchievementToast>();
+        if (notice != null && !notice.isShowing)
+        {
+            string text = AchievementsScreen.instance?.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
+            popups.Show(PopupIds.Achievement, new object[] { text });
+        }
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("achievement-notice");
+        yield return WhileNoticeShows(notice);
+        yield return Shoot("win");
+        popups.Hide(PopupIds.Win);
+        yield return Wait.Seconds(Settle);
+
+        gm.PlayDailyChallenge();
+        yield return Wait.Seconds(3f);
+        gm.WinGame();
+        yield return Wait.Seconds(1.4f);
+        yield return WhileNoticeShows(notice);
+        yield return Shoot("win-daily");
+        popups.Hide(PopupIds.Win);
+        yield return CashOut(screens);
+
+        Engine.Log.Info($"[Tour] {shots.Count} screenshots in {folder}");
+        Engine.Platform.Quit();
+    }
+
+    /// <summary>The cash-out screen, its payment service, e-mail and withdrawal panels and its notification.</summary>
+    private IEnumerator CashOut(ScreenStack screens)
+    {
+        screens.Show(CashOutScreen.ScreenId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout");
+        var wallet = CashOutScreen.Current(Engine);
+        var panel = wallet?.withdrawPanel;
+        if (wallet == null || panel == null) yield break;
+        wallet.OnEventWithdraw();
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-service");
+        panel.SelectMethodofPayment(1);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-email");
+        panel.EnterEmail!.Text = panel.ReEnterEmail!.Text = "player@example.com";
+        panel.SaveEmail();
+        panel.withdrawamount!.Text = "20";
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-withdraw");
+        panel.ShowNotification(WithdrawalPanel.SuccessTitle, WithdrawalPanel.SuccessBody);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("cashout-notification");
+        panel.OnEventCloseNotification();
+    }
+
+    private IEnumerator WhileNoticeShows(AchievementToast? notice)
+    {
+        for (float waited = 0; notice != null && notice.Node.ActiveSelf && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
+        yield return Wait.Seconds(0.3f);
+    }
+
+    /// <summary>Asks for a picture of the next frame drawn, and lets that frame pass.</summary>
+    private IEnumerator Shoot(string name)
+    {
+        string file = (shots.Count + 1).ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png";
+        string path = Path.Combine(folder, file);
+        shots.Add(path);
+        Engine.Platform.RequestScreenshot(path);
+        var open = PopupManager.instance?.activePopups.Where(p => p.isShowing).Select(p => p.Node.Name) ?? Enumerable.Empty<string>();
+        Engine.Log.Info($"[Tour] {file}: {ScreenStack.Instance?.CurrentScreenId} [{string.Join(", ", open)}]");
+        yield return null;
+        yield return null;
+    }
+
+    private static class PopupIds
+    {
+        public const string Win = PopupsSceneBuilder.WinId;
+        public const string Gift = PopupsSceneBuilder.GiftId;
+        public const string Achievement = PopupsSceneBuilder.AchievementId;
+    }
+}

@@ -1,0 +1,110 @@
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game;
+using Glyphcomb.Host.Services;
+
+namespace Glyphcomb.Game.Tests.Ads;
+
+/// <summary>The ad controller itself: one for the whole run, the log lines of an ad's life, and the stored consent.</summary>
+public sealed class NetworkAdsTests
+{
+    [Fact]
+    public void A_new_game_scene_keeps_the_one_ad_service_and_its_loaded_ads_and_the_new_screens_use_them()
+    {
+        using var game = AdGame.Start();
+        var (ads, facade, video) = (AdGame.Ads, AdGame.Facade, AdGame.Ads.rewardedAd);
+
+        game.Engine.LoadScene(GlyphcombGame.GameSceneName);
+        game.Frame(2);
+
+        Assert.Same(ads, AdGame.Ads);
+        Assert.Same(facade, AdGame.Facade);
+        Assert.Same(video, AdGame.Ads.rewardedAd);
+        Assert.Single(game.Engine.Scene.Roots, r => r.Name == "Ads");
+        game.Play(1);
+        int gold = game.Data.gold;
+        game.Tap(game.Game.freeGoldPoint!);
+        game.Frame();
+        game.WatchToEnd();
+        game.RunFor(1.5f);
+        Assert.Equal(gold + 30, game.Stored.gold);
+    }
+
+    [Theory]
+    [InlineData(true, new[]
+    {
+        "Rewarded ad full screen content opened.", "Rewarded ad recorded an impression.", "Rewarded ad paid 0 USD.",
+        "Rewarded ad rewarded the user. Type: coins, amount: 1.", "Rewarded ad full screen content closed.",
+        "Loading the rewarded ad.", "Rewarded ad loaded with response : house ad for house/rewarded",
+    })]
+    [InlineData(false, new[]
+    {
+        "Showing interstitial ad.", "Interstitial ad full screen content opened.", "Interstitial ad recorded an impression.",
+        "Interstitial ad paid 0 USD.", "Interstitial ad full screen content closed.",
+        "Loading the interstitial ad.", "Interstitial ad loaded with response : house ad for house/interstitial",
+    })]
+    public void A_shown_primary_ad_logs_its_life_and_is_replaced_once_it_is_closed(bool rewarded, string[] lines)
+    {
+        using var game = AdGame.Start().Play(1);
+        var before = rewarded ? (object?)AdGame.Ads.rewardedAd : AdGame.Ads.interstitial;
+        game.Log.Clear();
+
+        if (rewarded) AdGame.Ads.ShowPrimaryRewardedVideoAd();
+        else AdGame.Ads.ShowPrimaryInterstitialAd();
+        game.Frame();
+        game.WatchToEnd();
+        game.RunFor(0.5f);
+
+        Assert.Equal(lines, game.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message)
+            .Where(m => m.Contains(" ad", StringComparison.Ordinal)));
+        var after = rewarded ? (object?)AdGame.Ads.rewardedAd : AdGame.Ads.interstitial;
+        Assert.NotNull(after);
+        Assert.NotSame(before, after);
+    }
+
+    [Fact]
+    public void An_interstitial_that_is_not_ready_is_asked_for_again_and_says_so()
+    {
+        using var game = AdGame.Start(c => c.InterstitialAdID = "", waitForAds: false);
+        game.RunFor(0.2f);
+        game.Log.Clear();
+
+        AdGame.Ads.ShowPrimaryInterstitialAd();
+        game.RunFor(0.2f);
+
+        Assert.Null(game.Showing());
+        Assert.True(game.Log.Contains(LogLevel.Error, "Interstitial ad is not ready yet."));
+        Assert.True(game.Log.Contains(LogLevel.Info, "Loading the interstitial ad."));
+        Assert.True(game.Log.Contains(LogLevel.Error, "interstitial ad failed to load an ad with error : The ad unit id is empty."));
+    }
+
+    [Theory]
+    [InlineData("user", true, AdNetworkController.UserConsentKey, 1)]
+    [InlineData("user", false, AdNetworkController.UserConsentKey, 2)]
+    [InlineData("ccpa", true, AdNetworkController.CcpaConsentKey, 1)]
+    [InlineData("ccpa", false, AdNetworkController.CcpaConsentKey, 2)]
+    public void A_consent_answer_is_stored_as_accept_or_deny_under_its_own_key(string which, bool accept, string key, int stored)
+    {
+        using var game = AdGame.Start(waitForAds: false);
+        var ads = AdGame.Ads;
+        Assert.False(ads.ConsentWasSet(key));
+        Assert.Equal(UserConsent.Unset, ads.GetConsent(key));
+
+        if (which == "user") ads.SetUserConsent(accept);
+        else ads.SetCCPAConsent(accept);
+
+        Assert.Equal(stored, game.Prefs.GetInt(key));
+        Assert.Equal((UserConsent)stored, ads.GetConsent(key));
+        Assert.Equal(which == "user", ads.UserConsentWasSet());
+        Assert.Equal(which == "ccpa", ads.CCPAConsentWasSet());
+    }
+
+    [Fact]
+    public void A_stored_consent_that_is_no_answer_reads_as_unset_with_a_warning()
+    {
+        using var game = AdGame.Start(waitForAds: false);
+        game.Prefs.SetInt(AdNetworkController.UserConsentKey, 7);
+
+        Assert.Equal(UserConsent.Unset, AdGame.Ads.GetUserConsent());
+        Assert.True(game.Log.Contains(LogLevel.Warning, "\"UserConsent\" is 7"));
+    }
+}
