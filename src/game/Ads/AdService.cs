@@ -1,160 +1,112 @@
-using Glyphcomb.Game.CashOut;
+using System.Globalization;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Daily;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Ads;
 
 /// <summary>
-/// The facade the game asks for ads. It picks the network of each interstitial and rewarded video by the
-/// four priority flags (both flags of a kind false: that kind is never shown), remembers under
-/// "RewardKey" which reward a video is for, and hands the earned reward to the game. When no ad can be
-/// shown nothing happens at all: no message, no reward, the caller carries on.
+/// The game's ads, from both networks: interstitials and rewarded videos (each from the network that the
+/// priority flags of the <see cref="AdConfig"/> choose), banners, the consent answers and the removed-ads
+/// switch. One lives for the whole run on a node that outlives scene loads. It knows nothing of the screens:
+/// whoever asks for a rewarded video hands it what to pay. Whatever a network reports, on whatever thread,
+/// reaches the handlers only on the main thread (<see cref="OnMain"/>). Without networks (none in this run,
+/// or ads switched off) nothing is started and every request does nothing. When no ad can be shown nothing
+/// happens at all: no message, no reward, the caller carries on.
 /// </summary>
-public sealed class AdService : MonoHandler
+public sealed partial class AdService : MonoHandler, ISecondaryAdListener
 {
-    public const string RewardKey = "RewardKey";
-
-    /// <summary>What each reward index pays, through its callback.</summary>
-    public const int DailyGiftDouble = 0;
-    public const int FreeGold = 1;
-    public const int CashOutVideo = 3;
-    public const int DailyWinDouble = 4;
-
+    // Kept only for the screens that still reach the service through the engine in scope; nothing in this
+    // folder uses it.
     private static readonly PerEngine<AdService> Scoped = new();
 
-    /// <summary>The ad facade of the engine in scope.</summary>
+    /// <summary>The ad service of the engine in scope.</summary>
     public static AdService? instance => Scoped.Current;
 
-    public static AdService? Of(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
+    private readonly PrefStore prefs;
+    private readonly ILog log;
+    private readonly MainThreadQueue mainThread;
+    private readonly IPrimaryAdNetwork? primary;
+    private readonly ISecondaryAdNetwork? secondary;
+    private readonly AdConfig config;
 
-    public bool primaryFirstInterstitial;
-    public bool secondaryFirstInterstitial;
-    public bool secondaryFirstRewarded;
-    public bool primaryFirstRewarded;
+    private int mainThreadId;
+    private bool networksStarted;
 
-    private AdNetworkController? Ads => AdNetworkController.Of(Engine);
+    /// <param name="networks">The networks to show ads from; null for a run without ads.</param>
+    public AdService(PrefStore prefs, ILog log, MainThreadQueue mainThread, AdNetworks? networks, AdConfig config)
+    {
+        this.prefs = prefs;
+        this.log = log;
+        this.mainThread = mainThread;
+        primary = networks?.Primary;
+        secondary = networks?.Secondary;
+        this.config = config;
+        boxbannerpos = config.boxbannerpos;
+        Rewards = new RewardPayers(log);
+    }
 
     protected override void Awake()
     {
-        // One facade per run; a second copy (from a reloaded scene) goes.
-        if (Scoped.Of(Engine) is { IsAlive: true } other && other != this)
+        Scoped.Set(Engine, this);
+        mainThreadId = Environment.CurrentManagedThreadId;
+        if (primary == null || secondary == null)
         {
-            Engine.Destroy(Node);
+            log.Info("[NetworkAds] Ads are off: neither ad network is started.");
             return;
         }
-        Scoped.Set(Engine, this);
+        primary.Initialize(() => OnMain(() =>
+        {
+            LoadRewardedVideo();
+            RequestInterstitial();
+        }));
+        secondary.Initialize(config.secondaryGameId, false, this);
+        networksStarted = true;
     }
 
     protected override void Start()
     {
-        // A copy of a reloaded scene that is on its way out loads nothing.
-        if (Of(Engine) != this) return;
-        Ads?.RequestInterstitial();
-        Ads?.LoadRewardedVideo();
+        RequestInterstitial();
+        LoadRewardedVideo();
     }
 
-    protected override void OnDestroy()
-    {
-        Scoped.Clear(Engine, this);
-    }
+    protected override void OnDestroy() => Scoped.Clear(Engine, this);
 
-    /// <summary>One interstitial attempt.</summary>
-    public void ShowGenericVideoAd()
+    /// <summary>Runs network news on the main thread: at once when it already is, else at the start of the next frame.</summary>
+    private void OnMain(Action work)
     {
-        var ads = Ads;
-        if (ads == null) return;
-        if (primaryFirstInterstitial)
+        if (Environment.CurrentManagedThreadId == mainThreadId)
         {
-            if (ads.interstitial != null && ads.interstitial.CanShowAd()) ads.ShowPrimaryInterstitialAd();
-            else ads.ShowSecondaryInterstitialAd();
+            if (IsAlive) work();
+            return;
         }
-        else if (secondaryFirstInterstitial)
+        mainThread.Post(() =>
         {
-            if (ads.SecondaryReady) ads.ShowSecondaryInterstitialAd();
-            else ads.ShowPrimaryInterstitialAd();
-        }
+            if (IsAlive) work();
+        });
     }
 
-    /// <summary>Remembers the reward index, then one rewarded video attempt. Removed ads never remove these.</summary>
-    public void ShowRewardedVideo(int i)
+    /// <summary>Logs every event of a full-screen primary ad; its close loads the next one.</summary>
+    private void RegisterEventHandlers(IFullScreenAd ad, string kind, Action reload)
     {
-        Engine.Prefs.SetInt(RewardKey, i);
-        var ads = Ads;
-        if (ads == null) return;
-        if (secondaryFirstRewarded)
+        RegisterLogging(ad, kind);
+        ad.FullScreenClosed += () => OnMain(() =>
         {
-            if (ads.SecondaryReady) ads.ShowSecondaryRewardedVideo();
-            else ads.ShowPrimaryRewardedVideoAd();
-        }
-        else if (primaryFirstRewarded)
-        {
-            if (ads.rewardedAd != null && ads.rewardedAd.CanShowAd()) ads.ShowPrimaryRewardedVideoAd();
-            else ads.ShowSecondaryRewardedVideo();
-        }
+            log.Info(kind + " full screen content closed.");
+            reload();
+        });
+        ad.FullScreenFailed += error => OnMain(() =>
+            log.Error(kind + " failed to open full screen content with error : " + error.Message));
     }
 
-    /// <summary>A video was watched to its end: pays the reward of the index stored last, as one stored event.</summary>
-    public void RewardOfRewardedVideo()
+    /// <summary>The events every primary ad logs and does nothing else with.</summary>
+    private void RegisterLogging(IAdEvents ad, string kind)
     {
-        using var batch = Engine.Prefs.Batch();
-        int key = Engine.Prefs.GetInt(RewardKey, 0);
-        switch (key)
-        {
-            case DailyGiftDouble:
-                DailyGiftPopup.DP?.OnEarnx2Reward();
-                break;
-            case FreeGold:
-                GameManager.Instance?.OnEventEarnFreeGold();
-                break;
-            case CashOutVideo:
-                CashOutScreen.Current(Engine)?.ClaimVideoReward();
-                break;
-            case DailyWinDouble:
-                Engine.FindComponent<WinPopup>()?.OnEarnx2Reward();
-                break;
-            default:
-                Engine.Log.Debug($"[admanager] Reward index {key} pays nothing.");
-                break;
-        }
-    }
-
-    public void ShowVideoAd() => Ads?.ShowPrimaryInterstitialAd();
-    public void ShowRewardedVideoAd() => Ads?.ShowPrimaryRewardedVideoAd();
-
-    public void ShowBannerBottomLeft() => Ads?.RequestBannerAdBottomLeft();
-    public void ShowBannerBottomRight() => Ads?.RequestBannerAdBottomRight();
-    public void ShowBannerTopLeft() => Ads?.RequestBannerAdTopLeft();
-    public void ShowBannerTopRight() => Ads?.RequestBannerAdTopRight();
-    public void HideBottomLeftBanner() => Ads?.HideBannerBottomLeft();
-    public void HideBottomRightBanner() => Ads?.HideBannerBottomRight();
-    public void HideTopLeftBanner() => Ads?.HideBannerTopLeft();
-    public void HideTopRightBanner() => Ads?.HideBannerTopRight();
-
-    /// <summary>Places the box banner by index (0 to 7; any other keeps the last place) and requests it.</summary>
-    public void ShowBoxBanner(int i)
-    {
-        var ads = Ads;
-        if (ads == null) return;
-        if (BoxPlaces.TryGetValue(i, out var place)) ads.boxbannerpos = place;
-        ads.RequestBannerAdBox();
-    }
-
-    private static readonly Dictionary<int, BannerBoxPos> BoxPlaces = new()
-    {
-        [0] = BannerBoxPos.CenterLeft, [1] = BannerBoxPos.CenterRight, [2] = BannerBoxPos.Top, [3] = BannerBoxPos.Bottom,
-        [4] = BannerBoxPos.bottomleft, [5] = BannerBoxPos.bottomRight, [6] = BannerBoxPos.TopLeft, [7] = BannerBoxPos.TopRight,
-    };
-
-    public void HideBoxBanner() => Ads?.HideBannerAdBox();
-
-    /// <summary>For a scene binding: the secondary network's banner once that network is up.</summary>
-    public void ShowSecondaryBannerAd()
-    {
-        var ads = Ads;
-        if (ads != null) StartTask(ads.ShowBannerWhenInitialized());
+        ad.Paid += value => OnMain(() => log.Info(string.Format(CultureInfo.InvariantCulture, kind + " paid {0} {1}.", value.Value, value.CurrencyCode)));
+        ad.ImpressionRecorded += () => OnMain(() => log.Info(kind + " recorded an impression."));
+        ad.Clicked += () => OnMain(() => log.Info(kind + " was clicked."));
+        ad.FullScreenOpened += () => OnMain(() => log.Info(kind + " full screen content opened."));
     }
 }
-#pragma warning restore CS8981

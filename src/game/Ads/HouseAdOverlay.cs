@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Ads;
@@ -21,6 +22,9 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     /// <summary>Seconds the "reward earned" card stays before it closes by itself.</summary>
     public const float EndCardSeconds = 1.2f;
 
+    /// <summary>The game whose values the cards' texts show.</summary>
+    private readonly GameManager game;
+
     public HouseAdTexts texts = new();
     public SceneNode? bannerLayer;
     public SceneNode? fullScreen;
@@ -39,7 +43,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     public Func<SceneNode, HouseBanner, HouseAdCard, SceneNode>? buildBanner;
 
     private readonly Dictionary<HouseBanner, SceneNode> bannerNodes = new();
-    private HouseAdStage? stage;
+    private readonly HouseAdStage? stage;
     private HouseAdShow? waiting;
     private float elapsed;
     private float endCardLeft;
@@ -51,10 +55,16 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
 
     public IReadOnlyDictionary<HouseBanner, SceneNode> BannerNodes => bannerNodes;
 
+    /// <param name="stage">Where the house networks show their ads; null for other networks.</param>
+    public HouseAdOverlay(GameManager game, HouseAdStage? stage)
+    {
+        this.game = game;
+        this.stage = stage;
+    }
+
     protected override void Awake()
     {
         fullScreen?.SetActive(false);
-        stage = Engine.Ads?.House;
         stage?.Attach(this);
     }
 
@@ -113,8 +123,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
             FitTag(cardTag, show.Rewarded ? 360 : 150);
         }
         if (footerText != null) footerText.Value = texts.footer;
-        if (cardTitle != null) cardTitle.Value = HouseAdTexts.Fill(card.title);
-        if (cardBody != null) cardBody.Value = HouseAdTexts.Fill(card.body);
+        if (cardTitle != null) cardTitle.Value = HouseAdTexts.Fill(card.title, game);
+        if (cardBody != null) cardBody.Value = HouseAdTexts.Fill(card.body, game);
         countdownRow?.SetActive(true);
         if (countdownBar != null) countdownBar.FillAmount = 0;
         closeButton?.SetActive(show.CloseDelaySeconds <= 0);

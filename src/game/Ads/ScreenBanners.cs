@@ -9,6 +9,8 @@ namespace Glyphcomb.Game.Ads;
 /// </summary>
 public sealed class ScreenBanners : MonoHandler
 {
+    private readonly AdService ads;
+
     public bool bannerBottomLeft;
     public bool bannerBottomRight;
     public bool bannerTopLeft;
@@ -17,10 +19,10 @@ public sealed class ScreenBanners : MonoHandler
     /// <summary>The <see cref="AdService.ShowBoxBanner"/> index of the box banner.</summary>
     public int bannerBoxPos;
 
+    public ScreenBanners(AdService ads) => this.ads = ads;
+
     protected override void OnEnable()
     {
-        var ads = AdService.Of(Engine);
-        if (ads == null) return;
         if (bannerBottomLeft) ads.ShowBannerBottomLeft();
         if (bannerBottomRight) ads.ShowBannerBottomRight();
         if (bannerTopLeft) ads.ShowBannerTopLeft();
@@ -30,12 +32,10 @@ public sealed class ScreenBanners : MonoHandler
 
     protected override void OnDisable()
     {
-        var ads = AdService.Of(Engine);
-        if (ads == null) return;
-        if (bannerBottomLeft) ads.HideBottomLeftBanner();
-        if (bannerBottomRight) ads.HideBottomRightBanner();
-        if (bannerTopLeft) ads.HideTopLeftBanner();
-        if (bannerTopRight) ads.HideTopRightBanner();
+        if (bannerBottomLeft) ads.HideBannerBottomLeft();
+        if (bannerBottomRight) ads.HideBannerBottomRight();
+        if (bannerTopLeft) ads.HideBannerTopLeft();
+        if (bannerTopRight) ads.HideBannerTopRight();
         if (BannerBox) ads.HideBoxBanner();
     }
 }

@@ -28,7 +28,7 @@ public sealed class CashOutScreen : Screen
     public const int Level10RewardCoins = 100;
     public const int VideoRewardCoins = 6;
     /// <summary>The ad service's reward code for this screen's video.</summary>
-    public const int VideoRewardIndex = 3;
+    public const int VideoRewardIndex = AdService.CashOutVideo;
     private const float LoadDelay = 0.2f;
 
     private static readonly PerEngine<CashOutScreen> Scoped = new();
@@ -122,7 +122,7 @@ public sealed class CashOutScreen : Screen
     public void ClaimLevel10Reward() => ClaimLevelReward(Level10RewardKey, Level10RewardCoins, Level10RewardClaim, Level10RewardClaimed);
 
     /// <summary>Asks for a video; the coins come with <see cref="ClaimVideoReward"/> once it has been watched.</summary>
-    public void RewardWithVideoAd() => AdService.instance?.ShowRewardedVideo(VideoRewardIndex);
+    public void RewardWithVideoAd() => AdService.instance?.ShowRewardedVideo(VideoRewardIndex, ClaimVideoReward);
 
     /// <summary>The ad service's callback for a watched video of this screen.</summary>
     public void ClaimVideoReward()

@@ -90,7 +90,7 @@ public sealed class DailyGiftPopup : Popup
         });
     }
 
-    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode);
+    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
 
     /// <summary>The video for the doubled gift was watched to its end: the second half is paid now, the first
     /// was stored when the gift was opened. Only while the gift is still to be taken, so a late or repeated

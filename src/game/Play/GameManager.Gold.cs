@@ -18,7 +18,7 @@ namespace Glyphcomb.Game.Play;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const int FreeGoldRewardCode = 1;
+    public const int FreeGoldRewardCode = AdService.FreeGold;
 
     private const float GoldPulseScale = 1.2f;
     private const float GoldPulseTime = 0.3f;
@@ -116,7 +116,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The free-gold button: a rewarded video, paid by <see cref="OnEventEarnFreeGold"/>.</summary>
-    public void RewardCall() => AdService.instance?.ShowRewardedVideo(FreeGoldRewardCode);
+    public void RewardCall() => AdService.instance?.ShowRewardedVideo(FreeGoldRewardCode, OnEventEarnFreeGold);
 
     /// <summary>The free-gold video was watched to its end.</summary>
     public void OnEventEarnFreeGold()

@@ -172,7 +172,7 @@ public sealed class WinPopup : Popup
     }
 
     /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
-    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode);
+    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
 
     /// <summary>The video for the doubled reward was watched to its end: twice the daily reward, then the popup
     /// closes as the claim does. Only while the daily reward is still to be taken, so it is never paid twice.</summary>

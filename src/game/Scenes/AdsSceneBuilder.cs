@@ -1,7 +1,11 @@
 using System.Numerics;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
@@ -12,9 +16,9 @@ using Glyphcomb.Host.Scene;
 namespace Glyphcomb.Game.Scenes;
 
 /// <summary>
-/// The ad service and where ads go. The service (<see cref="AdNetworkController"/> and <see cref="AdService"/>) sits on
-/// its own root that outlives scene loads, built before the canvas so it is up before any screen shows. The
-/// house-ad overlay is the canvas's top layer. Banners: only the menu carries one, a strip at the bottom
+/// The ad service and where ads go. The service (<see cref="AdService"/>) sits on its own root that outlives
+/// scene loads, built before the canvas so it is up before any screen shows. The house-ad overlay is the
+/// canvas's top layer. Banners: only the menu carries one, a strip at the bottom
 /// left under its buttons; the game screen has none (its board, hint rows and boosters fill it) and the
 /// list screens have none (their rows are buttons and scroll under any strip).
 /// </summary>
@@ -26,40 +30,52 @@ public static class AdsSceneBuilder
     /// <summary>Where the close button of a full-screen ad sits, from the canvas centre.</summary>
     public static readonly Vector2 ClosePosition = new(400, 760);
 
+    /// <summary>The one ad service of the run: built with the first game scene, kept by every later one.</summary>
     public static void BuildService(Engine engine, GameOptions options)
     {
+        if (engine.FindComponent<AdService>() != null) return;
         var config = AdConfig.Load(engine.Resources, engine.Log);
         var root = engine.CreateRoot("Ads", withRect: false);
-        root.AddComponent(new AdNetworkController
-        {
-            secondaryGameId = config.secondaryGameId, mySurfacingId = config.mySurfacingId,
-            mySurfacingIdbanner = config.mySurfacingIdbanner, myInterId = config.myInterId,
-            bannerAdId1 = config.bannerAdId1, bannerAdId2 = config.bannerAdId2, bannerAdId3 = config.bannerAdId3,
-            bannerAdId4 = config.bannerAdId4, bannerAdId5 = config.bannerAdId5,
-            InterstitialAdID = config.InterstitialAdID, rewarded_Ad_ID = config.rewarded_Ad_ID,
-            bannerKeyword = config.bannerKeyword, boxbannerpos = config.boxbannerpos, adsOff = options.NoAds,
-        });
-        root.AddComponent(new AdService
-        {
-            primaryFirstInterstitial = config.primaryFirstInterstitial, secondaryFirstInterstitial = config.secondaryFirstInterstitial,
-            secondaryFirstRewarded = config.secondaryFirstRewarded, primaryFirstRewarded = config.primaryFirstRewarded,
-        });
+        engine.DontDestroyOnLoad(root);
+        root.AddComponent(new AdService(engine.Prefs, engine.Log, engine.MainThread, options.NoAds ? null : engine.Ads, config));
     }
 
-    /// <summary>The overlay on top of the canvas, and the menu's banner. Last of the scene's parts.</summary>
+    /// <summary>The overlay on top of the canvas, the menu's banner, and who pays each reward. Last of the scene's parts.</summary>
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
+        var engine = refs.Engine;
+        var ads = Required<AdService>(engine);
+        var game = Required<GameManager>(engine);
         var layer = refs.Canvas.AddChild("AdOverlay");
         layer.Rect!.Stretch();
-        var overlay = new HouseAdOverlay { texts = HouseAdTexts.Load(refs.Engine.Resources, refs.Engine.Log), buildBanner = BannerStrip };
+        var overlay = new HouseAdOverlay(game, engine.Ads?.House)
+        {
+            texts = HouseAdTexts.Load(engine.Resources, engine.Log),
+            buildBanner = (parent, banner, card) => BannerStrip(parent, banner, card, game),
+        };
         overlay.bannerLayer = layer.AddChild("Banners");
         overlay.bannerLayer.Rect!.Stretch();
         BuildCard(layer, overlay);
         layer.AddComponent(overlay);
 
-        if (refs.Engine.FindComponent<MenuScreen>() is { } menu)
-            CarryBanners(menu, new ScreenBanners { bannerBottomLeft = true });
+        CarryBanners(Required<MenuScreen>(engine), new ScreenBanners(ads) { bannerBottomLeft = true });
+        RegisterRewardPayers(engine, ads.Rewards, game);
     }
+
+    /// <summary>
+    /// What each stored reward code pays, for a video watched with no screen handing its payer along: one asked
+    /// for in an earlier run, or shown by a binding. The screens hand these same payers when they ask.
+    /// </summary>
+    private static void RegisterRewardPayers(Engine engine, RewardPayers rewards, GameManager game)
+    {
+        rewards.Register(DailyGiftPopup.DoubleRewardCode, Required<DailyGiftPopup>(engine).OnEarnx2Reward);
+        rewards.Register(GameManager.FreeGoldRewardCode, game.OnEventEarnFreeGold);
+        rewards.Register(CashOutScreen.VideoRewardIndex, Required<CashOutScreen>(engine).ClaimVideoReward);
+        rewards.Register(WinPopup.DoubleRewardCode, Required<WinPopup>(engine).OnEarnx2Reward);
+    }
+
+    private static T Required<T>(Engine engine) where T : class =>
+        engine.FindComponent<T>() ?? throw new InvalidOperationException($"The game scene has no {typeof(T).Name} for its ads.");
 
     /// <summary>The screen's banners are up exactly while the screen is shown.</summary>
     public static ScreenBanners CarryBanners(Screen screen, ScreenBanners handler)
@@ -117,7 +133,7 @@ public static class AdsSceneBuilder
     }
 
     /// <summary>A banner strip at its network position: an icon, a title and a line from the house-ad texts.</summary>
-    private static SceneNode BannerStrip(SceneNode parent, HouseBanner banner, HouseAdCard card)
+    private static SceneNode BannerStrip(SceneNode parent, HouseBanner banner, HouseAdCard card, GameManager game)
     {
         var size = banner.Size == Host.Ads.BannerSize.MediumRectangle ? BoxSize : BannerSize;
         var (anchor, pivot) = Place(banner.Position);
@@ -135,8 +151,8 @@ public static class AdsSceneBuilder
         var titleAt = box ? new Vector2(0, -40) : new Vector2(-size.X / 2 + 150 + textWidth / 2, 24);
         var bodyAt = box ? new Vector2(0, -140) : new Vector2(-size.X / 2 + 150 + textWidth / 2, -30);
         var align = box ? TextAlign.Center : TextAlign.Left;
-        Widgets.Label(node, "Title", HouseAdTexts.Fill(card.title), box ? 60 : 44, MenuLook.Ink, new Vector2(textWidth, box ? 80 : 56), titleAt, align);
-        Widgets.Label(node, "Body", HouseAdTexts.Fill(card.body), box ? 40 : 32, MenuLook.SoftInk, new Vector2(textWidth, box ? 120 : 44), bodyAt, align);
+        Widgets.Label(node, "Title", HouseAdTexts.Fill(card.title, game), box ? 60 : 44, MenuLook.Ink, new Vector2(textWidth, box ? 80 : 56), titleAt, align);
+        Widgets.Label(node, "Body", HouseAdTexts.Fill(card.body, game), box ? 40 : 32, MenuLook.SoftInk, new Vector2(textWidth, box ? 120 : 44), bodyAt, align);
         var tag = Widgets.Picture(node, "Tag", Tag, new Vector2(72, 40), new Vector2(size.X / 2 - 50, size.Y / 2 - 30)).Node;
         Widgets.Label(tag, "Text", "AD", 24, Look.White, new Vector2(64, 32), Vector2.Zero);
         return node;

@@ -121,8 +121,8 @@ public sealed class AdChoiceTests
         game.Tap(game.Component<MenuScreen>().Node.FindDeep("PlayButton")!);
         game.WaitForBoard();
         game.Tap(game.Game.freeGoldPoint!);
-        AdGame.Facade.ShowRewardedVideo(0);
-        AdGame.Facade.ShowGenericVideoAd();
+        AdGame.Ads.ShowRewardedVideo(0);
+        AdGame.Ads.ShowGenericVideoAd();
         game.RunFor(3f);
 
         Assert.Null(game.Showing());

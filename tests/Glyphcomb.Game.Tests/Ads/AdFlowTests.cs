@@ -49,7 +49,7 @@ public sealed class AdFlowTests
         var first = game.Layer.GetGlyphcombObjsInGame[0];
         game.DragThrough(first);
 
-        AdGame.Facade.ShowGenericVideoAd();
+        AdGame.Ads.ShowGenericVideoAd();
         game.Frame(3);
         Assert.Null(game.Showing());
         Assert.False(game.Overlay().fullScreen!.ActiveSelf);

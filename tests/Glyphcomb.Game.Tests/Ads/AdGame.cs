@@ -38,8 +38,7 @@ internal static class AdGame
         return game;
     }
 
-    public static AdNetworkController Ads => AdNetworkController.instance!;
-    public static AdService Facade => AdService.instance!;
+    public static AdService Ads => AdService.instance!;
     public static HouseAdOverlay Overlay(this GameDriver game) => game.Component<HouseAdOverlay>();
     /// <summary>The full-screen ad the player sees, if any.</summary>
     public static HouseAdShow? Showing(this GameDriver game) => game.Overlay().Current;

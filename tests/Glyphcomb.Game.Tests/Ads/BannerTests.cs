@@ -28,7 +28,7 @@ public sealed class BannerTests
     public void The_box_banner_goes_where_its_index_says_and_an_unknown_index_keeps_the_last_place(int[] indexes, BannerBoxPos place, string shown)
     {
         using var game = OnGameScreen();
-        foreach (int i in indexes) AdGame.Facade.ShowBoxBanner(i);
+        foreach (int i in indexes) AdGame.Ads.ShowBoxBanner(i);
         game.Frame(3);
 
         Assert.Equal(place, AdGame.Ads.boxbannerpos);
@@ -40,7 +40,7 @@ public sealed class BannerTests
     {
         using var game = OnGameScreen();
         var levels = game.Component<LevelsScreen>();
-        AdsSceneBuilder.CarryBanners(levels, new ScreenBanners { bannerBottomLeft = true, BannerBox = true, bannerBoxPos = 2 });
+        AdsSceneBuilder.CarryBanners(levels, new ScreenBanners(AdGame.Ads) { bannerBottomLeft = true, BannerBox = true, bannerBoxPos = 2 });
 
         game.Screens.Show("levels");
         game.Frame(3);
@@ -98,10 +98,10 @@ public sealed class BannerTests
         {
             case Ad.SecondaryInterstitial: AdGame.Ads.ShowSecondaryInterstitialAd(); break;
             case Ad.PrimaryInterstitial: AdGame.Ads.ShowPrimaryInterstitialAd(); break;
-            case Ad.RewardedVideo: AdGame.Facade.ShowRewardedVideo(2); break;
-            case Ad.BoxBanner: AdGame.Facade.ShowBoxBanner(3); break;
-            case Ad.CornerBanner: AdGame.Facade.ShowBannerTopRight(); break;
-            case Ad.SecondaryBanner: AdGame.Facade.ShowSecondaryBannerAd(); break;
+            case Ad.RewardedVideo: AdGame.Ads.ShowRewardedVideo(2); break;
+            case Ad.BoxBanner: AdGame.Ads.ShowBoxBanner(3); break;
+            case Ad.CornerBanner: AdGame.Ads.ShowBannerTopRight(); break;
+            case Ad.SecondaryBanner: AdGame.Ads.ShowSecondaryBannerAd(); break;
         }
         game.RunFor(0.1f);
 
@@ -112,22 +112,22 @@ public sealed class BannerTests
     public void Removing_ads_stores_the_switch_and_takes_down_the_corner_banners_which_may_be_requested_again()
     {
         using var game = OnGameScreen();
-        AdGame.Facade.ShowBannerBottomLeft();
-        AdGame.Facade.ShowBannerTopRight();
+        AdGame.Ads.ShowBannerBottomLeft();
+        AdGame.Ads.ShowBannerTopRight();
         game.Frame(3);
         Assert.Equal("BottomLeft Banner, TopRight Banner", Banners(game));
 
         AdGame.Ads.RemoveAds(true);
         game.Frame();
-        Assert.Equal(1, game.Prefs.GetInt(AdNetworkController.RemoveAdsKey));
+        Assert.Equal(1, game.Prefs.GetInt(AdService.RemoveAdsKey));
         Assert.Equal("", Banners(game));
 
-        AdGame.Facade.ShowBannerBottomLeft();
+        AdGame.Ads.ShowBannerBottomLeft();
         game.Frame(3);
         Assert.Equal("BottomLeft Banner", Banners(game));
 
         AdGame.Ads.RemoveAds(false);
-        Assert.Equal(0, game.Prefs.GetInt(AdNetworkController.RemoveAdsKey, -1));
+        Assert.Equal(0, game.Prefs.GetInt(AdService.RemoveAdsKey, -1));
         Assert.True(AdGame.Ads.CanShowAds());
     }
 }

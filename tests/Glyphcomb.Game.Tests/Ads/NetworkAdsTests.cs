@@ -11,13 +11,12 @@ public sealed class NetworkAdsTests
     public void A_new_game_scene_keeps_the_one_ad_service_and_its_loaded_ads_and_the_new_screens_use_them()
     {
         using var game = AdGame.Start();
-        var (ads, facade, video) = (AdGame.Ads, AdGame.Facade, AdGame.Ads.rewardedAd);
+        var (ads, video) = (AdGame.Ads, AdGame.Ads.rewardedAd);
 
         game.Engine.LoadScene(GlyphcombGame.GameSceneName);
         game.Frame(2);
 
         Assert.Same(ads, AdGame.Ads);
-        Assert.Same(facade, AdGame.Facade);
         Assert.Same(video, AdGame.Ads.rewardedAd);
         Assert.Single(game.Engine.Scene.Roots, r => r.Name == "Ads");
         game.Play(1);
@@ -78,10 +77,10 @@ public sealed class NetworkAdsTests
     }
 
     [Theory]
-    [InlineData("user", true, AdNetworkController.UserConsentKey, 1)]
-    [InlineData("user", false, AdNetworkController.UserConsentKey, 2)]
-    [InlineData("ccpa", true, AdNetworkController.CcpaConsentKey, 1)]
-    [InlineData("ccpa", false, AdNetworkController.CcpaConsentKey, 2)]
+    [InlineData("user", true, AdService.UserConsentKey, 1)]
+    [InlineData("user", false, AdService.UserConsentKey, 2)]
+    [InlineData("ccpa", true, AdService.CcpaConsentKey, 1)]
+    [InlineData("ccpa", false, AdService.CcpaConsentKey, 2)]
     public void A_consent_answer_is_stored_as_accept_or_deny_under_its_own_key(string which, bool accept, string key, int stored)
     {
         using var game = AdGame.Start(waitForAds: false);
@@ -102,7 +101,7 @@ public sealed class NetworkAdsTests
     public void A_stored_consent_that_is_no_answer_reads_as_unset_with_a_warning()
     {
         using var game = AdGame.Start(waitForAds: false);
-        game.Prefs.SetInt(AdNetworkController.UserConsentKey, 7);
+        game.Prefs.SetInt(AdService.UserConsentKey, 7);
 
         Assert.Equal(UserConsent.Unset, AdGame.Ads.GetUserConsent());
         Assert.True(game.Log.Contains(LogLevel.Warning, "\"UserConsent\" is 7"));

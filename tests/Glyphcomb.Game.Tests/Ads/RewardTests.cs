@@ -23,7 +23,7 @@ public sealed class RewardTests
         using var game = AdGame.Start().Play(1);
         int gold = game.Data.gold;
 
-        AdGame.Facade.ShowRewardedVideo(index);
+        AdGame.Ads.ShowRewardedVideo(index);
         game.Frame();
         game.WatchToEnd();
         game.RunFor(1.5f);
