@@ -35,6 +35,20 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void A_video_that_comes_with_no_request_of_this_run_pays_the_reward_code_stored_by_the_run_before()
+    {
+        using var game = AdGame.Start(save: SavedGame.Returning().Value(AdService.RewardKey, AdService.FreeGold)).Play(1);
+        int gold = game.Data.gold;
+
+        AdGame.Ads.ShowPrimaryRewardedVideoAd();
+        game.Frame();
+        game.WatchToEnd();
+        game.RunFor(1.5f);
+
+        Assert.Equal(gold + 30, game.Stored.gold);
+    }
+
+    [Fact]
     public void The_free_gold_video_closed_early_pays_nothing_and_watched_to_its_end_pays_thirty_once()
     {
         using var game = AdGame.Start().Play(1);
