@@ -1,4 +1,3 @@
-using System.Threading;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using System.Threading;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Threading;
 
 namespace Glyphcomb.Desktop.Tests.Window;
 

@@ -1,4 +1,3 @@
-using System.Threading;
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;

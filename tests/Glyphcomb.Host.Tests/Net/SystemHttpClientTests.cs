@@ -1,4 +1,3 @@
-using System.Threading;
 using System.Diagnostics;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;

@@ -1,4 +1,3 @@
-using System.Threading;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 

@@ -1,5 +1,4 @@
 using Glyphcomb.Host.Scene;
-using System.Threading;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Host.Ads.House;
