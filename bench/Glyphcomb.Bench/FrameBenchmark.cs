@@ -60,7 +60,7 @@ public sealed class FrameBenchmark : IBenchmark
                 if (i % 5 == 0) node.AddComponent(new Text { Value = "A" });
                 if (tweens < TweenCount && i % 5 == 1)
                 {
-                    var tween = Tween.ScaleX(node.Rect, 1f, 1.2f, 0.5f + 0.01f * (tweens % 20));
+                    var tween = Tween.FromTo(node, Tween.Type.ScaleX, 1f, 1.2f, 0.5f + 0.01f * (tweens % 20));
                     tween.loopType = Tween.LoopType.Reverse;
                     tween.destroyOnFinish = false;
                     tween.Play();

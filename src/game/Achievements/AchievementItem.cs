@@ -84,10 +84,10 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
     /// <summary>The row folds away, shows the next step, and unfolds.</summary>
     private IEnumerator FlipToNextStep()
     {
-        Tween.ScaleY(RectT!, 0f, FlipTime).Play();
+        Tween.To(RectT!.Node, Tween.Type.ScaleY, 0f, FlipTime).Play();
         Setup(data!, false);
         yield return Wait.Seconds(FlipPause);
-        Tween.ScaleY(RectT!, 1f, FlipTime).Play();
+        Tween.To(RectT!.Node, Tween.Type.ScaleY, 1f, FlipTime).Play();
         prevClick = false;
         ButtonState.SetUsable(buttonClaim, false);
     }

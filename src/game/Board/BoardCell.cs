@@ -119,7 +119,7 @@ public sealed class BoardCell : MonoHandler
     {
         if (shakeAnimation && !PlayerSettings.Current.reducedMotion) glyphcombBKGObj?.Play();
         float to = originPosition.Y + (selected ? LiftHeight : 0f);
-        Tween.PositionY(GetRectT, to, 0.04f).Play();
+        Tween.To(Node, Tween.Type.PositionY, to, 0.04f).Play();
     }
 
     public void VisibleWord(bool visible) => wordImage?.Node.SetActive(visible);
@@ -181,8 +181,8 @@ public sealed class BoardCell : MonoHandler
             if (block != null && LetterSprites.Instance is { } sprites) block.Sprite = sprites.GetBlock(false);
             if (wordImage != null) wordImage.Sprite = wordImageData.wordNormal;
         }
-        Tween.ScaleX(GetRectT, scaleOrigin / 3f, 0.1f).Play();
-        Tween.ScaleY(GetRectT, scaleOrigin / 3f, 0.1f).Play();
+        Tween.To(Node, Tween.Type.ScaleX, scaleOrigin / 3f, 0.1f).Play();
+        Tween.To(Node, Tween.Type.ScaleY, scaleOrigin / 3f, 0.1f).Play();
         Delay.Schedule(this, 0.1f, () =>
         {
             if (glyphcombMoveEffect == null) return;

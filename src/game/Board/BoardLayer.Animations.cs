@@ -48,9 +48,9 @@ public sealed partial class BoardLayer
     {
         SetTakesInput(false);
         FadeRows(0f);
-        Tween.Alpha(Node, BehindAlpha, FadeSeconds).Play();
-        Tween.ScaleX(GetRectT, BehindScale, FadeSeconds).Play();
-        Tween.ScaleY(GetRectT, BehindScale, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.Alpha, BehindAlpha, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.ScaleX, BehindScale, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.ScaleY, BehindScale, FadeSeconds).Play();
         yield return Wait.Seconds(FadeSeconds);
         wordHintLayer?.VisibleRow(false);
         FinishAnimation = true;
@@ -64,9 +64,9 @@ public sealed partial class BoardLayer
         wordHintLayer?.VisibleRow(true);
         FadeRows(1f);
         float scale = LetterBoard.Instance?.ScaleContainer ?? 1f;
-        Tween.Alpha(Node, 1f, FadeSeconds).Play();
-        Tween.ScaleX(GetRectT, scale, FadeSeconds).Play();
-        Tween.ScaleY(GetRectT, scale, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.Alpha, 1f, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.ScaleX, scale, FadeSeconds).Play();
+        Tween.To(Node, Tween.Type.ScaleY, scale, FadeSeconds).Play();
         yield return Wait.Seconds(FadeSeconds);
         SetTakesInput(true);
         FinishAnimation = true;
@@ -80,8 +80,8 @@ public sealed partial class BoardLayer
         for (int i = 0; i < glyphcombObjsInGame.Count; i++)
         {
             var cell = glyphcombObjsInGame[i];
-            Tween.ScaleX(cell.GetRectT, to, 0.2f).Play();
-            Tween.ScaleY(cell.GetRectT, to, 0.2f).Play();
+            Tween.To(cell.Node, Tween.Type.ScaleX, to, 0.2f).Play();
+            Tween.To(cell.Node, Tween.Type.ScaleY, to, 0.2f).Play();
             if (LoadSuccess)
             {
                 cell.VisibleWord(true);
@@ -144,6 +144,6 @@ public sealed partial class BoardLayer
     private void FadeRows(float alpha)
     {
         if (wordHintLayer == null) return;
-        foreach (var row in wordHintLayer.rowObjs) Tween.Alpha(row, alpha, FadeSeconds).Play();
+        foreach (var row in wordHintLayer.rowObjs) Tween.To(row, Tween.Type.Alpha, alpha, FadeSeconds).Play();
     }
 }

@@ -49,7 +49,7 @@ public sealed class CashOutScreen : Screen
     /// <summary>The component of <see cref="withdrawScreen"/>, which owns the notification panel.</summary>
     public WithdrawalPanel? withdrawPanel;
 
-    private Delay.Task? loadData;
+    private Action? loadData;
 
     /// <summary>The registered instance of this engine's scene, if it is still alive.</summary>
     public static CashOutScreen? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;

@@ -77,10 +77,10 @@ public sealed class DailyGiftPopup : Popup
         }
         if (rewardText != null) rewardText.Value = goldEarn.ToString(CultureInfo.InvariantCulture);
 
-        if (giftContainer != null) Tween.Alpha(giftContainer, 0f, OpenTime).Play();
+        if (giftContainer != null) Tween.To(giftContainer, Tween.Type.Alpha, 0f, OpenTime).Play();
         Delay.Schedule(this, OpenTime, () =>
         {
-            if (giftInfo != null) Tween.Alpha(giftInfo, 1f, RevealTime).Play();
+            if (giftInfo != null) Tween.To(giftInfo, Tween.Type.Alpha, 1f, RevealTime).Play();
             Delay.Schedule(this, ButtonsDelay, () =>
             {
                 if (giftInfoGroup == null) return;

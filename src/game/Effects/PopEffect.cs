@@ -45,12 +45,12 @@ public sealed class PopEffect : MonoHandler
 
     private IEnumerator Run(LayoutRect r)
     {
-        Grow(Tween.ScaleX(r, 1f, growTime));
-        Grow(Tween.ScaleY(r, 1f, growTime));
-        Tween.Alpha(Node, 1f, fadeInTime).Play();
-        Tween.PositionY(r, restY + rise, holdTime + fadeOutTime).Play();
+        Grow(Tween.To(r.Node, Tween.Type.ScaleX, 1f, growTime));
+        Grow(Tween.To(r.Node, Tween.Type.ScaleY, 1f, growTime));
+        Tween.To(Node, Tween.Type.Alpha, 1f, fadeInTime).Play();
+        Tween.To(r.Node, Tween.Type.PositionY, restY + rise, holdTime + fadeOutTime).Play();
         yield return Wait.Seconds(holdTime);
-        Tween.Alpha(Node, 0f, fadeOutTime).Play();
+        Tween.To(Node, Tween.Type.Alpha, 0f, fadeOutTime).Play();
     }
 
     private static void Grow(Tween tween)

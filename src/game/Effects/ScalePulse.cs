@@ -11,10 +11,10 @@ public static class ScalePulse
 {
     public static IEnumerator Run(LayoutRect rect, float scale, float time)
     {
-        Tween.ScaleX(rect, scale, time).Play();
-        Tween.ScaleY(rect, scale, time).Play();
+        Tween.To(rect.Node, Tween.Type.ScaleX, scale, time).Play();
+        Tween.To(rect.Node, Tween.Type.ScaleY, scale, time).Play();
         yield return Wait.Seconds(time);
-        Tween.ScaleX(rect, 1f, time).Play();
-        Tween.ScaleY(rect, 1f, time).Play();
+        Tween.To(rect.Node, Tween.Type.ScaleX, 1f, time).Play();
+        Tween.To(rect.Node, Tween.Type.ScaleY, 1f, time).Play();
     }
 }

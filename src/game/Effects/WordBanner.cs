@@ -25,7 +25,7 @@ public sealed class WordBanner : SingletonComponent<WordBanner>
         ShowWordAnimation(string.IsNullOrEmpty(word) ? 0 : 1);
     }
 
-    public void ShowWordAnimation(float valueAlpha) => Tween.Alpha(Node, valueAlpha, FadeTime).Play();
+    public void ShowWordAnimation(float valueAlpha) => Tween.To(Node, Tween.Type.Alpha, valueAlpha, FadeTime).Play();
 
     public void FadeOut() => ShowWordAnimation(0);
 }

@@ -50,7 +50,7 @@ public sealed partial class ExpandableList<T>
 
     private void TweenHeight(int index, float height, bool endsChange)
     {
-        var tween = Tween.Height(listItemPlaceholders[index], height, expandAnimDuration);
+        var tween = Tween.To(listItemPlaceholders[index].Node, Tween.Type.Height, height, expandAnimDuration);
         tween.style = Tween.Style.EaseOut;
         tween.startOnFirstFrame = true;
         tween.OnAnimationFinished = null;
@@ -85,7 +85,7 @@ public sealed partial class ExpandableList<T>
         float total = y + (layout?.Padding.Bottom ?? 0f);
         float view = listScrollRect.Viewport.Height;
         float target = Math.Clamp(centre - view / 2, 0, MathF.Max(0, total - view));
-        var scroll = Tween.PositionY(listContainer, target, expandAnimDuration);
+        var scroll = Tween.To(listContainer.Node, Tween.Type.PositionY, target, expandAnimDuration);
         scroll.style = Tween.Style.EaseOut;
         scroll.Play();
     }

@@ -46,13 +46,13 @@ public class Popup : UIComponent
         Node.SetAsLastSibling();
 
         _ = CG;
-        var fade = Tween.Alpha(Node, 0f, 1f, animDuration);
+        var fade = Tween.FromTo(Node, Tween.Type.Alpha, 0f, 1f, animDuration);
         if (animType == AnimType.Zoom)
         {
             fade.style = Tween.Style.EaseOut;
             if (animContainer != null)
             {
-                foreach (var scale in new[] { Tween.ScaleX(animContainer, 0f, 1f, animDuration), Tween.ScaleY(animContainer, 0f, 1f, animDuration) })
+                foreach (var scale in new[] { Tween.FromTo(animContainer.Node, Tween.Type.ScaleX, 0f, 1f, animDuration), Tween.FromTo(animContainer.Node, Tween.Type.ScaleY, 0f, 1f, animDuration) })
                 {
                     scale.style = Tween.Style.Custom;
                     scale.animationCurve = animCurve;
@@ -77,7 +77,7 @@ public class Popup : UIComponent
         isShowing = false;
         callback?.Invoke(cancelled, outData);
 
-        var fade = Tween.Alpha(Node, 1f, 0f, animDuration);
+        var fade = Tween.FromTo(Node, Tween.Type.Alpha, 1f, 0f, animDuration);
         fade.style = Tween.Style.EaseOut;
         fade.startOnFirstFrame = true;
         fade.OnAnimationFinished = node => node.SetActive(false);

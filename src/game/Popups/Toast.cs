@@ -30,10 +30,10 @@ public sealed class Toast : SingletonComponent<Toast>
         IsShowing = true;
         Node.SetAsLastSibling();
         Delay.StopSchedule(this);
-        Tween.Alpha(Node, 1f, FadeTime).Play();
+        Tween.To(Node, Tween.Type.Alpha, 1f, FadeTime).Play();
         Delay.Schedule(this, StaySeconds, () =>
         {
-            Tween.Alpha(Node, 0f, FadeTime).Play();
+            Tween.To(Node, Tween.Type.Alpha, 0f, FadeTime).Play();
             IsShowing = false;
         });
     }

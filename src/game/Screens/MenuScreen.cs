@@ -22,7 +22,7 @@ public sealed class MenuScreen : Screen
     /// <summary>The play button's level line.</summary>
     public Text? playLevelText;
 
-    private Delay.Task? reloadSettings;
+    private Action? reloadSettings;
 
     protected override void Start() => ShowAchievementNotifi();
 

@@ -91,13 +91,13 @@ public class Screen : MonoHandler
             (false, true) => (0f, w),
             (false, false) => (0f, -w),
         };
-        return Tween.PositionX(rect, a, b, d);
+        return Tween.FromTo(rect.Node, Tween.Type.PositionX, a, b, d);
     }
 
     private Tween FadeTween(bool show, float d)
     {
         // The tween must drive this screen's own group, not a throwaway one it would add.
         _ = CG;
-        return show ? Tween.Alpha(Node, 0f, 1f, d) : Tween.Alpha(Node, 1f, 0f, d);
+        return show ? Tween.FromTo(Node, Tween.Type.Alpha, 0f, 1f, d) : Tween.FromTo(Node, Tween.Type.Alpha, 1f, 0f, d);
     }
 }

@@ -58,9 +58,9 @@ public sealed class SettingsDrawer : SingletonComponent<SettingsDrawer>
             // again so every tap turns it.
             var gear = settingIcons[i];
             if (gear.Node.LocalRotationZ >= 360f) gear.Node.LocalRotationZ -= 360f;
-            Tween.RotationZ(gear, 360f, SlideTime).Play();
+            Tween.To(gear.Node, Tween.Type.RotationZ, 360f, SlideTime).Play();
             if (i < buttonsSettingContainer.Length)
-                Tween.PositionY(buttonsSettingContainer[i], isOpenSetting ? positionShow : positionHide, SlideTime).Play();
+                Tween.To(buttonsSettingContainer[i].Node, Tween.Type.PositionY, isOpenSetting ? positionShow : positionHide, SlideTime).Play();
         }
     }
 

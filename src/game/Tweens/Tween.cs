@@ -13,9 +13,10 @@ namespace Glyphcomb.Game.Tweens;
 /// A one-property tween of a node: anchored x or y, x or y scale, z rotation, width, height, colour
 /// or group opacity, from a start value to an end value over a duration, with an easing style, an
 /// optional loop and a finished callback. The static factories reuse a live tween of the same type
-/// on the node, so one node carries at most one tween per type.
+/// on the node, so one node carries at most one tween per type. A routine can yield a playing tween
+/// to wait for its end.
 /// </summary>
-public sealed partial class Tween : MonoHandler
+public sealed partial class Tween : MonoHandler, IFrameWait
 {
     public enum Type { PositionX = 0, PositionY = 1, ScaleX = 2, ScaleY = 3, RotationZ = 4, Width = 5, Height = 6, Color = 7, Alpha = 8 }
     public enum LoopType { None = 0, Repeat = 1, Reverse = 2 }
@@ -24,15 +25,12 @@ public sealed partial class Tween : MonoHandler
     /// <summary>How much faster a one-off tween runs with reduced motion on.</summary>
     public const float ReducedMotionSpeed = 4f;
 
-    public string? id;
     public Type type = Type.PositionX;
     public LoopType loopType = LoopType.None;
     public Style style = Style.Linear;
     public float duration;
-    public float startDelay;
     public bool startOnFirstFrame;
     public bool useCurrentFrom;
-    public bool playOnStart;
     public EaseCurve? animationCurve;
     public float elapsedTime;
     public float fromValue, toValue;
@@ -46,41 +44,21 @@ public sealed partial class Tween : MonoHandler
     public bool fadeGroupAdded;
     public Action<SceneNode>? OnAnimationFinished;
 
-    private FrameTask? delayTask;
-
     public bool IsPlaying => isPlaying;
+    /// <summary>A loop is never done; any other tween is once it has run its time, stopped or gone.</summary>
+    bool IFrameWait.IsDone => !isPlaying;
 
-    protected override void Start()
-    {
-        if (playOnStart) Play();
-    }
-
-    /// <summary>Starts or restarts the tween from its start value.</summary>
-    public void Play()
+    /// <summary>Starts or restarts the tween from its start value. A routine waits for its end by yielding
+    /// what this returns.</summary>
+    public Tween Play()
     {
         Init();
-        if (!Check()) return;
+        if (!Check()) return this;
         if (useCurrentFrom) ReadCurrent();
         if (startOnFirstFrame) ApplyAt(0f);
-        delayTask?.Stop();
-        delayTask = null;
-        if (startDelay > 0)
-        {
-            isPlaying = false;
-            delayTask = StartTask(DelayedStart());
-        }
-        else
-        {
-            isPlaying = true;
-            elapsedTime = 0;
-        }
-    }
-
-    private System.Collections.IEnumerator DelayedStart()
-    {
-        yield return Wait.Seconds(startDelay);
         isPlaying = true;
         elapsedTime = 0;
+        return this;
     }
 
     public void Stop() => isPlaying = false;

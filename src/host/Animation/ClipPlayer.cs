@@ -1,10 +1,12 @@
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Host.Animation;
 
-/// <summary>Plays a node's authored clip from the start on <see cref="Play"/>; events fire as their times pass.</summary>
-public sealed class ClipPlayer : Component
+/// <summary>Plays a node's authored clip from the start on <see cref="Play"/>; events fire as their times pass.
+/// A routine waits for the clip to end by yielding what <see cref="Play"/> returns.</summary>
+public sealed class ClipPlayer : Component, IFrameWait
 {
     private float time;
     private int nextEvent;
@@ -13,14 +15,16 @@ public sealed class ClipPlayer : Component
     /// <summary>The node the tracks move; the player's own node when not set.</summary>
     public SceneNode? Target { get; set; }
     public bool IsPlaying { get; private set; }
+    bool IFrameWait.IsDone => !IsPlaying;
 
-    public void Play()
+    public ClipPlayer Play()
     {
-        if (Clip == null) return;
+        if (Clip == null) return this;
         time = 0;
         nextEvent = 0;
         IsPlaying = true;
         Apply();
+        return this;
     }
 
     public void Stop() => IsPlaying = false;

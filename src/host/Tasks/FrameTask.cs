@@ -5,14 +5,15 @@ namespace Glyphcomb.Host.Tasks;
 
 /// <summary>
 /// A resumable routine advanced once per frame by the engine. It runs on an owner component and
-/// stops when the owner's node leaves the active hierarchy or is destroyed.
+/// stops when the owner's node leaves the active hierarchy or is destroyed. Another routine can wait for it
+/// by yielding it.
 /// </summary>
-public sealed class FrameTask
+public sealed class FrameTask : IFrameWait
 {
     private readonly Stack<IEnumerator> stack = new();
     internal double resumeAt = double.NegativeInfinity;
     internal bool waitingEndOfFrame;
-    internal FrameTask? waitingFor;
+    internal IFrameWait? waitingFor;
     internal int waitFrame = -1;
 
     internal FrameTask(IEnumerator routine, Component? owner)
@@ -23,6 +24,7 @@ public sealed class FrameTask
 
     public Component? Owner { get; }
     public bool IsFinished { get; private set; }
+    bool IFrameWait.IsDone => IsFinished;
 
     public void Stop()
     {
@@ -60,8 +62,8 @@ public sealed class FrameTask
                 case EndOfFrameWait:
                     waitingEndOfFrame = true;
                     return;
-                case FrameTask other:
-                    if (!other.IsFinished) { waitingFor = other; return; }
+                case IFrameWait other:
+                    if (!other.IsDone) { waitingFor = other; return; }
                     continue;
                 case IEnumerator nested:
                     stack.Push(nested);
@@ -82,7 +84,7 @@ public sealed class FrameTask
         if (waitingEndOfFrame || engine.Time.FrameCount <= waitFrame) return false;
         if (waitingFor != null)
         {
-            if (!waitingFor.IsFinished) return false;
+            if (!waitingFor.IsDone) return false;
             waitingFor = null;
         }
         if (engine.Time.TimeExact < resumeAt) return false;

@@ -105,7 +105,7 @@ public sealed class AccessibleLookTests
         using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start().Play(1);
         PlayerSettings.Instance!.Change(d => d.reducedMotion = true);
         var node = game.Node("Canvas").AddChild("Probe");
-        var tween = Tween.ScaleX(node.Rect!, 2f, 0.8f);
+        var tween = Tween.To(node, Tween.Type.ScaleX, 2f, 0.8f);
         tween.Play();
         game.RunFor(0.25f);
         Assert.Equal(2f, node.LocalScale.X, 3);

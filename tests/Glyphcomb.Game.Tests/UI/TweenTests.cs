@@ -23,7 +23,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = Tween.PositionX(node.Rect!, 0, 10, 1f);
+        var tween = Tween.FromTo(node, Tween.Type.PositionX, 0, 10, 1f);
         tween.style = style;
         tween.animationCurve = EaseCurve.BackOut;
         tween.Play();
@@ -36,7 +36,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = Tween.ScaleX(node.Rect!, 0, 1, 1f);
+        var tween = Tween.FromTo(node, Tween.Type.ScaleX, 0, 1, 1f);
         tween.loopType = Tween.LoopType.Reverse;
         tween.style = Tween.Style.EaseOut;
         int finished = 0;
@@ -56,7 +56,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = Tween.RotationZ(node.Rect!, 0, 360, 1f);
+        var tween = Tween.FromTo(node, Tween.Type.RotationZ, 0, 360, 1f);
         tween.loopType = Tween.LoopType.Repeat;
         tween.Play();
         host.Step(5);
@@ -68,7 +68,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var tween = Tween.Width(node.Rect!, 300, 0f);
+        var tween = Tween.To(node, Tween.Type.Width, 300, 0f);
         tween.startOnFirstFrame = true;
         int finished = 0;
         tween.OnAnimationFinished = _ => finished++;
@@ -77,7 +77,7 @@ public class TweenTests
         host.Step();
         Assert.Equal(1, finished);
         Assert.Null(node.GetComponent<Tween>());
-        Assert.NotSame(tween, Tween.Width(node.Rect, 10, 1f));
+        Assert.NotSame(tween, Tween.To(node, Tween.Type.Width, 10, 1f));
     }
 
     [Fact]
@@ -85,12 +85,34 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        var first = Tween.ScaleY(node.Rect!, 2, 1f);
+        var first = Tween.To(node, Tween.Type.ScaleY, 2, 1f);
         first.Play();
         host.Step();
-        var second = Tween.ScaleY(node.Rect!, 3, 1f);
+        var second = Tween.To(node, Tween.Type.ScaleY, 3, 1f);
         Assert.Same(first, second);
-        Assert.NotSame(first, Tween.ScaleX(node.Rect!, 3, 1f));
+        Assert.NotSame(first, Tween.To(node, Tween.Type.ScaleX, 3, 1f));
+    }
+
+    private sealed class Owner : Components.MonoHandler { }
+
+    [Fact]
+    public void A_routine_that_yields_a_played_tween_goes_on_in_the_frame_the_tween_ends()
+    {
+        using var host = new HeadlessHost { FrameLength = Frame };
+        var node = host.Engine.CreateRoot("n");
+        var owner = node.AddComponent<Owner>();
+        host.Step();
+        float seen = -1;
+        System.Collections.IEnumerator Routine()
+        {
+            yield return Tween.FromTo(node, Tween.Type.ScaleX, 0, 3, 1f).Play();
+            seen = node.LocalScale.X;
+        }
+        owner.StartTask(Routine());
+        host.Step(3);
+        Assert.Equal(-1, seen);
+        host.Step();
+        Assert.Equal(3f, seen);
     }
 
     [Fact]
@@ -98,7 +120,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("n");
-        Tween.Alpha(node, 1, 0, 0.5f).Play();
+        Tween.FromTo(node, Tween.Type.Alpha, 1, 0, 0.5f).Play();
         var group = node.GetComponent<FadeGroup>();
         Assert.NotNull(group);
         Assert.False(group!.BlocksPointer);
@@ -111,7 +133,7 @@ public class TweenTests
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         var node = host.Engine.CreateRoot("plain", withRect: false);
-        var tween = Tween.CreateAnimation(Tween.Type.Color, node, false, 0, 1, 1f);
+        var tween = Tween.ColorTo(node, Color.Black, 1f);
         tween.Play();
         Assert.False(tween.IsPlaying);
         Assert.True(host.Log.Contains(LogLevel.Error, "[UIAnimation] Cannot play Color animation on plain"));

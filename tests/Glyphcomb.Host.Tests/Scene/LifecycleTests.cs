@@ -1,4 +1,5 @@
 using System.Collections;
+using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
@@ -121,6 +122,23 @@ public class LifecycleTests
         c.StartTask(Routine());
         host.RunFor(elapsed);
         Assert.Equal(resumed, done);
+    }
+
+    [Fact]
+    public void A_routine_that_yields_a_playing_clip_goes_on_in_the_frame_the_clip_ends()
+    {
+        using var host = new HeadlessHost { FrameLength = 0.1f };
+        var node = host.Engine.CreateRoot("n");
+        var player = node.AddComponent(new ClipPlayer { Clip = new Clip().Track(ClipProperty.ScaleX, (0f, 0f), (0.35f, 2f)) });
+        host.Step();
+        bool done = false;
+        IEnumerator Routine() { yield return player.Play(); done = true; }
+        node.AddComponent<CallbackComponent>().StartTask(Routine());
+        host.Step(3);
+        Assert.False(done);
+        host.Step();
+        Assert.True(done);
+        Assert.Equal(2f, node.LocalScale.X);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Tests.UI;
 
-public class TimerTests
+public class DelayTests
 {
     private sealed class Owner : MonoHandler { }
 
@@ -46,14 +46,5 @@ public class TimerTests
         host.Step(20);
         Assert.True(loop.IsFinished);
         Assert.Equal(1, ticks);
-    }
-
-    [Theory]
-    [InlineData(1f, new[] { 0.5f, 0.5f }, new[] { false, false })]
-    [InlineData(1f, new[] { 0.6f, 0.6f, 0.6f }, new[] { false, true, false })]
-    public void Alarm_ticks_past_its_time_and_starts_over(float alarm, float[] steps, bool[] expected)
-    {
-        var t = new Delay(alarm);
-        Assert.Equal(expected, steps.Select(t.Tick).ToArray());
     }
 }
