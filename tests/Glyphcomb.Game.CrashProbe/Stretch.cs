@@ -112,7 +112,7 @@ internal static class Stretch
     private static bool BoardReady()
     {
         var board = LetterBoard.Instance;
-        return board != null && board.LoadAllBoardSuccess && board.gameState == GameState.NONE && board.GetCurrentGlyphcombLayer != null;
+        return board != null && board.LoadAllBoardSuccess && board.Settled && board.GetCurrentGlyphcombLayer != null;
     }
 
     private static void WinWithAutoPlayer(HeadlessHost host, string what)

@@ -89,7 +89,7 @@ public sealed class AutoPlayer : MonoHandler
     private bool Ready(LetterBoard board)
     {
         var layer = board.GetCurrentGlyphcombLayer;
-        if (layer == null || !board.LoadAllBoardSuccess || board.gameState != GameState.NONE) return false;
+        if (layer == null || !board.LoadAllBoardSuccess || !board.Settled) return false;
         if (Engine.Input.PointerPressed || !layer.GetFadeGroup.BlocksPointer || !layer.Node.ActiveInHierarchy) return false;
         foreach (var cell in layer.GetGlyphcombObjsInGame)
             if (!cell.isCompleted && (!cell.Node.ActiveInHierarchy || MathF.Abs(cell.Node.LocalScale.X - cell.GetScaleOrigin) > 0.01f))

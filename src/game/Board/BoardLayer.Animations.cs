@@ -11,8 +11,9 @@ namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// The layer's routines: coming onto the board, being sent behind the next layer, coming forward again,
-/// the shuffle's shrink and grow, and the full-word booster's trails. The board manager runs the first
-/// three on itself, the layer runs the shuffle, the booster manager runs the reveal.
+/// the shuffle's shrink and grow, and the full-word booster's trails. Each ends when its animation is
+/// over, so the board's own routines wait for the first three by yielding them; the layer runs the
+/// shuffle, the booster manager runs the reveal.
 /// </summary>
 public sealed partial class BoardLayer
 {
@@ -40,7 +41,6 @@ public sealed partial class BoardLayer
         }
         SetTargetMoveGlyphcombObj();
         yield return Wait.Seconds(0.3f);
-        FinishAnimation = true;
     }
 
     /// <summary>The layer is sent behind the next one: faded, smaller, deaf to the pointer.</summary>
@@ -53,13 +53,11 @@ public sealed partial class BoardLayer
         Tween.To(Node, Tween.Type.ScaleY, BehindScale, FadeSeconds).Play();
         yield return Wait.Seconds(FadeSeconds);
         wordHintLayer?.VisibleRow(false);
-        FinishAnimation = true;
     }
 
     /// <summary>The layer behind comes forward once the cleared layer's letters have flown off.</summary>
     public IEnumerator AnimationNextLayer()
     {
-        FinishAnimation = false;
         yield return Wait.Seconds(1.1f);
         wordHintLayer?.VisibleRow(true);
         FadeRows(1f);
@@ -69,7 +67,6 @@ public sealed partial class BoardLayer
         Tween.To(Node, Tween.Type.ScaleY, scale, FadeSeconds).Play();
         yield return Wait.Seconds(FadeSeconds);
         SetTakesInput(true);
-        FinishAnimation = true;
     }
 
     /// <summary>Half of a shuffle: the cells shrink away (false) or grow back on the new grid (true).</summary>

@@ -32,7 +32,6 @@ public sealed partial class BoardLayer : MonoHandler
     public string dataGrid = "";
     public int Layer;
     public bool LoadSuccess;
-    public bool FinishAnimation;
     public bool PlayingAnimation;
     public float DurationLoadShuffleSuccess;
 
@@ -113,7 +112,6 @@ public sealed partial class BoardLayer : MonoHandler
         LoadSuccess = false;
         glyphcombCells.Clear();
         glyphcombCellsData.Clear();
-        FinishAnimation = false;
     }
 
     /// <summary>The shuffle booster: the letters shrink away and come back on a randomly drawn grid.</summary>

@@ -15,10 +15,10 @@ namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// Owns the board: builds one layer per word group of the level from the level's layout, scales the
-/// layers so the letters of the level fill the board area (<see cref="BoardFit"/>), and runs the state machine that stacks the layers at the start and brings
+/// layers so the letters of the level fill the board area (<see cref="BoardFit"/>), and runs the routines that stack the layers at the start and bring
 /// the next one forward when the front one is cleared. Pointer input and the drag path are in
-/// LetterBoard.Input.cs. In layout-making mode the same set-up builds empty layers and the
-/// state machine drives their generators.
+/// LetterBoard.Input.cs. In layout-making mode the same set-up builds empty layers and each frame
+/// drives their generators.
 /// </summary>
 public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
 {
@@ -31,12 +31,10 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     public List<LayerLayoutGenerator> glyphcombsMakeLevelPosition = new();
     public SceneNode? touchPoint;
     public List<BoardCell> glyphcombSelectedContainer = new();
-    public GameState gameState = GameState.NONE;
     public List<string> datasBoardInLevel = new();
     public BoardLayer? currentGlyphcombLayer;
     public int countLoadSuccess;
     public BoardCell? glyphcombSelected;
-    public int GlyphcombContainerIndex;
     public int currentGlyphcombContainerIndex;
     public float ScaleContainer = 1f;
     public bool LoadAllBoardSuccess;
@@ -46,6 +44,14 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     public BoardLayer? GetCurrentGlyphcombLayer => currentGlyphcombLayer;
     /// <summary>The last set-up found no layout it could play: the board stays empty.</summary>
     public bool LayoutUnusable { get; private set; }
+
+    /// <summary>The opening or the next layer coming forward; finished (or null) once the layers stand.</summary>
+    private FrameTask? layersMoving;
+    /// <summary>Layout-making mode is past its start-up pause: each frame gives the generators a try.</summary>
+    private bool makingLayouts;
+
+    /// <summary>No layer is coming onto the board, going behind or coming forward, and no layout is being made.</summary>
+    public bool Settled => layersMoving is not { IsFinished: false } && !makingLayouts;
 
     private static bool Making => GameManager.Instance?.makeLevelPosition ?? false;
 
@@ -57,7 +63,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         LayoutUnusable = false;
         if (Making)
         {
-            Delay.Schedule(this, 0.1f, () => gameState = GameState.MAKE_LEVEL_POSITION);
+            Delay.Schedule(this, 0.1f, () => makingLayouts = true);
         }
         else
         {
@@ -126,7 +132,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
             }
         }
         currentGlyphcombLayer = null;
-        gameState = GameState.NONE;
+        makingLayouts = false;
         StopAllTasks();
     }
 
@@ -151,7 +157,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         return layer;
     }
 
-    /// <summary>A layer reports that it is set up; once all have, the opening sequence (or the layout file) follows.</summary>
+    /// <summary>A layer reports that it is set up; once all have, the opening (or the layout file) follows.</summary>
     public void CountGlyphcombContainerLoadSuccess()
     {
         countLoadSuccess += 1;
@@ -164,11 +170,26 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
             GetComponent<LayoutFileWriter>()?.CreateFileJson();
             return;
         }
-        gameState = GameState.ANIMATION_LAYER_BEGIN_GAME;
-        GlyphcombContainerIndex = glyphcombContainersInLevel.Count - 1;
         currentGlyphcombContainerIndex = 0;
         currentGlyphcombLayer = glyphcombContainersInLevel[0];
         currentGlyphcombLayer.AddGlyphcombLayer();
+        layersMoving = StartTask(OpenLayers());
+    }
+
+    /// <summary>The opening: from the last layer to the first, each comes onto the board in front of the ones
+    /// before it and, all but the first, goes behind again; with the first in front the boosters are on.</summary>
+    private IEnumerator OpenLayers()
+    {
+        for (int i = glyphcombContainersInLevel.Count - 1; i >= 0; i--)
+        {
+            var layer = LayerAt(i);
+            if (layer == null) yield break;
+            layer.Node.SetAsLastSibling();
+            yield return layer.AnimationOpenGlyphcombBeginGame(i != 0);
+            if (i != 0) yield return layer.AnimationHideLayer();
+        }
+        HintRows.Instance?.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
+        BoosterBar.Instance?.VisibleButtonBooster(true);
     }
 
     /// <summary>A layer without letters leaves the level; with none left the level is won.</summary>
@@ -197,82 +218,32 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         if (GameManager.Instance is { } game) game.GetDataInGame.wordHintTileShowPosition = 0;
         currentGlyphcombLayer = glyphcombContainersInLevel[currentGlyphcombContainerIndex];
         currentGlyphcombLayer.AddGlyphcombLayer();
-        gameState = GameState.ANIMATION_SHOW_NEXT_LAYER;
+        // An opening cut short by a cleared layer goes no further.
+        layersMoving?.Stop();
+        layersMoving = StartTask(BringNextLayerForward(currentGlyphcombLayer));
+    }
+
+    private IEnumerator BringNextLayerForward(BoardLayer layer)
+    {
+        yield return layer.AnimationNextLayer();
+        BoosterBar.Instance?.VisibleButtonBooster(true);
     }
 
     protected override void Update()
     {
-        switch (gameState)
-        {
-            case GameState.ANIMATION_LAYER_BEGIN_GAME:
-            {
-                var layer = LayerAt(GlyphcombContainerIndex);
-                if (layer == null) { gameState = GameState.NONE; break; }
-                layer.Node.SetAsLastSibling();
-                StartTask(layer.AnimationOpenGlyphcombBeginGame(GlyphcombContainerIndex != 0));
-                gameState = GameState.WAIT_RUN_ANIMATION_BEGIN_GAME;
-                break;
-            }
-            case GameState.WAIT_RUN_ANIMATION_BEGIN_GAME:
-            {
-                var layer = LayerAt(GlyphcombContainerIndex);
-                if (layer == null || !layer.FinishAnimation) break;
-                if (GlyphcombContainerIndex != 0)
-                {
-                    layer.FinishAnimation = false;
-                    gameState = GameState.ANIMATION_HIDE_LAYER;
-                }
-                else
-                {
-                    HintRows.Instance?.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
-                    BoosterBar.Instance?.VisibleButtonBooster(true);
-                    gameState = GameState.NONE;
-                }
-                break;
-            }
-            case GameState.ANIMATION_HIDE_LAYER:
-            {
-                var layer = LayerAt(GlyphcombContainerIndex);
-                if (layer == null) { gameState = GameState.NONE; break; }
-                StartTask(layer.AnimationHideLayer());
-                gameState = GameState.WAIT_RUN_ANIMATION_HIDE_LAYER;
-                break;
-            }
-            case GameState.WAIT_RUN_ANIMATION_HIDE_LAYER:
-            {
-                var layer = LayerAt(GlyphcombContainerIndex);
-                if (layer == null || !layer.FinishAnimation) break;
-                layer.FinishAnimation = false;
-                GlyphcombContainerIndex -= 1;
-                gameState = GameState.ANIMATION_LAYER_BEGIN_GAME;
-                break;
-            }
-            case GameState.ANIMATION_SHOW_NEXT_LAYER:
-                if (currentGlyphcombLayer == null) { gameState = GameState.NONE; break; }
-                StartTask(currentGlyphcombLayer.AnimationNextLayer());
-                gameState = GameState.WAIT_RUN_ANIMATION_NEXT_LAYER;
-                break;
-            case GameState.WAIT_RUN_ANIMATION_NEXT_LAYER:
-                if (currentGlyphcombLayer == null || !currentGlyphcombLayer.FinishAnimation) break;
-                BoosterBar.Instance?.VisibleButtonBooster(true);
-                gameState = GameState.NONE;
-                break;
-            case GameState.MAKE_LEVEL_POSITION:
-                MakeLevelPositionStep();
-                break;
-        }
+        if (makingLayouts) MakeLevelPositionStep();
     }
 
     /// <summary>One try for every unfinished generator; a layer that cannot be laid out stops the run.</summary>
     private void MakeLevelPositionStep()
     {
-        for (int i = 0; i < glyphcombsMakeLevelPosition.Count && gameState == GameState.MAKE_LEVEL_POSITION; i++)
+        for (int i = 0; i < glyphcombsMakeLevelPosition.Count && makingLayouts; i++)
         {
             var generator = glyphcombsMakeLevelPosition[i];
             if (generator.LoadBoardSuccess) continue;
             generator.MakeLevelPosition();
             if (generator.failure == null) continue;
-            gameState = GameState.NONE;
+            makingLayouts = false;
             GetComponent<LayoutFileWriter>()?.Fail(generator.failure);
         }
     }

@@ -23,7 +23,7 @@ public sealed class LayerStackTests : IDisposable
         {
             foreach (var layer in harness.Board.GetGlyphcombContainersInLevel)
                 if (layer.PlayingAnimation && !opened.Contains(layer.Layer)) opened.Add(layer.Layer);
-            return harness.Board.LoadAllBoardSuccess && harness.Board.gameState == GameState.NONE;
+            return harness.Board.LoadAllBoardSuccess && harness.Board.Settled;
         }, 20f));
         harness.RunFor(0.5f);
 

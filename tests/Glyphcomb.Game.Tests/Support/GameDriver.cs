@@ -109,7 +109,7 @@ public sealed partial class GameDriver : IDisposable
 
     public GameDriver WaitForBoard()
     {
-        WaitFor(() => Board.LoadAllBoardSuccess && Board.gameState == GameState.NONE && Board.GetCurrentGlyphcombLayer != null &&
+        WaitFor(() => Board.LoadAllBoardSuccess && Board.Settled && Board.GetCurrentGlyphcombLayer != null &&
             Layer.GetGlyphcombObjsInGame.TrueForAll(c => c.isCompleted || MathF.Abs(c.Node.LocalScale.X - 1f) < 0.01f),
             "the board to open", 20f);
         return this;
