@@ -1,8 +1,8 @@
 namespace Glyphcomb.Host.Tasks;
 
 /// <summary>What a routine may yield: <c>null</c> (next frame), a <see cref="WaitSeconds"/>,
-/// <see cref="Wait.EndOfFrame"/>, an <see cref="IFrameWait"/> such as another <see cref="FrameTask"/>, a tween
-/// or a clip (wait until it is done), or a nested routine.</summary>
+/// <see cref="Wait.EndOfFrame"/>, an <see cref="IFrameWait"/> such as another <see cref="FrameTask"/> or a playing
+/// clip (wait until it is done), or a nested routine.</summary>
 public static class Wait
 {
     public static readonly object? NextFrame = null;
