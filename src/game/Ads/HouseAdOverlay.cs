@@ -127,7 +127,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         if (cardBody != null) cardBody.Value = HouseAdTexts.Fill(card.body, game);
         countdownRow?.SetActive(true);
         if (countdownBar != null) countdownBar.FillAmount = 0;
-        closeButton?.SetActive(show.CloseDelaySeconds <= 0);
+        closeButton?.SetActive(false);
+        if (show.CloseDelaySeconds <= 0) ShowCloseButton();
         fullScreen?.SetActive(true);
         fullScreen?.SetAsLastSibling();
         ModalLayer.Open(this);
@@ -141,7 +142,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         if (show == null) return;
 
         elapsed += Engine.Time.UnscaledDeltaTime;
-        if (closeButton != null && !closeButton.ActiveSelf && elapsed >= show.CloseDelaySeconds) closeButton.SetActive(true);
+        if (closeButton != null && !closeButton.ActiveSelf && elapsed >= show.CloseDelaySeconds) ShowCloseButton();
         if (!show.Watched && elapsed >= show.WatchSeconds)
         {
             show.MarkWatched();
@@ -156,6 +157,13 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
 
         if (Engine.Input.GetKeyDown(Key.Escape) && closeButton?.ActiveSelf == true) OnEventClose();
         else if (endCardLeft >= 0 && (endCardLeft -= Engine.Time.UnscaledDeltaTime) < 0) OnEventClose();
+    }
+
+    private void ShowCloseButton()
+    {
+        if (closeButton == null) return;
+        closeButton.SetActive(true);
+        Engine.Log.Info("[HouseAdOverlay] The close button can be pressed.");
     }
 
     private void ShowProgress()

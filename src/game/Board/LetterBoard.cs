@@ -190,6 +190,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         }
         HintRows.Instance?.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
         BoosterBar.Instance?.VisibleButtonBooster(true);
+        Engine.Log.Info("[GlyphcombContainerManager] The board is open for play.");
     }
 
     /// <summary>A layer without letters leaves the level; with none left the level is won.</summary>

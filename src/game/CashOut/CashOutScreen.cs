@@ -137,6 +137,7 @@ public sealed class CashOutScreen : Screen
         mainpayoutscreen?.SetActive(false);
         withdrawScreen?.SetActive(true);
         UpdateCurrency();
+        Engine.Log.Info("[payoutscripts] The withdrawal panel is open.");
     }
 
     /// <summary>Back from the withdrawal panel to the main panel.</summary>

@@ -86,6 +86,7 @@ public sealed class DailyGiftPopup : Popup
                 if (giftInfoGroup == null) return;
                 giftInfoGroup.BlocksPointer = true;
                 giftInfoGroup.Interactable = true;
+                Engine.Log.Info("[DailyGiftPopup] The gift is open; its buttons can be pressed.");
             });
         });
     }

@@ -62,7 +62,7 @@ public class Popup : UIComponent
             }
         }
         fade.startOnFirstFrame = true;
-        fade.OnAnimationFinished = null;
+        fade.OnAnimationFinished = _ => Engine.Log.Info($"[PopupController] Popup {Node.Name} is shown.");
         fade.Play();
 
         OnShowing(inData);
@@ -80,7 +80,11 @@ public class Popup : UIComponent
         var fade = Tween.FromTo(Node, Tween.Type.Alpha, 1f, 0f, animDuration);
         fade.style = Tween.Style.EaseOut;
         fade.startOnFirstFrame = true;
-        fade.OnAnimationFinished = node => node.SetActive(false);
+        fade.OnAnimationFinished = node =>
+        {
+            node.SetActive(false);
+            Engine.Log.Info($"[PopupController] Popup {Node.Name} is closed.");
+        };
         fade.Play();
 
         OnHiding();

@@ -55,6 +55,7 @@ public class Screen : MonoHandler
         if (!info.animate)
         {
             SetVisibility(show);
+            if (show) Shown();
         }
         else
         {
@@ -66,13 +67,17 @@ public class Screen : MonoHandler
                 tween.style = info.animationStyle;
                 tween.animationCurve = info.animationCurve;
                 tween.startOnFirstFrame = true;
-                tween.OnAnimationFinished = show ? null : _ => SetVisibility(false);
+                tween.OnAnimationFinished = show ? _ => Shown() : _ => SetVisibility(false);
                 tween.Play();
             }
+            else if (show) Shown();
             if (immediate && !show) SetVisibility(false);
         }
         info.onTransition.Invoke();
     }
+
+    /// <summary>The page has come to rest and takes presses where it shows them.</summary>
+    private void Shown() => Engine.Log.Info($"[ScreenObj] Screen {id} is shown.");
 
     private Tween? SwipeTween(bool back, bool show, float d)
     {

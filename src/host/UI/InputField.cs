@@ -3,6 +3,7 @@ using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Events;
 using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Host.UI;
 
@@ -81,7 +82,12 @@ public sealed class InputField : Component, ITextInputHandler, IPointerClickHand
     {
         if (!ActiveAndEnabled) return;
         Engine.Input.Focus = this;
-        if (!editing) { editing = true; editStart = Engine.Time.TimeExact; }
+        if (!editing)
+        {
+            editing = true;
+            editStart = Engine.Time.TimeExact;
+            Engine.Log.Info($"[InputField] {Node.Name} takes the typed keys.");
+        }
         Refresh();
     }
 

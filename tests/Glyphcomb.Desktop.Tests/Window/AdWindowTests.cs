@@ -7,7 +7,6 @@ using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.Desktop.Tests.Window;
 
@@ -32,48 +31,54 @@ public sealed class AdWindowTests
         x.WaitFor("Rewarded ad loaded with response");
 
         // The gift: open it, then double it with a video watched to its end.
+        x.WaitFor("[PopupController] Popup DailyGiftPopup is shown.");
         x.Click(at.Gift.X, at.Gift.Y);
-        Thread.Sleep(1200);
+        x.WaitFor("[DailyGiftPopup] The gift is open; its buttons can be pressed.");
         x.Click(at.Double.X, at.Double.Y);
         x.WaitFor("Rewarded ad full screen content opened.");
         x.WaitFor("Rewarded ad full screen content closed.");
-        x.WaitFor("Rewarded ad loaded with response", 2);
-        Thread.Sleep(800);
-        Assert.Equal(FirstGold + 2 * Gift, StoredGold(data));
+        WaitForStoredGold(x, data, FirstGold + 2 * Gift);
 
         // Free gold, watched: the card counts down (its bar part filled), then 30 gold fly in.
+        x.WaitFor("[PopupController] Popup DailyGiftPopup is closed.");
+        x.WaitForAfter("Rewarded ad loaded with response", "Rewarded ad full screen content closed.", 1);
         x.Click(at.FreeGold.X, at.FreeGold.Y);
         x.WaitFor("Rewarded ad full screen content opened.", 2);
-        Thread.Sleep(1000);
-        var shot = PngImage.Load(x.Screenshot());
-        var (fillR, _, fillB) = shot[CountdownBarLeft, CountdownBarY];
-        var (_, _, backB) = shot[CountdownBarRight, CountdownBarY];
+        PngImage? shot = null;
+        x.WaitUntil(() => IsCountdownOrange((shot = PngImage.Load(x.Screenshot()))[CountdownBarLeft, CountdownBarY]),
+            "the left end of the countdown bar to fill in orange");
+        var (_, _, backB) = shot![CountdownBarRight, CountdownBarY];
         // Below the white cross, inside the round button.
         var (closeR, _, closeB) = shot[at.Close.X, at.Close.Y + 22];
-        Assert.True(fillR > 200 && fillB < 120, $"the filled part of the countdown bar is orange, not {shot[CountdownBarLeft, CountdownBarY]}");
+        Assert.True(IsCountdownOrange(shot[CountdownBarLeft, CountdownBarY]), $"the filled part of the countdown bar is orange, not {shot[CountdownBarLeft, CountdownBarY]}");
         Assert.True(backB > 150, $"the rest of the bar is still empty, not {shot[CountdownBarRight, CountdownBarY]}");
         Assert.True(closeB > closeR + 40, $"the violet close button is up, not {shot[at.Close.X, at.Close.Y + 22]}");
         x.WaitFor("Rewarded ad full screen content closed.", 2);
-        Thread.Sleep(1000);
-        Assert.Equal(FirstGold + 2 * Gift + 30, StoredGold(data));
+        WaitForStoredGold(x, data, FirstGold + 2 * Gift + 30);
 
-        // Free gold, closed early: nothing.
-        x.WaitFor("Rewarded ad loaded with response", 3);
+        // Free gold, closed early: nothing. A reward comes before the close in one hand-over, so once the close
+        // is told a reward that was paid would have been told too.
+        x.WaitForAfter("Rewarded ad loaded with response", "Rewarded ad full screen content closed.", 2);
         x.Click(at.FreeGold.X, at.FreeGold.Y);
         x.WaitFor("Rewarded ad full screen content opened.", 3);
-        Thread.Sleep(600);
+        x.WaitFor("[HouseAdOverlay] The close button can be pressed.", 3);
         x.Click(at.Close.X, at.Close.Y);
         x.WaitFor("Rewarded ad full screen content closed.", 3);
-        Thread.Sleep(1000);
-        Assert.Equal(FirstGold + 2 * Gift + 30, StoredGold(data));
         Assert.Equal(2, x.Count("Rewarded ad rewarded the user"));
+        Assert.Equal(FirstGold + 2 * Gift + 30, StoredGold(data));
 
         // Back to the menu, and out.
+        int menus = x.Count("[ScreenObj] Screen menu is shown.");
         x.Key("Escape");
-        Thread.Sleep(800);
+        x.WaitFor("[ScreenObj] Screen menu is shown.", menus + 1);
         x.Key("Escape");
         Assert.Equal(0, x.WaitForExit());
     }
+
+    private static bool IsCountdownOrange((byte R, byte G, byte B) pixel) => pixel.R > 200 && pixel.B < 120;
+
+    private static void WaitForStoredGold(XSession x, string data, int gold) =>
+        x.WaitUntil(() => StoredGold(data) == gold, $"{gold} gold in the saved game");
 
     /// <summary>Where the buttons are in a 540 × 960 window, from the same scene built headless.</summary>
     private static (Point Gift, Point Double, Point FreeGold, Point Close) ButtonPixels(string content)
@@ -121,12 +126,6 @@ public sealed class AdWindowTests
         File.WriteAllText(file, changed);
     }
 
-    private static int StoredGold(string dataDir)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, "prefs.db")};Mode=ReadOnly");
-        connection.Open();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT value FROM prefs WHERE key = 'Data'";
-        return RecordJson.FromJson<DataInGame>((string)select.ExecuteScalar()!).gold;
-    }
+    private static int StoredGold(string dataDir) =>
+        SavedPrefs.Read(dataDir, "Data") is { } data ? RecordJson.FromJson<DataInGame>(data).gold : 0;
 }

@@ -17,20 +17,16 @@ public static class ProgramRunner
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>The game: <c>dotnet Glyphcomb.Desktop.dll --data-dir DATA args…</c> with a fresh data folder.</summary>
-    public static ProgramRun RunDesktop(params string[] args)
-    {
-        var data = Directory.CreateTempSubdirectory("glyphcomb-data").FullName;
-        return Run(Beside("Glyphcomb.Desktop.dll"), ["--data-dir", data, .. args], data);
-    }
+    public static ProgramRun RunDesktop(params string[] args) =>
+        RunDesktopIn(Directory.CreateTempSubdirectory("glyphcomb-data").FullName, args);
+
+    /// <summary>The game on the data folder given, such as one a test has filled.</summary>
+    public static ProgramRun RunDesktopIn(string dataDir, params string[] args) =>
+        Run(Beside("Glyphcomb.Desktop.dll"), ["--data-dir", dataDir, .. args], dataDir);
 
     /// <summary>A showcase scene: <c>dotnet Glyphcomb.Desktop.Tests.dll showcase args…</c>.</summary>
     public static ProgramRun RunShowcase(params string[] args) =>
         Run(Beside("Glyphcomb.Desktop.Tests.dll"), ["showcase", .. args], "");
-
-    /// <summary>A shell script with the display set (for xdotool), in the test assembly's folder; the script
-    /// finds the game as <c>$GAME</c> (the desktop program's dll).</summary>
-    public static ProgramRun RunScript(string script, string dataDir) =>
-        Run("bash", ["-c", script], dataDir, ("GAME", Beside("Glyphcomb.Desktop.dll")));
 
     private static string Beside(string file)
     {
@@ -39,20 +35,17 @@ public static class ProgramRunner
         return path;
     }
 
-    private static ProgramRun Run(string dll, string[] args, string dataDir, params (string Name, string Value)[] environment)
+    private static ProgramRun Run(string dll, string[] args, string dataDir)
     {
-        bool script = dll == "bash";
-        var start = new ProcessStartInfo
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.FileName = script ? "bash" : "dotnet";
-        if (!script) start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var screen = Display.How == Display.Kind.Xvfb ? VirtualScreen.Start(Display.Xvfb!) : null;
         screen?.Admit(start);
 

@@ -35,7 +35,10 @@ public sealed class XSession : IDisposable
     public static XSession Open() => new(VirtualScreen.Start(Display.Xvfb!));
 
     /// <summary>Starts the desktop program on this display and waits for its window.</summary>
-    public void StartGame(params string[] args)
+    public void StartGame(params string[] args) => StartGameWith([], args);
+
+    /// <summary>Starts the desktop program with these environment variables set, and waits for its window.</summary>
+    public void StartGameWith((string Name, string Value)[] environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -43,6 +46,7 @@ public sealed class XSession : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         OnThisDisplay(start);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glyphcomb.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
@@ -61,6 +65,24 @@ public sealed class XSession : IDisposable
     /// <summary>A quick tap of a key.</summary>
     public void Key(string key) => Xdo("key", "--window", windowId, key);
 
+    /// <summary>Moves the pointer to a pixel of the game's window, no button held.</summary>
+    public void MoveMouse(int x, int y) =>
+        Xdo("mousemove", "--window", windowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Types the text key by key into the focused window, as a player at the keyboard would.</summary>
+    public void Type(string text)
+    {
+        // Without a window manager there is nothing to ask for the focus; the only window has it anyway.
+        try { Xdo("windowfocus", "--sync", windowId); }
+        catch (InvalidOperationException) { }
+        Xdo("type", "--delay", "60", text);
+    }
+
+    /// <summary>Waits until the game has taken in every key typed so far: the F12 key goes after them, through
+    /// the same reader, and the frame it saves is drawn after they were handled. (Not for clicks: a quick click
+    /// reaches the game a frame after its raw events are read.)</summary>
+    public void WaitForKeysTakenIn() => Screenshot();
+
     /// <summary>Saves the window's next frame with the game's own F12 key; the path of the PNG.</summary>
     public string Screenshot()
     {
@@ -73,16 +95,44 @@ public sealed class XSession : IDisposable
     }
 
     /// <summary>Waits until the log holds at least <paramref name="count"/> lines with the fragment.</summary>
-    public void WaitFor(string fragment, int count = 1)
+    public void WaitFor(string fragment, int count = 1) =>
+        WaitUntil(() => Count(fragment) >= count, $"{count} × \"{fragment}\" in the log");
+
+    /// <summary>Waits for a line with the fragment that comes after the <paramref name="earlierCount"/>-th line
+    /// with <paramref name="earlier"/>: what follows a given moment, not one like it from before.</summary>
+    public void WaitForAfter(string fragment, string earlier, int earlierCount = 1) =>
+        WaitUntil(() => LinesAfter(earlier, earlierCount)?.Any(l => l.Contains(fragment, StringComparison.Ordinal)) == true,
+            $"\"{fragment}\" after {earlierCount} × \"{earlier}\" in the log");
+
+    /// <summary>The lines after the n-th one with the fragment; null before there is such a line.</summary>
+    private IEnumerable<string>? LinesAfter(string fragment, int n)
+    {
+        var all = lines.ToList();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Contains(fragment, StringComparison.Ordinal) && --n == 0) return all.Skip(i + 1);
+        return null;
+    }
+
+    /// <summary>Waits until the condition holds (a log line, a stored value, a frame's pixels), at most
+    /// <see cref="StepTimeout"/>; fails naming what was awaited. A game that has ended is asked once more,
+    /// with all it printed read, since what it did last may be what was awaited.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
     {
         var sw = Stopwatch.StartNew();
-        while (Count(fragment) < count)
+        while (!condition())
         {
-            if (game?.HasExited == true || sw.Elapsed > StepTimeout)
-                throw new TimeoutException($"Waited for {count} × \"{fragment}\" in vain.\n{Output}");
+            if (game?.HasExited == true)
+            {
+                game.WaitForExit();
+                if (condition()) return;
+                throw new TimeoutException($"The game ended (exit code {game.ExitCode}) before {what}.\n{Output}");
+            }
+            if (sw.Elapsed > StepTimeout) throw new TimeoutException($"Waited {StepTimeout.TotalSeconds} s in vain for {what}.\n{Output}");
             Thread.Sleep(20);
         }
     }
+
+    public bool HasExited => game?.HasExited ?? true;
 
     public int Count(string fragment) => lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 
