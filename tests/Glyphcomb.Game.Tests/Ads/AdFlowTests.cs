@@ -70,21 +70,16 @@ public sealed class AdFlowTests
 
         game.Tap(game.Game.freeGoldPoint!);
         game.Frame();
+        // The close is told on a worker thread: the reward first, then the close, each handed to the main thread
+        // by the game's own handlers. A handler of this test, added after the game's, runs last, so once it
+        // has run both have been handed over.
+        using var handedOver = new System.Threading.ManualResetEventSlim();
+        AdGame.Ads.rewardedAd!.FullScreenClosed += handedOver.Set;
         game.RunFor(game.Showing()!.WatchSeconds + 0.1f);
         var close = HeadlessHost.CentreOf(game.Overlay().closeButton!);
         game.Tap(close);
 
-        // The close reports several things on worker threads in no set order: wait until all have been
-        // handed over (the queue has held still a while), not only the first.
-        var sw = Stopwatch.StartNew();
-        var still = Stopwatch.StartNew();
-        int pending = 0;
-        while ((pending == 0 || still.ElapsedMilliseconds < 150) && sw.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            System.Threading.Thread.Sleep(1);
-            int now = game.Engine.MainThread.PendingCount;
-            if (now != pending) { pending = now; still.Restart(); }
-        }
+        Assert.True(handedOver.Wait(TimeSpan.FromSeconds(10)), "Waited in vain for the close to be told on its worker thread");
         Assert.True(game.Engine.MainThread.PendingCount > 0, "the reward was handed to the main thread");
         Assert.Equal(gold, game.Data.gold);
         Assert.DoesNotContain(EffectManager.Instance!.goldMoveEffects, c => c.Node.ActiveInHierarchy);
