@@ -6,7 +6,7 @@ namespace Glyphcomb.PayoutServer.Tests;
 /// <summary>What the server refuses: bad bodies, big bodies, bad keys, reads without the token, bursts.</summary>
 public sealed class GuardTests : IDisposable
 {
-    private readonly TestDatabase database = TestDatabase.Open("sqlite")!;
+    private readonly TestDatabase database = TestDatabase.Open("sqlite");
     private readonly PayoutServerProcess server;
 
     public GuardTests() => server = PayoutServerProcess.Start(database.Argument);

@@ -1,20 +1,18 @@
 using Glyphcomb.PayoutServer.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Glyphcomb.PayoutServer.Tests;
 
 /// <summary>A request replayed under its key is stored once and answered as the first time, on SQLite and on PostgreSQL.</summary>
-public sealed class ReplayTests(ITestOutputHelper output)
+public sealed class ReplayTests
 {
     private const string Other = "{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"26\",\"paymentmethod\":\"skrill\"}";
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void A_replayed_put_stores_one_record_answers_alike_and_another_body_under_the_key_is_refused(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         using var server = PayoutServerProcess.Start(database.Argument);
 
         var first = Requests.Put(server, "/UsersRequests/k-1.json", Requests.Request);
@@ -31,11 +29,10 @@ public sealed class ReplayTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void Two_instances_taking_the_same_puts_at_once_store_each_request_once(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         using var a = PayoutServerProcess.Start(database.Argument);
         using var b = PayoutServerProcess.Start(database.Argument);
 

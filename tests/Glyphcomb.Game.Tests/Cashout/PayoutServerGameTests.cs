@@ -7,7 +7,6 @@ using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.PayoutServer.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Glyphcomb.Game.Tests.Cashout;
 
@@ -15,7 +14,7 @@ namespace Glyphcomb.Game.Tests.Cashout;
 /// The game's cash-out against the real payout server process on 127.0.0.1, through the real HTTP client,
 /// on a SQLite database and, when one is reachable, on PostgreSQL.
 /// </summary>
-public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposable
+public sealed class PayoutServerGameTests : IDisposable
 {
     private const string Expected = "{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"20\",\"paymentmethod\":\"skrill\"}";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -26,11 +25,10 @@ public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposabl
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void A_withdrawal_of_20_from_20001_coins_takes_20000_and_the_server_holds_exactly_that_one_request(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         using var server = PayoutServerProcess.Start(database.Argument);
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open().ReadyToWithdraw();
 
@@ -45,11 +43,10 @@ public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposabl
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void With_the_server_down_the_request_waits_across_a_restart_of_the_game_and_arrives_once_when_it_is_back(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         int port = PayoutServerProcess.FreePort();
         string url = $"http://127.0.0.1:{port}/";
         string prefsFile = folder.File("prefs.db");
@@ -75,11 +72,10 @@ public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposabl
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void A_request_the_server_refuses_with_400_gives_the_coins_back_and_says_so(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         using var server = PayoutServerProcess.Start(database.Argument);
         // The game's filter lets an address without a domain name through; the server does not take it.
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open()
@@ -96,11 +92,10 @@ public sealed class PayoutServerGameTests(ITestOutputHelper output) : IDisposabl
 
     [Theory]
     [InlineData("sqlite")]
-    [InlineData("postgres")]
+    [PostgresData]
     public void Reopening_the_screen_after_a_confirmed_e_mail_files_one_registration_each_time(string kind)
     {
-        using var database = TestDatabase.Open(kind, output.WriteLine);
-        if (database == null) return;
+        using var database = TestDatabase.Open(kind);
         using var server = PayoutServerProcess.Start(database.Argument);
         CountingHttpClient? counter = null;
         using var cash = CashOut.Start(SavedGame.Returning(), prefs: new MemoryPrefStore(), url: server.Url,

@@ -4,8 +4,9 @@ namespace Glyphcomb.PayoutServer.Tests.Support;
 
 /// <summary>
 /// A database of its own for one test: a SQLite file in a fresh folder, or a fresh schema in the
-/// PostgreSQL named by GLYPHCOMB_TEST_POSTGRES (a connection string; .ci/run sets it up). Open gives null
-/// for PostgreSQL when none is reachable, and the test then passes saying "skipped: no PostgreSQL".
+/// PostgreSQL named by GLYPHCOMB_TEST_POSTGRES (a connection string; .ci/run sets it up). The PostgreSQL
+/// rows of a theory are <see cref="PostgresDataAttribute"/> rows, reported as "skipped: no PostgreSQL"
+/// when none is reachable.
 /// </summary>
 public sealed class TestDatabase : IDisposable
 {
@@ -27,7 +28,13 @@ public sealed class TestDatabase : IDisposable
     /// <summary>What the server's --db takes.</summary>
     public string Argument { get; }
 
-    public static TestDatabase? Open(string kind, Action<string>? say = null)
+    /// <summary>Why the PostgreSQL tests cannot run here; null when GLYPHCOMB_TEST_POSTGRES names a database
+    /// that answers. Asked once per test run.</summary>
+    public static string? PostgresMissing => Missing.Value;
+
+    private static readonly Lazy<string?> Missing = new(FindPostgres);
+
+    public static TestDatabase Open(string kind)
     {
         if (kind == "sqlite")
         {
@@ -35,36 +42,35 @@ public sealed class TestDatabase : IDisposable
             Directory.CreateDirectory(dir);
             return new TestDatabase(Path.Combine(dir, "payouts.db"), dir, null, null);
         }
-        string? connection = Environment.GetEnvironmentVariable(PostgresVariable);
-        if (string.IsNullOrWhiteSpace(connection))
-        {
-            Skip(say, PostgresVariable + " is not set");
-            return null;
-        }
+        if (PostgresMissing is { } why) throw new InvalidOperationException($"{Skipped} ({why}); PostgreSQL tests are [PostgresData] rows, skipped then.");
+        var builder = Builder();
         string name = "t" + Guid.NewGuid().ToString("N");
+        using (var open = new NpgsqlConnection(builder.ConnectionString))
+        {
+            open.Open();
+            using var create = new NpgsqlCommand($"CREATE SCHEMA {name}", open);
+            create.ExecuteNonQuery();
+        }
+        return new TestDatabase(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { SearchPath = name }.ConnectionString,
+            null, name, builder.ConnectionString);
+    }
+
+    private static NpgsqlConnectionStringBuilder Builder() =>
+        new(Environment.GetEnvironmentVariable(PostgresVariable)) { Timeout = 5 };
+
+    private static string? FindPostgres()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(PostgresVariable))) return PostgresVariable + " is not set";
         try
         {
-            var builder = new NpgsqlConnectionStringBuilder(connection) { Timeout = 5 };
-            using (var open = new NpgsqlConnection(builder.ConnectionString))
-            {
-                open.Open();
-                using var create = new NpgsqlCommand($"CREATE SCHEMA {name}", open);
-                create.ExecuteNonQuery();
-            }
-            return new TestDatabase(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { SearchPath = name }.ConnectionString,
-                null, name, builder.ConnectionString);
+            using var open = new NpgsqlConnection(Builder().ConnectionString);
+            open.Open();
+            return null;
         }
         catch (Exception e) when (e is NpgsqlException or ArgumentException or InvalidOperationException)
         {
-            Skip(say, e.Message);
-            return null;
+            return e.Message;
         }
-    }
-
-    private static void Skip(Action<string>? say, string why)
-    {
-        say?.Invoke($"{Skipped} ({why})");
-        Console.WriteLine($"{Skipped} ({why})");
     }
 
     public void Dispose()
