@@ -5,6 +5,7 @@ using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Bench;
 
@@ -25,17 +26,16 @@ public sealed class AccessibleLookBenchmark : IBenchmark
         var log = new MemoryLog();
         var prefs = new MemoryPrefStore();
         var today = DateTime.Now;
-        prefs.SetString(GameManager.DataKey, RecordJson.ToJson(new DataInGame
+        prefs.SetString(PlayerRecord.DataKey, RecordJson.ToJson(new DataInGame
         {
             gold = 200, lastLevel = 1, dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         }));
         using var host = new HeadlessHost(prefs, log: log);
-        SingletonScope.Current = host.Engine;
-        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true, StartLevel = 1 });
+        var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, NoAds = true, StartLevel = 1 }).Context;
         host.RunFor(3f);
 
         var off = Measure.Times(() => host.Step(), Frames, warmUp: 300);
-        PlayerSettings.Instance!.Change(d => { d.highContrast = true; d.markSelectedByShape = true; d.textScale = 150; });
+        game.Settings.Change(d => { d.highContrast = true; d.markSelectedByShape = true; d.textScale = 150; });
         var on = Measure.Times(() => host.Step(), Frames, warmUp: 300);
         double bytes = Measure.BytesPerCall(() => host.Step(), Frames);
 

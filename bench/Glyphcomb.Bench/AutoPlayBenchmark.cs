@@ -10,6 +10,7 @@ using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Bench;
 
@@ -39,14 +40,12 @@ public sealed class AutoPlayBenchmark : IBenchmark
             using var host = new HeadlessHost(prefs, log: log, contentRoot: content);
             // A returning player who has opened today's gift: no popup lies over the board.
             var today = host.Clock.Now;
-            prefs.SetString(GameManager.DataKey, RecordJson.ToJson(new DataInGame
+            prefs.SetString(PlayerRecord.DataKey, RecordJson.ToJson(new DataInGame
             {
                 gold = 500, lastLevel = LastLevel, dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
             }));
-            SingletonScope.Current = host.Engine;
-            GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, AutoPlay = true, NoAds = true });
+            var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, AutoPlay = true, NoAds = true }).Context;
             host.Step(10);
-            var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
 
             // One level first, unmeasured, so the JIT and the pools have settled.
             PlayLevel(host, game, FirstLevel, null);
@@ -88,12 +87,13 @@ public sealed class AutoPlayBenchmark : IBenchmark
     }
 
     /// <summary>Plays one level to its win; true when it was won in time.</summary>
-    private static bool PlayLevel(HeadlessHost host, GameManager game, int id, Stats? stats)
+    private static bool PlayLevel(HeadlessHost host, GameContext game, int id, Stats? stats)
     {
-        game.PlayGameSelectedLevel(id);
+        var session = game.Session;
+        session.PlayGameSelectedLevel(id);
         double end = host.Engine.Time.TimeExact + LevelTimeout;
         long? pending = null;
-        while (game.Play && host.Engine.Time.TimeExact < end)
+        while (session.Play && host.Engine.Time.TimeExact < end)
         {
             var before = Activity(host, game);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -118,30 +118,28 @@ public sealed class AutoPlayBenchmark : IBenchmark
             if (before == after) pending = bytes;
         }
         if (pending is long last) stats?.AddSteady(last);
-        bool won = !game.Play;
+        bool won = !session.Play;
         // The win popup opens after its delay; the player closes it and goes on.
         host.RunFor(2f);
-        PopupManager.instance?.Hide(GameManager.WinPopupId);
+        game.Popups.Hide(WinPopup.PopupId);
         host.RunFor(0.5f);
         return won;
     }
 
     private static readonly List<Tween> Tweens = new();
 
-    private static (int flying, bool pressed, Vector2 pointer, string word, int tasks, int tweens) Activity(HeadlessHost host, GameManager game)
+    private static (int flying, bool pressed, Vector2 pointer, string word, int tasks, int tweens) Activity(HeadlessHost host, GameContext game)
     {
         Tweens.Clear();
         host.Engine.FindComponents(Tweens);
         int playing = 0;
         foreach (var t in Tweens) if (t.isPlaying) playing++;
         var input = host.Engine.Input;
-        return (LettersInFlight(), input.PointerPressed, input.PointerPosition, game.selectedWord, host.Engine.Tasks.Count, playing);
+        return (LettersInFlight(game.Board), input.PointerPressed, input.PointerPosition, game.Session.selectedWord, host.Engine.Tasks.Count, playing);
     }
 
-    private static int LettersInFlight()
+    private static int LettersInFlight(LetterBoard board)
     {
-        var board = LetterBoard.Instance;
-        if (board == null) return 0;
         int n = 0;
         foreach (var layer in board.glyphcombContainerList)
             foreach (var cell in layer.GetGlyphcombObjs)

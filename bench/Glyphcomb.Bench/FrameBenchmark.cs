@@ -27,7 +27,6 @@ public sealed class FrameBenchmark : IBenchmark
         var log = new MemoryLog();
         using var host = new HeadlessHost(log: log);
         var engine = host.Engine;
-        SingletonScope.Current = engine;
         int tweens = BuildScene(engine);
 
         // Let every tween start and the JIT settle before measuring.

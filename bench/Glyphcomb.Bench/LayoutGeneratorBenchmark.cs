@@ -5,6 +5,7 @@ using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Bench;
 
@@ -44,10 +45,9 @@ public sealed class LayoutGeneratorBenchmark : IBenchmark
 
         var log = new MemoryLog(new LayoutRunLog(null));
         using var host = new HeadlessHost(log: log, contentRoot: content);
-        SingletonScope.Current = host.Engine;
-        Game.GlyphcombGame.Start(host.Engine, LayoutRun.Options(Path.Combine(scratch, "out"), null));
-        GameManager.Instance!.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = Grids;
-        var run = new LayoutRun(host.Engine);
+        var game = HeadlessGame.Start(host, LayoutRun.Options(Path.Combine(scratch, "out"), null)).Context;
+        game.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = Grids;
+        var run = new LayoutRun(game);
 
         long start = Stopwatch.GetTimestamp();
         while (!run.Done)

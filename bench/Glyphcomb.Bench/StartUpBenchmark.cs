@@ -6,6 +6,7 @@ using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Bench;
 
@@ -49,8 +50,7 @@ public sealed class StartUpBenchmark : IBenchmark
         var prefs = new SqlitePrefStore(db, log);
         using (var host = new HeadlessHost(prefs, log: log))
         {
-            SingletonScope.Current = host.Engine;
-            GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
+            HeadlessGame.Start(host, new GameOptions { SkipLoader = true, NoAds = true });
             host.Step();
             clock.Stop();
         }
@@ -69,7 +69,7 @@ public sealed class StartUpBenchmark : IBenchmark
             entries.Add(("LevelCompleted_" + n, 1));
         }
         var today = DateTime.Now;
-        entries.Add((GameManager.DataKey, RecordJson.ToJson(new DataInGame
+        entries.Add((PlayerRecord.DataKey, RecordJson.ToJson(new DataInGame
         {
             gold = 500, lastLevel = Math.Min(levels, 200), dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         })));

@@ -4,6 +4,7 @@ using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Bench;
 
@@ -16,7 +17,7 @@ public sealed class UpdateGoldBenchmark : IBenchmark
     private const int Calls = 2000;
 
     public string Name => "update-gold";
-    public string Description => "GameManager.UpdateGold with its save on a SQLite preference file";
+    public string Description => "Wallet.UpdateGold with its save on a SQLite preference file";
 
     public void Run(BenchReport report)
     {
@@ -24,15 +25,13 @@ public sealed class UpdateGoldBenchmark : IBenchmark
         var log = new MemoryLog();
         var prefs = new SqlitePrefStore(folder.File("prefs.db"), log);
         using var host = new HeadlessHost(prefs, log: log);
-        SingletonScope.Current = host.Engine;
-        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true });
+        var game = HeadlessGame.Start(host).Context.Wallet;
         host.Step(10);
-        var game = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
 
         var times = Measure.Times(() => game.UpdateGold(1, false), Calls, warmUp: 100);
         log.Clear();
 
-        report.Info("saved record", $"{prefs.GetString(GameManager.DataKey).Length} characters");
+        report.Info("saved record", $"{prefs.GetString(PlayerRecord.DataKey).Length} characters");
         report.AtMost("median UpdateGold + save", Measure.Median(times), 1.0, "ms");
         report.Info("95th percentile", $"{Measure.Percentile(times, 0.95):0.####} ms");
     }

@@ -1,5 +1,5 @@
 using Glyphcomb.Game.CrashProbe;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -15,15 +15,15 @@ if (args.Length != 3 || !int.TryParse(args[2], out int killAt))
 
 var log = new MemoryLog();
 var saved = new SqlitePrefStore(DataFolder.PrefsFile(args[0]), log);
-GameManager? game = null;
-var counter = new CommitCounter(saved, killAt, () => StoredState.Of(saved) + $" shown={game?.GoldShown.ToString() ?? "-"}");
+GameContext? game = null;
+var counter = new CommitCounter(saved, killAt, () => StoredState.Of(saved) + $" shown={game?.Wallet.GoldShown.ToString() ?? "-"}");
 Console.Out.WriteLine("start " + StoredState.Of(saved));
 var host = new HeadlessHost(counter, log: log, contentRoot: args[1], now: Stretch.Today);
 try
 {
     Stretch.SeedWhenNew(counter);
     game = Stretch.Start(host);
-    Stretch.Play(host);
+    Stretch.Play(host, game);
 }
 catch (StretchFailed e)
 {

@@ -13,7 +13,7 @@ internal static class StoredState
 
     public static string Of(IPrefStore prefs)
     {
-        string text = prefs.GetString(GameManager.DataKey);
+        string text = prefs.GetString(PlayerRecord.DataKey);
         var d = text.Length == 0 ? new DataInGame() : RecordJson.FromJson<DataInGame>(text);
         var rows = Rows(prefs);
         string Count(AchievementKind t) => rows.FirstOrDefault(r => r.achievementsType == t)?.achievementObject.numCurrentAchievement.ToString(CultureInfo.InvariantCulture) ?? "-";
@@ -28,7 +28,7 @@ internal static class StoredState
 
     public static List<AchievementData> Rows(IPrefStore prefs)
     {
-        string text = prefs.GetString(AchievementsScreen.StoreKey);
+        string text = prefs.GetString(AchievementLedger.StoreKey);
         if (text.Length == 0) return new List<AchievementData>();
         try { return JsonArray.ReadEach<AchievementData>(text, out _); }
         catch (FormatException) { return new List<AchievementData>(); }

@@ -1,7 +1,6 @@
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Boosters;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
@@ -10,6 +9,7 @@ using Glyphcomb.Game.Screens;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Game.CrashProbe;
 
@@ -26,7 +26,7 @@ internal static class Stretch
     /// <summary>A returning player one level before a full stage bar, no shuffle in stock, yesterday's gift.</summary>
     public static void SeedWhenNew(IPrefStore prefs)
     {
-        if (prefs.HasKey(GameManager.DataKey)) return;
+        if (prefs.HasKey(PlayerRecord.DataKey)) return;
         var yesterday = Today.AddDays(-1);
         var data = new DataInGame
         {
@@ -34,29 +34,26 @@ internal static class Stretch
             boosterWordHintTile = 3, boosterShowFullWord = 3,
             dayGift = yesterday.Day, monthGift = yesterday.Month, yearGift = yesterday.Year,
         };
-        prefs.SetString(GameManager.DataKey, RecordJson.ToJson(data));
+        prefs.SetString(PlayerRecord.DataKey, RecordJson.ToJson(data));
     }
 
-    public static GameManager Start(HeadlessHost host)
+    public static GameContext Start(HeadlessHost host)
     {
         // Longer frames, so the stretch takes fewer of them; every wait of the game is in seconds.
         host.FrameLength = 1f / 30f;
-        SingletonScope.Current = host.Engine;
-        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
-        var game = GameManager.Instance ?? throw new StretchFailed("the scene has no game controller");
+        var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, NoAds = true }).Context;
         // One amount, so a gift drawn again after a kill pays what the first draw would have.
-        game.rewardDailyGifts = new List<int> { GiftAmount };
+        game.Config.rewardDailyGifts = new List<int> { GiftAmount };
         host.RunFor(0.5f);
         return game;
     }
 
-    public static void Play(HeadlessHost host)
+    public static void Play(HeadlessHost host, GameContext game)
     {
         var prefs = host.Engine.Prefs;
-        var game = GameManager.Instance!;
 
-        var gift = DailyGiftPopup.DP;
-        if (gift != null && gift.isShowing)
+        var gift = game.Gift;
+        if (gift.isShowing)
         {
             gift.OnEventGiftClicked();
             host.RunFor(0.7f);
@@ -66,25 +63,25 @@ internal static class Stretch
 
         if (prefs.GetInt("LevelCompleted_" + StoredState.StageLevel) == 0)
         {
-            game.PlayGameSelectedLevel(StoredState.StageLevel);
-            WinWithAutoPlayer(host, "the stage level");
+            game.Session.PlayGameSelectedLevel(StoredState.StageLevel);
+            WinWithAutoPlayer(host, game, "the stage level");
             host.RunFor(2.5f);
-            Home(host);
+            Home(host, game);
         }
 
         if (Count(prefs, AchievementKind.BUY_SHUFFLE) == 0)
         {
-            game.PlayGameSelectedLevel(StoredState.ShopLevel);
-            Wait(host, () => BoardReady(), "the board of the shop level");
-            BoosterBar.Instance!.OnEventBoosterShuffle(false);
+            game.Session.PlayGameSelectedLevel(StoredState.ShopLevel);
+            Wait(host, () => BoardReady(game), "the board of the shop level");
+            game.Boosters.OnEventBoosterShuffle(false);
             host.RunFor(1.5f);
-            Home(host);
+            Home(host, game);
         }
 
         var shuffleRow = StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementKind.USE_SHUFFLE);
         if (shuffleRow is { achievementObject: { level: 1, IsComplete: true } })
         {
-            var screens = ScreenStack.Instance!;
+            var screens = game.Screens;
             screens.Show(MenuSceneBuilder.AchievementsScreenId);
             host.RunFor(0.6f);
             var items = new List<AchievementItem>();
@@ -93,15 +90,15 @@ internal static class Stretch
                        ?? throw new StretchFailed("the shuffle achievement has no row on screen");
             item.OnClickReward();
             host.RunFor(1.5f);
-            Home(host);
+            Home(host, game);
         }
 
-        var data = game.GetDataInGame;
+        var data = game.Record.Data;
         if ((data.dayChallenge, data.monthChallenge, data.yearChallenge) != (Today.Day, Today.Month, Today.Year))
         {
-            game.PlayDailyChallenge();
-            WinWithAutoPlayer(host, "the daily challenge");
-            host.Engine.FindComponent<WinPopup>()!.OnEarnReward();
+            game.Session.PlayDailyChallenge();
+            WinWithAutoPlayer(host, game, "the daily challenge");
+            game.Win.OnEarnReward();
             host.RunFor(2f);
         }
     }
@@ -109,31 +106,31 @@ internal static class Stretch
     private static int Count(IPrefStore prefs, AchievementKind type) =>
         StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == type)?.achievementObject.numCurrentAchievement ?? 0;
 
-    private static bool BoardReady()
+    private static bool BoardReady(GameContext game)
     {
-        var board = LetterBoard.Instance;
-        return board != null && board.LoadAllBoardSuccess && board.Settled && board.GetCurrentGlyphcombLayer != null;
+        var board = game.Board;
+        return board.LoadAllBoardSuccess && board.Settled && board.GetCurrentGlyphcombLayer != null;
     }
 
-    private static void WinWithAutoPlayer(HeadlessHost host, string what)
+    private static void WinWithAutoPlayer(HeadlessHost host, GameContext game, string what)
     {
         // A level resumed with every word found is won as it opens.
-        Wait(host, () => BoardReady() || WinShowing(), "the board of " + what);
-        var player = LetterBoard.Instance!.Node.AddComponent(new AutoPlayer { framesPerStep = 1 });
-        Wait(host, WinShowing, "the win of " + what, 120f);
+        Wait(host, () => BoardReady(game) || WinShowing(game), "the board of " + what);
+        var player = game.Board.Node.AddComponent(new AutoPlayer(game) { framesPerStep = 1 });
+        Wait(host, () => WinShowing(game), "the win of " + what, 120f);
         host.Engine.Destroy(player);
         host.RunFor(0.5f);
     }
 
-    private static bool WinShowing() => PopupManager.instance?.GetPopupById(GameManager.WinPopupId)?.isShowing == true;
+    private static bool WinShowing(GameContext game) => game.Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true;
 
-    private static void Home(HeadlessHost host)
+    private static void Home(HeadlessHost host, GameContext game)
     {
         var popups = new List<Popup>();
         host.Engine.FindComponents(popups);
         foreach (var popup in popups)
             if (popup.isShowing) popup.Hide(false);
-        ScreenStack.Instance!.Home();
+        game.Screens.Home();
         host.RunFor(0.8f);
     }
 

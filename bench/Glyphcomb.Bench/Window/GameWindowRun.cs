@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Glyphcomb.Desktop.App;
 using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Rendering;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 
@@ -32,6 +32,8 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     private double? wonAt;
     private double levelStarted;
     private FrameDump? busiest;
+    /// <summary>The managers of the game scene the window runs, once it is built.</summary>
+    private GameContext? game;
 
     public int Run()
     {
@@ -42,7 +44,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
             Fps = spec.Fps == 60 ? null : spec.Fps, WindowSize = (spec.Width, spec.Height),
         };
         var log = new FilteredLog();
-        int code = DesktopApp.Run(options, GameEntry.Start, log, probe: this);
+        int code = DesktopApp.Run(options, (engine, o) => GlyphcombGame.Start(engine, GameEntry.ToGameOptions(o), built => game = built), log, probe: this);
         if (!spec.UntilMenu)
         {
             busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
@@ -55,15 +57,15 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     {
         if (spec.UntilMenu)
         {
-            if (ScreenStack.Instance?.MainScreen != true) return true;
+            if (game?.Screens.MainScreen != true) return true;
             var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###}"));
             return false;
         }
-        var game = GameManager.Instance;
         if (game == null) return true;
-        bool onGameScreen = ScreenStack.Instance?.CurrentScreenId == "game";
-        if (game.Play && onGameScreen)
+        var session = game.Session;
+        bool onGameScreen = game.Screens.CurrentScreenId == "game";
+        if (session.Play && onGameScreen)
         {
             if (++playFrames > WarmUpFrames)
             {
@@ -79,14 +81,14 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
             return false;
         }
         stats.Break();
-        if (!game.Play && playFrames > 0)
+        if (!session.Play && playFrames > 0)
         {
             wonAt ??= sample.SecondsSinceStart;
             if (sample.SecondsSinceStart - wonAt.Value < AfterWin) return true;
             levelsDone++;
             if (levelsDone >= spec.Levels) return false;
-            PopupManager.instance?.Hide(GameManager.WinPopupId);
-            game.PlayGameSelectedLevel(spec.FirstLevel + levelsDone);
+            game.Popups.Hide(WinPopup.PopupId);
+            session.PlayGameSelectedLevel(spec.FirstLevel + levelsDone);
             playFrames = 0;
             wonAt = null;
             levelStarted = sample.SecondsSinceStart;

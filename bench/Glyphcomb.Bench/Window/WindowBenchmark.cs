@@ -105,7 +105,7 @@ public sealed class WindowBenchmark : IBenchmark
             entries.Add(($"LevelCompleted_{i}", 1));
         }
         var today = DateTime.Now;
-        entries.Add((GameManager.DataKey, RecordJson.ToJson(new DataInGame
+        entries.Add((PlayerRecord.DataKey, RecordJson.ToJson(new DataInGame
         {
             gold = 500, lastLevel = Math.Min(levels, 200), dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         })));

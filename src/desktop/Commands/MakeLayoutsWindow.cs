@@ -35,9 +35,7 @@ public static class MakeLayoutsWindow
             Resources = resources, Audio = new RecordingAudio(), Platform = platform,
         });
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(contentRoot, Glyphcomb.Desktop.App.DesktopApp.FontFile), log), log);
-        GlyphcombGame.Start(engine, LayoutRun.Options(outputDir, range, LayoutRun.ShippedCandidatesPerGrid));
-
-        var run = new LayoutRun(engine);
+        var run = new LayoutRun(GlyphcombGame.StartGame(engine, LayoutRun.Options(outputDir, range, LayoutRun.ShippedCandidatesPerGrid)));
         var input = new RaylibInput();
         var clock = Stopwatch.StartNew();
         double last = 0;

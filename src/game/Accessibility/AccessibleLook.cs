@@ -12,8 +12,12 @@ namespace Glyphcomb.Game.Accessibility;
 /// colour it replaced; a value that the game sets anew is taken as the new authored one. With every option
 /// off it does nothing at all.
 /// </summary>
-public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
+public sealed class AccessibleLook : MonoHandler
 {
+    private readonly PlayerSettings settings;
+
+    public AccessibleLook(PlayerSettings settings) => this.settings = settings;
+
     private const string DotName = "SelectionDot";
 
     private readonly Dictionary<Sprite, Sprite> authoredOf = new(ReferenceEqualityComparer.Instance);
@@ -30,13 +34,13 @@ public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
 
     protected override void Start()
     {
-        if (PlayerSettings.Exists()) PlayerSettings.Instance!.Changed += OnChanged;
+        settings.Changed += OnChanged;
         OnChanged();
     }
 
     protected override void OnDestroy()
     {
-        if (PlayerSettings.Exists()) PlayerSettings.Instance!.Changed -= OnChanged;
+        settings.Changed -= OnChanged;
     }
 
     private void OnChanged()
@@ -56,7 +60,7 @@ public sealed class AccessibleLook : SingletonComponent<AccessibleLook>
     /// <summary>One pass over every image, text and backdrop of the scene.</summary>
     public void Apply()
     {
-        var o = PlayerSettings.Current;
+        var o = settings.data;
         images.Clear();
         Engine.FindComponents(images);
         foreach (var image in images) ApplyTo(image, o);

@@ -13,7 +13,7 @@ namespace Glyphcomb.Game.Accessibility;
 /// presses the button under the ring, or gives the field the keys; Tab leaves a field again. The ring follows
 /// its target and goes away when a click could no longer reach it.
 /// </summary>
-public sealed class FocusRing : SingletonComponent<FocusRing>
+public sealed class FocusRing : MonoHandler
 {
     /// <summary>Buttons whose centres lie closer than this in height (world units) share a row.</summary>
     private const float RowTolerance = 0.3f;
@@ -26,7 +26,7 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
     private readonly List<InputField> fields = new();
 
     /// <summary>The button or field under the ring, if any.</summary>
-    public static Component? Focused => Exists() ? Instance!.focused : null;
+    public Component? Focused => focused;
 
     protected override void Update()
     {

@@ -7,21 +7,25 @@ namespace Glyphcomb.Game.Accessibility;
 /// <summary>The line of keys under the board, shown while the option for it is on.</summary>
 public sealed class KeyHelpLine : MonoHandler
 {
+    private readonly PlayerSettings settings;
+
+    public KeyHelpLine(PlayerSettings settings) => this.settings = settings;
+
     public Text? line;
 
     protected override void Start()
     {
-        if (PlayerSettings.Exists()) PlayerSettings.Instance!.Changed += Refresh;
+        settings.Changed += Refresh;
         Refresh();
     }
 
     protected override void OnDestroy()
     {
-        if (PlayerSettings.Exists()) PlayerSettings.Instance!.Changed -= Refresh;
+        settings.Changed -= Refresh;
     }
 
     private void Refresh()
     {
-        line?.Node.SetActive(PlayerSettings.Current.showKeyHelp);
+        line?.Node.SetActive(settings.data.showKeyHelp);
     }
 }

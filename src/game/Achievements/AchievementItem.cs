@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Lists;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
@@ -18,6 +18,15 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
 {
     private const float FlipTime = 0.2f;
     private const float FlipPause = 0.23f;
+
+    private readonly AchievementLedger ledger;
+    private readonly Wallet wallet;
+
+    public AchievementItem(AchievementLedger ledger, Wallet wallet)
+    {
+        this.ledger = ledger;
+        this.wallet = wallet;
+    }
 
     public Text? inforText;
     public Text? proccessText;
@@ -64,21 +73,19 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
 
     public void OnClickReward()
     {
-        var screen = AchievementsScreen.instance;
-        if (prevClick || data == null || screen == null) return;
+        if (prevClick || data == null) return;
         // The top of a ladder has nothing to move on to: no pay, no change.
-        if (!data.achievementObject.IsComplete || !screen.HasNextStep(data)) return;
+        if (!data.achievementObject.IsComplete || !ledger.HasNextStep(data)) return;
 
         // The step is used up in the commit that stores its gold.
         using var batch = Engine.Prefs.Batch();
         data.achievementObject.clickedReward = true;
-        screen.LoadNextAchievement(data);
-        screen.SaveDataAchievement();
+        ledger.LoadNextAchievement(data);
+        ledger.Save();
         prevClick = true;
         StartTask(FlipToNextStep());
 
-        var gm = GameManager.Instance;
-        if (gm != null) StartTask(gm.EarnRewardGold(data.goldReward, (buttonClaim?.Node ?? Node).WorldPosition));
+        StartTask(wallet.EarnRewardGold(data.goldReward, (buttonClaim?.Node ?? Node).WorldPosition));
     }
 
     /// <summary>The row folds away, shows the next step, and unfolds.</summary>

@@ -18,13 +18,6 @@ namespace Glyphcomb.Game.Ads;
 /// </summary>
 public sealed partial class AdService : MonoHandler, ISecondaryAdListener
 {
-    // Kept only for the screens that still reach the service through the engine in scope; nothing in this
-    // folder uses it.
-    private static readonly PerEngine<AdService> Scoped = new();
-
-    /// <summary>The ad service of the engine in scope.</summary>
-    public static AdService? instance => Scoped.Current;
-
     private readonly PrefStore prefs;
     private readonly ILog log;
     private readonly MainThreadQueue mainThread;
@@ -50,7 +43,6 @@ public sealed partial class AdService : MonoHandler, ISecondaryAdListener
 
     protected override void Awake()
     {
-        Scoped.Set(Engine, this);
         mainThreadId = Environment.CurrentManagedThreadId;
         if (primary == null || secondary == null)
         {
@@ -71,8 +63,6 @@ public sealed partial class AdService : MonoHandler, ISecondaryAdListener
         RequestInterstitial();
         LoadRewardedVideo();
     }
-
-    protected override void OnDestroy() => Scoped.Clear(Engine, this);
 
     /// <summary>Runs network news on the main thread: at once when it already is, else at the start of the next frame.</summary>
     private void OnMain(Action work)

@@ -23,7 +23,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     public const float EndCardSeconds = 1.2f;
 
     /// <summary>The game whose values the cards' texts show.</summary>
-    private readonly GameManager game;
+    private readonly GameContext game;
 
     public HouseAdTexts texts = new();
     public SceneNode? bannerLayer;
@@ -56,7 +56,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     public IReadOnlyDictionary<HouseBanner, SceneNode> BannerNodes => bannerNodes;
 
     /// <param name="stage">Where the house networks show their ads; null for other networks.</param>
-    public HouseAdOverlay(GameManager game, HouseAdStage? stage)
+    public HouseAdOverlay(GameContext game, HouseAdStage? stage)
     {
         this.game = game;
         this.stage = stage;
@@ -70,7 +70,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
 
     protected override void OnDestroy()
     {
-        ModalLayer.Close(this);
+        game.Modal.Close(this);
         stage?.Detach(this);
     }
 
@@ -101,7 +101,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         if (show == null) return;
         Current = null;
         fullScreen?.SetActive(false);
-        ModalLayer.Close(this);
+        game.Modal.Close(this);
         show.Close();
     }
 
@@ -131,7 +131,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         if (show.CloseDelaySeconds <= 0) ShowCloseButton();
         fullScreen?.SetActive(true);
         fullScreen?.SetAsLastSibling();
-        ModalLayer.Open(this);
+        game.Modal.Open(this);
         ShowProgress();
     }
 

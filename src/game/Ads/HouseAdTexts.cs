@@ -57,14 +57,14 @@ public sealed class HouseAdTexts
         cards.Count == 0 ? Fallback : cards[(count % cards.Count + cards.Count) % cards.Count] ?? Fallback;
 
     /// <summary>The text with the game's values in place of its placeholders.</summary>
-    public static string Fill(string text, GameManager game)
+    public static string Fill(string text, GameContext game)
     {
-        int level = game.GetLevel();
-        var packs = game.GetPacksData;
-        int pack = Math.Clamp((level - 1) / GameManager.MAX_LEVEL_IN_PACK + 1, 0, Math.Max(0, packs.Count - 1));
+        int level = game.Record.Data.lastLevel;
+        var packs = game.Catalogue.Packs;
+        int pack = Math.Clamp((level - 1) / LevelCatalogue.LevelsPerPack + 1, 0, Math.Max(0, packs.Count - 1));
         string packName = packs.Count > 0 ? packs[pack].packName : "the next pack";
         return text
-            .Replace("{gold}", game.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture))
+            .Replace("{gold}", game.Config.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture))
             .Replace("{pack}", packName)
             .Replace("{level}", level.ToString(CultureInfo.InvariantCulture));
     }

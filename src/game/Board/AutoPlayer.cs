@@ -18,6 +18,10 @@ namespace Glyphcomb.Game.Board;
 /// </summary>
 public sealed class AutoPlayer : MonoHandler
 {
+    private readonly GameContext context;
+
+    public AutoPlayer(GameContext context) => this.context = context;
+
     /// <summary>Frames between two pointer events of a drag.</summary>
     public int framesPerStep = 4;
     /// <summary>Seconds to wait for a spelled word's letters to be counted off before trying again.</summary>
@@ -33,9 +37,8 @@ public sealed class AutoPlayer : MonoHandler
 
     protected override void Update()
     {
-        var game = GameManager.Instance;
-        var board = LetterBoard.Instance;
-        if (game == null || board == null) return;
+        var game = context.Session;
+        var board = context.Board;
         if (!game.Play)
         {
             // The last word wins the level while the finger is still down: lift it, as a player would.
@@ -98,7 +101,7 @@ public sealed class AutoPlayer : MonoHandler
     }
 
     /// <summary>The cells of the shortest open word of the front layer, as the layer laid it out.</summary>
-    private static List<BoardCell>? NextWord(GameManager game, BoardLayer layer)
+    private static List<BoardCell>? NextWord(LevelSession game, BoardLayer layer)
     {
         List<BoardCell>? best = null;
         foreach (var word in layer.GetWordData)
@@ -123,8 +126,8 @@ public sealed class AutoPlayer : MonoHandler
             wait = framesPerStep * 4;
             return true;
         }
-        var gift = DailyGiftPopup.DP;
-        if (gift == null || !gift.isShowing || gift.Engine != Engine || !gift.ActiveAndEnabled) return false;
+        var gift = context.Gift;
+        if (!gift.isShowing || !gift.ActiveAndEnabled) return false;
         if (gift.giftContainerGroup is { BlocksPointer: true } && gift.giftContainer != null) tapping = gift.giftContainer;
         else if (gift.giftInfoGroup is { BlocksPointer: true } && gift.btn_noTks != null) tapping = gift.btn_noTks.Node;
         if (tapping != null) input.QueuePointerDown(ScreenOf(tapping));
@@ -143,9 +146,9 @@ public sealed class AutoPlayer : MonoHandler
     private void PressPlayOnce()
     {
         if (pressedPlay) return;
-        var button = Engine.FindComponent<MenuScreen>()?.Node.FindDeep("PlayButton");
-        bool still = PopupManager.instance is not { activePopups.Count: > 0 }
-            && ScreenStack.Instance?.CurrentScreenId == MenuScreen.ScreenId
+        var button = context.Menu.Node.FindDeep("PlayButton");
+        bool still = context.Popups.activePopups.Count == 0
+            && context.Screens.CurrentScreenId == MenuScreen.ScreenId
             && button != null && button.ActiveInHierarchy;
         menuStill = still ? menuStill + Engine.Time.DeltaTime : 0f;
         if (menuStill < MenuSettleSeconds || button == null) return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Animation;
@@ -43,6 +44,10 @@ public sealed class BoardCell : MonoHandler
     public bool HasWord;
     public bool isCompleted;
 
+    private readonly GameContext context;
+
+    public BoardCell(GameContext context) => this.context = context;
+
     public int GetKeyWord => keyWord;
     public string GetWord => word;
     public string GetFullWord => fullWord;
@@ -73,7 +78,7 @@ public sealed class BoardCell : MonoHandler
         this.word = word;
         this.fullWord = fullWord;
         this.keyWord = keyWord;
-        wordImageData = LetterSprites.Instance?.GetWordsImage(word);
+        wordImageData = context.LetterSprites.GetWordsImage(word);
         if (wordImageData != null && wordImage != null) wordImage.Sprite = wordImageData.wordNormal;
     }
 
@@ -100,8 +105,9 @@ public sealed class BoardCell : MonoHandler
     {
         if (wordImageData == null) return;
         var block = GetGlyphcombImage;
-        bool flash = !selected && shakeAnimation && LetterSprites.Instance?.blockWrong != null;
-        if (block != null && LetterSprites.Instance is { } sprites) block.Sprite = flash ? sprites.blockWrong : sprites.GetBlock(selected);
+        var sprites = context.LetterSprites;
+        bool flash = !selected && shakeAnimation && sprites.blockWrong != null;
+        if (block != null) block.Sprite = flash ? sprites.blockWrong : sprites.GetBlock(selected);
         if (wordImage != null) wordImage.Sprite = selected || flash ? wordImageData.wordSelected : wordImageData.wordNormal;
         FlashingWrong = flash;
         if (flash) Delay.Schedule(this, WrongFlashSeconds, EndWrongFlash);
@@ -117,7 +123,7 @@ public sealed class BoardCell : MonoHandler
 
     public void SelectedWordAnimation(bool selected, bool shakeAnimation)
     {
-        if (shakeAnimation && !PlayerSettings.Current.reducedMotion) glyphcombBKGObj?.Play();
+        if (shakeAnimation && !context.Settings.data.reducedMotion) glyphcombBKGObj?.Play();
         float to = originPosition.Y + (selected ? LiftHeight : 0f);
         Tween.To(Node, Tween.Type.PositionY, to, 0.04f).Play();
     }
@@ -142,11 +148,11 @@ public sealed class BoardCell : MonoHandler
     /// <summary>Shows the arrow from this cell toward the next cell of the path (<paramref name="direction"/> a unit vector).</summary>
     public void ShowArrowDirection(Vector3 direction)
     {
-        arrowDirectionObj = EffectManager.Instance?.RegisterArrowDirection();
+        arrowDirectionObj = context.Effects.RegisterArrowDirection();
         if (arrowDirectionObj == null) return;
         arrowDirectionObj.Node.WorldPosition = Node.WorldPosition;
         arrowDirectionObj.HideAllArrow();
-        float s = LetterBoard.Instance?.ScaleContainer ?? 1f;
+        float s = context.Board.ScaleContainer;
         arrowDirectionObj.Node.LocalScale = new Vector3(s, s, s);
         arrowDirectionObj.ShowArrow(ArrowIndex(direction));
     }
@@ -178,7 +184,7 @@ public sealed class BoardCell : MonoHandler
         if (wordImageData != null)
         {
             var block = GetGlyphcombImage;
-            if (block != null && LetterSprites.Instance is { } sprites) block.Sprite = sprites.GetBlock(false);
+            if (block != null) block.Sprite = context.LetterSprites.GetBlock(false);
             if (wordImage != null) wordImage.Sprite = wordImageData.wordNormal;
         }
         Tween.To(Node, Tween.Type.ScaleX, scaleOrigin / 3f, 0.1f).Play();

@@ -30,7 +30,7 @@ public sealed partial class BoardLayer
         GetRectT.AnchoredPosition = Vector2.Zero;
         yield return Wait.EndOfFrame;
 
-        wordHintLayer = HintRows.Instance?.GetWordHintLayer(wordDatas);
+        wordHintLayer = context.Hints.GetWordHintLayer(wordDatas);
         for (int i = 0; i < glyphcombObjsInGame.Count; i++)
         {
             yield return Wait.Seconds(0.02f);
@@ -61,7 +61,7 @@ public sealed partial class BoardLayer
         yield return Wait.Seconds(1.1f);
         wordHintLayer?.VisibleRow(true);
         FadeRows(1f);
-        float scale = LetterBoard.Instance?.ScaleContainer ?? 1f;
+        float scale = context.Board.ScaleContainer;
         Tween.To(Node, Tween.Type.Alpha, 1f, FadeSeconds).Play();
         Tween.To(Node, Tween.Type.ScaleX, scale, FadeSeconds).Play();
         Tween.To(Node, Tween.Type.ScaleY, scale, FadeSeconds).Play();
@@ -90,7 +90,7 @@ public sealed partial class BoardLayer
 
     /// <summary>
     /// The full-word booster: a trail flies from the button to each open cell, letter by letter and word
-    /// by word; each landing selects the cell and hands it to the game controller, which judges the word
+    /// by word; each landing selects the cell and hands it to the level session, which judges the word
     /// when its last letter lands.
     /// </summary>
     public IEnumerator BoosterShowFullWordOnLayer(Vector3 position)
@@ -117,14 +117,14 @@ public sealed partial class BoardLayer
             // A reset while waiting empties the layer: nothing is left to reveal.
             if (glyphcombObjsInGame.Count == 0) yield break;
 
-            var trail = EffectManager.Instance?.RegisterTrail();
+            var trail = context.Effects.RegisterTrail();
             if (trail == null) continue;
             trail.Node.WorldPosition = start;
             trail.Move(cell.Node, start, () =>
             {
                 cell.SetSelected(true, false);
                 trail.Node.SetActive(false);
-                GameManager.Instance?.ShowWord(cell, true);
+                context.Session.ShowWord(cell, true);
             });
         }
     }

@@ -23,7 +23,7 @@ public sealed partial class BoardLayer : MonoHandler
     public List<BoardCell> glyphcombObjsInGame = new();
     public List<WordData> wordDatas = new();
     public HintLayer? wordHintLayer;
-    /// <summary>Handed to the game controller by reference while this layer is current, so it follows shuffles.</summary>
+    /// <summary>Handed to the level session by reference while this layer is current, so it follows shuffles.</summary>
     public Dictionary<string, List<BoardCell>> glyphcombsLayer = new();
     public List<string> glyphcombCellsData = new();
     public LayoutRect? rectT;
@@ -34,6 +34,10 @@ public sealed partial class BoardLayer : MonoHandler
     public bool LoadSuccess;
     public bool PlayingAnimation;
     public float DurationLoadShuffleSuccess;
+
+    private readonly GameContext context;
+
+    public BoardLayer(GameContext context) => this.context = context;
 
     public List<WordData> GetWordData => wordDatas;
     public List<BoardCell> GetGlyphcombObjs => glyphcombObjs;
@@ -46,7 +50,7 @@ public sealed partial class BoardLayer : MonoHandler
     /// A text that cannot be read leaves the layer as it was, with an error line.</summary>
     public void Setup(string data, List<WordData> words, int dataIndex)
     {
-        bool making = GameManager.Instance?.makeLevelPosition ?? false;
+        bool making = context.Options.MakeLevelPosition;
         string[] grids = Array.Empty<string>();
         List<PlacedLetter> records = new();
         if (!making && !TryRead(data, words, dataIndex, out grids, out records)) return;
@@ -59,7 +63,7 @@ public sealed partial class BoardLayer : MonoHandler
         glyphcombCellsData.AddRange(grids);
         glyphcombCells.AddRange(records);
         if (glyphcombCells.Count > 0) SetupGlyphcomb();
-        else LetterBoard.Instance?.RemoveGlyphcombContainerInLevel(this);
+        else context.Board.RemoveGlyphcombContainerInLevel(this);
     }
 
     private bool TryRead(string data, List<WordData> words, int dataIndex, out string[] grids, out List<PlacedLetter> records)
@@ -76,7 +80,7 @@ public sealed partial class BoardLayer : MonoHandler
         }
         catch (FormatException e)
         {
-            Engine.Log.Error($"[GlyphcombContainer] Layer {Layer} of level {GameManager.Instance?.currentLevelData?.ID}: the layout is unreadable ({e.Message}); the layer keeps its letters.");
+            Engine.Log.Error($"[GlyphcombContainer] Layer {Layer} of level {context.Session.currentLevelData?.ID}: the layout is unreadable ({e.Message}); the layer keeps its letters.");
             return false;
         }
     }
@@ -99,12 +103,12 @@ public sealed partial class BoardLayer : MonoHandler
         }
         LoadSuccess = true;
         totalCharRemainInLevel = glyphcombObjsInGame.Count;
-        Delay.Schedule(this, 0.02f, () => LetterBoard.Instance?.CountGlyphcombContainerLoadSuccess());
+        Delay.Schedule(this, 0.02f, () => context.Board.CountGlyphcombContainerLoadSuccess());
     }
 
     public void Reset()
     {
-        // Cleared in place: the game controller holds this very map while the layer is current.
+        // Cleared in place: the level session holds this very map while the layer is current.
         glyphcombsLayer.Clear();
         PlayingAnimation = false;
         glyphcombObjsInGame.Clear();
@@ -117,12 +121,12 @@ public sealed partial class BoardLayer : MonoHandler
     /// <summary>The shuffle booster: the letters shrink away and come back on a randomly drawn grid.</summary>
     public void Shuffle()
     {
-        LetterBoard.Instance?.ClearSelectWord();
+        context.Board.ClearSelectWord();
         StartTask(AnimationShuffle(false));
         int n = glyphcombObjsInGame.Count;
         Delay.Schedule(this, n * ShuffleSecondsPerCell, () =>
         {
-            int total = GameManager.Instance?.TOTAL_SHUFFLE_GIRD_ONE_LEVEL ?? 1;
+            int total = context.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL;
             // A layout with fewer grids than the setting asks for shuffles among those it has.
             if (glyphcombCellsData.Count > 0) total = Math.Min(total, glyphcombCellsData.Count);
             int index = Engine.Random.Range(0, total);
@@ -144,7 +148,7 @@ public sealed partial class BoardLayer : MonoHandler
             VisibleGlyphcombObj(false);
             Node.SetActive(false);
         });
-        LetterBoard.Instance?.LoadNextGlyphcombContainer();
+        context.Board.LoadNextGlyphcombContainer();
         return true;
     }
 
@@ -169,6 +173,6 @@ public sealed partial class BoardLayer : MonoHandler
         foreach (var cell in glyphcombObjs) cell.Node.SetActive(visible);
     }
 
-    /// <summary>Makes this layer's word map the game controller's current one.</summary>
-    public void AddGlyphcombLayer() => GameManager.Instance?.AddGlyphcombLayer(glyphcombsLayer);
+    /// <summary>Makes this layer's word map the level session's current one.</summary>
+    public void AddGlyphcombLayer() => context.Session.AddGlyphcombLayer(glyphcombsLayer);
 }

@@ -11,10 +11,10 @@ public static class BoardLayoutLoader
 {
     /// <summary>The layer strings of the level, or null (with an error line naming the level) when the
     /// layout is missing, unreadable or has too few layers.</summary>
-    public static string[]? Load(Engine engine, GameManager? game)
+    public static string[]? Load(Engine engine, LevelSession game)
     {
-        var level = game?.currentLevelData;
-        if (game == null || level == null)
+        var level = game.currentLevelData;
+        if (level == null)
         {
             engine.Log.Error("[GlyphcombContainerManager] No level is set up; the board stays empty.");
             return null;
@@ -30,7 +30,7 @@ public static class BoardLayoutLoader
         {
             var layers = LayerLayout.ReadLayers(text);
             engine.Log.Debug("Data " + layers.Length);
-            int needed = game.GetAllWordsInLevel.Count;
+            int needed = game.allWordsInLevel.Count;
             if (layers.Length < needed)
                 throw new FormatException($"it has {layers.Length} layers, the level has {needed}");
             for (int i = 0; i < needed; i++)
@@ -39,7 +39,7 @@ public static class BoardLayoutLoader
                 if (grids.Length == 0) throw new FormatException($"layer {i} has no grid");
                 // Any grid may be the one shown (the shuffle picks others): each must lay out the layer's words.
                 for (int g = 0; g < grids.Length; g++)
-                    if (WordMismatch(LayerLayout.ReadWords(grids[g]), game.GetAllWordsInLevel[i]) is { } why)
+                    if (WordMismatch(LayerLayout.ReadWords(grids[g]), game.allWordsInLevel[i]) is { } why)
                         throw new FormatException($"layer {i} grid {g} does not match the level's words: {why}");
             }
             return layers;

@@ -18,12 +18,16 @@ public sealed class KeyboardPlay : MonoHandler
     /// <summary>Keys typed while a found word is still leaving the board, played once it has gone.</summary>
     private readonly Queue<KeyStroke> waiting = new();
 
+    private readonly GameContext context;
+
+    public KeyboardPlay(GameContext context) => this.context = context;
+
     protected override void Update()
     {
         var strokes = Engine.Input.StrokesThisFrame;
         if (strokes.Count == 0 && waiting.Count == 0) return;
-        var board = LetterBoard.Instance;
-        if (board == null || !PointerReach.Reaches(board.Node))
+        var board = context.Board;
+        if (!PointerReach.Reaches(board.Node))
         {
             waiting.Clear();
             return;
@@ -37,26 +41,26 @@ public sealed class KeyboardPlay : MonoHandler
             if (stroke.Key == Key.Backspace) board.TakeBackLastCell();
             else if (stroke.Key == Key.Space || stroke.Char == ' ') board.ReleasePath();
             // Enter presses the focused button when there is one; otherwise it lets go.
-            else if (stroke.Key == Key.Enter && FocusRing.Focused == null) board.ReleasePath();
+            else if (stroke.Key == Key.Enter && context.FocusRing.Focused == null) board.ReleasePath();
             else if (stroke.Char is >= '1' and <= '3') PressBooster(stroke.Char - '1');
             else if (char.IsLetter(stroke.Char)) TypeLetter(board, char.ToUpperInvariant(stroke.Char).ToString());
         }
     }
 
     /// <summary>The spelled word has been found and its cells are about to leave.</summary>
-    private static bool FoundWordLeaving(LetterBoard board)
+    private bool FoundWordLeaving(LetterBoard board)
     {
-        var game = GameManager.Instance;
+        var game = context.Session;
         var layer = board.GetCurrentGlyphcombLayer;
-        if (game == null || layer == null || game.glyphcombsSelected.Count == 0) return false;
+        if (layer == null || game.glyphcombsSelected.Count == 0) return false;
         return layer.GetWordData.Any(w => w.completed && w.word == game.selectedWord);
     }
 
-    private static void TypeLetter(LetterBoard board, string letter)
+    private void TypeLetter(LetterBoard board, string letter)
     {
-        var game = GameManager.Instance;
+        var game = context.Session;
         var layer = board.GetCurrentGlyphcombLayer;
-        if (game is not { Play: true } || layer == null) return;
+        if (!game.Play || layer == null) return;
         var path = board.glyphcombSelectedContainer;
         // A word just found leaves its cells on the path with nothing left spelled: the next letter begins
         // a new word anywhere, as the finger lifted and put down again would.
@@ -67,14 +71,14 @@ public sealed class KeyboardPlay : MonoHandler
     }
 
     /// <summary>The boosters in their order on screen: the one-letter hint, the full word, the shuffle.</summary>
-    private static void PressBooster(int index)
+    private void PressBooster(int index)
     {
-        var boosters = BoosterBar.Instance;
+        var boosters = context.Boosters;
         var button = index switch
         {
-            0 => boosters?.buttonShowWordHintTile,
-            1 => boosters?.buttonShowFullWordOnLayer,
-            _ => boosters?.buttonShuffle,
+            0 => boosters.buttonShowWordHintTile,
+            1 => boosters.buttonShowFullWordOnLayer,
+            _ => boosters.buttonShuffle,
         };
         button?.Click();
     }

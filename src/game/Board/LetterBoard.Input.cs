@@ -10,7 +10,7 @@ namespace Glyphcomb.Game.Board;
 /// <summary>
 /// Pointer input on the board area: a press or drag takes the nearest cell of the front layer, and the
 /// drag path grows through neighbours and shrinks by going back one cell; the release ends the path.
-/// <see cref="GameManager.Play"/> gates input, and so does the front layer's fade group: while the layer
+/// <see cref="LevelSession.Play"/> gates input, and so does the front layer's fade group: while the layer
 /// is away (a shuffle's letters at scale 0, a layer still coming forward) none of its cells is taken.
 /// </summary>
 public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler, IDragHandler
@@ -20,11 +20,11 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
 
     /// <summary>With "Tap letters one by one" each click adds or takes back one cell and only a release
     /// key or a click outside the board ends the path; drags and lifts do nothing.</summary>
-    private static bool TapByTap => PlayerSettings.Current.tapLettersOneByOne;
+    private bool TapByTap => context.Settings.data.tapLettersOneByOne;
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (GameManager.Instance?.Play != true) return;
+        if (!context.Session.Play) return;
         if (TapByTap) TapCell(GetTouchPosition(e.ScreenPosition));
         else SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
     }
@@ -36,22 +36,23 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
 
     public void OnDrag(PointerEvent e)
     {
-        if (GameManager.Instance?.Play == true && !TapByTap) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
+        if (context.Session.Play && !TapByTap) SelectGlyphcomb(GetTouchPosition(e.ScreenPosition));
     }
 
     /// <summary>The end of a path, as lifting the finger: what is still selected was no word.</summary>
     public void ReleasePath()
     {
-        if (GameManager.Instance is not { Play: true } game) return;
+        var game = context.Session;
+        if (!game.Play) return;
         game.SelectedWrongWord();
         glyphcombSelectedContainer.Clear();
-        EffectManager.Instance?.HideAllArrowDirection();
+        context.Effects.HideAllArrowDirection();
     }
 
     /// <summary>One selection step on <paramref name="cell"/>, exactly as a finger over it would make.</summary>
     public void SelectCell(BoardCell cell)
     {
-        if (GameManager.Instance?.Play != true) return;
+        if (!context.Session.Play) return;
         var p = cell.Node.WorldPosition;
         if (touchPoint != null) touchPoint.WorldPosition = new Vector3(p.X, p.Y, 0f);
         SelectGlyphcomb(new Vector2(p.X, p.Y));
@@ -62,7 +63,8 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
     public void TakeBackLastCell()
     {
         var path = glyphcombSelectedContainer;
-        if (GameManager.Instance is not { Play: true } game || path.Count == 0) return;
+        var game = context.Session;
+        if (!game.Play || path.Count == 0) return;
         if (path.Count >= 2)
         {
             SelectCell(path[^2]);
@@ -128,7 +130,7 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
             }
             cell.SetSelected(true, false);
             path.Add(cell);
-            GameManager.Instance?.ShowWord(cell, false);
+            context.Session.ShowWord(cell, false);
             return;
         }
         if (path.Count >= 2 && path[^2] == cell)
@@ -136,7 +138,7 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
             var last = path[^1];
             last.SetSelected(false, false);
             cell.HideArrow();
-            GameManager.Instance?.RemoveWord(last);
+            context.Session.RemoveWord(last);
             path.RemoveAt(path.Count - 1);
         }
     }
@@ -145,7 +147,7 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
     public void ClearSelectWord()
     {
         glyphcombSelectedContainer.Clear();
-        EffectManager.Instance?.HideAllArrowDirection();
+        context.Effects.HideAllArrowDirection();
     }
 
     /// <summary>

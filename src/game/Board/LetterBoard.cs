@@ -20,7 +20,7 @@ namespace Glyphcomb.Game.Board;
 /// LetterBoard.Input.cs. In layout-making mode the same set-up builds empty layers and each frame
 /// drives their generators.
 /// </summary>
-public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
+public sealed partial class LetterBoard : MonoHandler
 {
     /// <summary>Where layers wait until their opening animation brings them onto the board.</summary>
     private static readonly Vector3 ParkingPlace = new(9999, 9999, 0);
@@ -39,6 +39,10 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     public float ScaleContainer = 1f;
     public bool LoadAllBoardSuccess;
 
+    private readonly GameContext context;
+
+    public LetterBoard(GameContext context) => this.context = context;
+
     public List<BoardLayer> GetGlyphcombContainersInLevel => glyphcombContainersInLevel;
     public List<LayerLayoutGenerator> GetGlyphcombsMakeLevelPosition => glyphcombsMakeLevelPosition;
     public BoardLayer? GetCurrentGlyphcombLayer => currentGlyphcombLayer;
@@ -53,7 +57,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     /// <summary>No layer is coming onto the board, going behind or coming forward, and no layout is being made.</summary>
     public bool Settled => layersMoving is not { IsFinished: false } && !makingLayouts;
 
-    private static bool Making => GameManager.Instance?.makeLevelPosition ?? false;
+    private bool Making => context.Options.MakeLevelPosition;
 
     /// <summary>Builds the board of the current level. A layout that is missing or unreadable leaves the board empty.</summary>
     public void SetUp()
@@ -67,7 +71,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         }
         else
         {
-            var layers = BoardLayoutLoader.Load(Engine, GameManager.Instance);
+            var layers = BoardLayoutLoader.Load(Engine, context.Session);
             LayoutUnusable = layers == null;
             if (layers == null) return;
             datasBoardInLevel.AddRange(layers);
@@ -79,7 +83,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     {
         yield return Wait.EndOfFrame;
         glyphcombsMakeLevelPosition.Clear();
-        var layers = GameManager.Instance?.GetAllWordsInLevel ?? new List<List<WordData>>();
+        var layers = context.Session.allWordsInLevel;
         Engine.Log.Debug("GetAllWordsInLevel " + layers.Count);
         bool making = Making;
         BoardFit? fit = null;
@@ -145,7 +149,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
             pooled.Node.SetActive(true);
             return pooled;
         }
-        var template = TemplateContainer.Instance?.glyphcombContainerTemplate;
+        var template = context.Templates.glyphcombContainerTemplate;
         if (template == null)
         {
             Engine.Log.Error("[GlyphcombContainerManager] There is no board-layer template.");
@@ -188,8 +192,8 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
             yield return layer.AnimationOpenGlyphcombBeginGame(i != 0);
             if (i != 0) yield return layer.AnimationHideLayer();
         }
-        HintRows.Instance?.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
-        BoosterBar.Instance?.VisibleButtonBooster(true);
+        context.Hints.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
+        context.Boosters.VisibleButtonBooster(true);
         Engine.Log.Info("[GlyphcombContainerManager] The board is open for play.");
     }
 
@@ -199,7 +203,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
         glyphcombContainersInLevel.Remove(layer);
         Delay.Schedule(this, 0.2f, () =>
         {
-            if (glyphcombContainersInLevel.Count == 0) GameManager.Instance?.WinGame();
+            if (glyphcombContainersInLevel.Count == 0) context.Session.WinGame();
         });
     }
 
@@ -207,16 +211,16 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     public void LoadNextGlyphcombContainer()
     {
         currentGlyphcombContainerIndex += 1;
-        EffectManager.Instance?.HideAllArrowDirection();
+        context.Effects.HideAllArrowDirection();
         int count = glyphcombContainersInLevel.Count;
         if (currentGlyphcombContainerIndex > count - 1)
         {
-            GameManager.Instance?.WinGame();
+            context.Session.WinGame();
             return;
         }
         // The opening sequence made the hint rows from the last layer to the first.
-        HintRows.Instance?.SetCurrentWordHintLayer(count - 1 - currentGlyphcombContainerIndex);
-        if (GameManager.Instance is { } game) game.GetDataInGame.wordHintTileShowPosition = 0;
+        context.Hints.SetCurrentWordHintLayer(count - 1 - currentGlyphcombContainerIndex);
+        context.Record.Data.wordHintTileShowPosition = 0;
         currentGlyphcombLayer = glyphcombContainersInLevel[currentGlyphcombContainerIndex];
         currentGlyphcombLayer.AddGlyphcombLayer();
         // An opening cut short by a cleared layer goes no further.
@@ -227,7 +231,7 @@ public sealed partial class LetterBoard : SingletonComponent<LetterBoard>
     private IEnumerator BringNextLayerForward(BoardLayer layer)
     {
         yield return layer.AnimationNextLayer();
-        BoosterBar.Instance?.VisibleButtonBooster(true);
+        context.Boosters.VisibleButtonBooster(true);
     }
 
     protected override void Update()

@@ -4,7 +4,7 @@ using Glyphcomb.Host.Drawing;
 namespace Glyphcomb.Game.Board;
 
 /// <summary>The pictures of letters and cells: the letter sprites, the two cell blocks and the level browser's icons.</summary>
-public sealed class LetterSprites : SingletonComponent<LetterSprites>
+public sealed class LetterSprites : MonoHandler
 {
     public List<LetterImages> wordsImage = new();
     /// <summary>The cell background: resting, then selected.</summary>

@@ -16,7 +16,7 @@ namespace Glyphcomb.Game.Boosters;
 /// one for its gold price and uses it at once. The word judging also asks for a free "repair" shuffle
 /// when a word was spelled across letters laid out for other words.
 /// </summary>
-public sealed class BoosterBar : SingletonComponent<BoosterBar>
+public sealed class BoosterBar : MonoHandler
 {
     public const string HintUsedSound = "hint_used";
 
@@ -27,6 +27,10 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
     public Button? buttonShowWordHintTile;
     /// <summary>The game screen's settings button, switched with the boosters.</summary>
     public Button? buttonSetting;
+
+    private readonly GameContext context;
+
+    public BoosterBar(GameContext context) => this.context = context;
 
     protected override void Start()
     {
@@ -50,9 +54,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
     /// <summary>Adds <paramref name="value"/> (negative to use) to the stock, shows it and saves.</summary>
     public void AddBooster(BoosterType type, int value)
     {
-        var game = GameManager.Instance;
-        if (game == null) return;
-        var data = game.GetDataInGame;
+        var data = context.Record.Data;
         switch (type)
         {
             case BoosterType.WORD_HINT_TILE: data.boosterWordHintTile += value; break;
@@ -60,7 +62,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
             case BoosterType.SHUFFLE: data.boosterShuffle += value; break;
         }
         UpdateBoosterText(type);
-        game.SaveData();
+        context.Record.Save();
     }
 
     public void OnEventBoosterWordHintTile()
@@ -68,9 +70,9 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
         using var batch = Engine.Prefs.Batch();
         if (!BuyWhenEmpty(BoosterType.WORD_HINT_TILE, AchievementKind.BUY_HINT_ONE_LETTER)) return;
         // Nothing left to reveal: a booster bought just now stays in stock.
-        if (HintRows.Instance?.BoosterWordHintTile() != true) return;
+        if (!context.Hints.BoosterWordHintTile()) return;
         PlaySound();
-        PlayerStatistics.Instance?.CountBoosterUsed();
+        context.Statistics.CountBoosterUsed();
         AddBooster(BoosterType.WORD_HINT_TILE, -1);
         Count(AchievementKind.USE_HINT_ONE_LETTER);
     }
@@ -85,7 +87,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
         var from = buttonShowFullWordOnLayer?.Node.WorldPosition ?? Node.WorldPosition;
         StartTask(layer.BoosterShowFullWordOnLayer(from));
         PlaySound();
-        PlayerStatistics.Instance?.CountBoosterUsed();
+        context.Statistics.CountBoosterUsed();
         AddBooster(BoosterType.SHOW_FULL_WORD, -1);
         Count(AchievementKind.USE_HINT_FULL_LETTER);
     }
@@ -100,7 +102,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
         if (layer == null) return;
         if (Stock(BoosterType.SHUFFLE) <= 0)
         {
-            if (GameManager.Instance?.CanBuy(Cost(BoosterType.SHUFFLE)) == true) Buy(BoosterType.SHUFFLE, AchievementKind.BUY_SHUFFLE);
+            if (context.Wallet.CanBuy(Cost(BoosterType.SHUFFLE))) Buy(BoosterType.SHUFFLE, AchievementKind.BUY_SHUFFLE);
             else if (!shuffleWrongPosition) return;
         }
         layer.Shuffle();
@@ -109,7 +111,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
         PlaySound();
         if (shuffleWrongPosition) return;
         Count(AchievementKind.USE_SHUFFLE);
-        PlayerStatistics.Instance?.CountBoosterUsed();
+        context.Statistics.CountBoosterUsed();
         AddBooster(BoosterType.SHUFFLE, -1);
     }
 
@@ -126,7 +128,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
     private bool BuyWhenEmpty(BoosterType type, AchievementKind bought)
     {
         if (Stock(type) > 0) return true;
-        if (GameManager.Instance?.CanBuy(Cost(type)) != true) return false;
+        if (!context.Wallet.CanBuy(Cost(type))) return false;
         Buy(type, bought);
         return true;
     }
@@ -135,7 +137,7 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
     {
         Count(bought);
         AddBooster(type, 1);
-        GameManager.Instance?.UpdateGold(-Cost(type), false);
+        context.Wallet.UpdateGold(-Cost(type), false);
     }
 
     private HintData? Entry(BoosterType type)
@@ -146,10 +148,9 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
 
     private int Cost(BoosterType type) => Entry(type)?.cost ?? 0;
 
-    private static int Stock(BoosterType type)
+    private int Stock(BoosterType type)
     {
-        var data = GameManager.Instance?.GetDataInGame;
-        if (data == null) return 0;
+        var data = context.Record.Data;
         return type switch
         {
             BoosterType.WORD_HINT_TILE => data.boosterWordHintTile,
@@ -161,12 +162,12 @@ public sealed class BoosterBar : SingletonComponent<BoosterBar>
 
     private BoardLayer? CurrentLayer()
     {
-        var layer = LetterBoard.Instance?.GetCurrentGlyphcombLayer;
+        var layer = context.Board.GetCurrentGlyphcombLayer;
         if (layer == null) Engine.Log.Warning("[BoosterManager] No board layer is in play; the booster waits.");
         return layer;
     }
 
-    private static void PlaySound() => SoundManager.Instance?.SoundPlayOneShot(HintUsedSound);
+    private void PlaySound() => context.Sound.SoundPlayOneShot(HintUsedSound);
 
-    private static void Count(AchievementKind type) => AchievementsScreen.instance?.SetAchievement(type, 1);
+    private void Count(AchievementKind type) => context.Ledger.Count(type, 1);
 }

@@ -24,9 +24,8 @@ public static class CashOutNotice
     }
 
     /// <summary>Shows the waiting notice, if any, on the cash-out's notification panel, which lies over every screen.</summary>
-    public static void ShowWaiting(Engine engine)
+    public static void ShowWaiting(CashOutScreen cashout)
     {
-        if (CashOutScreen.Current(engine) is not { } cashout) return;
-        if (Take(engine) is { } body) cashout.ShowNotice(body);
+        if (Take(cashout.Engine) is { } body) cashout.ShowNotice(body);
     }
 }

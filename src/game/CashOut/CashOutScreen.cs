@@ -1,6 +1,5 @@
 using System.Globalization;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tweens;
@@ -31,10 +30,9 @@ public sealed class CashOutScreen : Screen
     public const int VideoRewardIndex = AdService.CashOutVideo;
     private const float LoadDelay = 0.2f;
 
-    private static readonly PerEngine<CashOutScreen> Scoped = new();
+    private readonly GameContext context;
 
-    /// <summary>The registered instance of the engine in scope.</summary>
-    public static CashOutScreen? instance => Scoped.Current;
+    public CashOutScreen(GameContext context) => this.context = context;
 
     public float oneCoinEqualto = 0.001f;
     public Text? mycoins;
@@ -51,20 +49,6 @@ public sealed class CashOutScreen : Screen
 
     private Action? loadData;
 
-    /// <summary>The registered instance of this engine's scene, if it is still alive.</summary>
-    public static CashOutScreen? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
-
-    protected override void Awake()
-    {
-        // An instance of an earlier scene of this engine stays registered while it lives.
-        if (Current(Engine) == null) Scoped.Set(Engine, this);
-    }
-
-    protected override void OnDestroy()
-    {
-        Scoped.Clear(Engine, this);
-    }
-
     protected override void Start() => EnsureInstallationId();
 
     /// <summary>Each showing blanks the amounts, then fills them a moment later with the current gold.</summary>
@@ -76,13 +60,13 @@ public sealed class CashOutScreen : Screen
         loadData ??= LoadData;
         base.Show(back, immediate);
         Delay.Schedule(this, LoadDelay, loadData);
-        CashOutNotice.ShowWaiting(Engine);
+        CashOutNotice.ShowWaiting(this);
     }
 
     /// <summary>A message about an earlier withdrawal, on the notification panel.</summary>
     public void ShowNotice(string body) => withdrawPanel?.ShowNotification(CashOutNotice.Title, body);
 
-    public bool IsShown => ScreenStack.Instance?.currentScreen == this;
+    public bool IsShown => context.Screens.currentScreen == this;
 
     /// <summary>Makes "myid" once per installation. Also called before an e-mail registration, which is filed under it.</summary>
     public void EnsureInstallationId() => InstallationId.Ensure(Engine);
@@ -94,7 +78,7 @@ public sealed class CashOutScreen : Screen
         UpdateCurrency();
         mainpayoutscreen?.SetActive(true);
         withdrawScreen?.SetActive(false);
-        int level = GameManager.Instance?.GetLevel() ?? 0;
+        int level = context.Record.Data.lastLevel;
         ShowLevelReward(level >= Level5RewardLevel, Level5RewardKey, Level5RewardClaim, Level5RewardClaimed);
         ShowLevelReward(level >= Level10RewardLevel, Level10RewardKey, Level10RewardClaim, Level10RewardClaimed);
     }
@@ -107,7 +91,7 @@ public sealed class CashOutScreen : Screen
 
     public void UpdateCurrency()
     {
-        int gold = GameManager.Instance?.GetGold() ?? 0;
+        int gold = context.Wallet.Gold;
         string money = FormatMoney(Balance(gold));
         Engine.Log.Debug(gold.ToString(CultureInfo.InvariantCulture));
         Engine.Log.Debug(money);
@@ -122,12 +106,12 @@ public sealed class CashOutScreen : Screen
     public void ClaimLevel10Reward() => ClaimLevelReward(Level10RewardKey, Level10RewardCoins, Level10RewardClaim, Level10RewardClaimed);
 
     /// <summary>Asks for a video; the coins come with <see cref="ClaimVideoReward"/> once it has been watched.</summary>
-    public void RewardWithVideoAd() => AdService.instance?.ShowRewardedVideo(VideoRewardIndex, ClaimVideoReward);
+    public void RewardWithVideoAd() => context.Ads.ShowRewardedVideo(VideoRewardIndex, ClaimVideoReward);
 
     /// <summary>The ad service's callback for a watched video of this screen.</summary>
     public void ClaimVideoReward()
     {
-        GameManager.Instance?.UpdateGold(VideoRewardCoins, true);
+        context.Wallet.UpdateGold(VideoRewardCoins, true);
         UpdateCurrency();
     }
 
@@ -166,17 +150,14 @@ public sealed class CashOutScreen : Screen
             Engine.Log.Warning($"[payoutscripts] The reward \"{key}\" was claimed before; nothing paid.");
             return;
         }
-        var game = GameManager.Instance;
-        if (game == null) return;
         // The claim and its coins are one commit: a kill can neither pay twice nor lose the reward.
         using (Engine.Prefs.Batch())
         {
             Engine.Prefs.SetInt(key, 1);
-            game.UpdateGold(coins, true);
+            context.Wallet.UpdateGold(coins, true);
         }
         claim?.SetActive(false);
         claimed?.SetActive(true);
         UpdateCurrency();
     }
 }
-#pragma warning restore CS8981

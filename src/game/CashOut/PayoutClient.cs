@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.CashOut;
 /// ".json" path. Every request carries its record as a JSON body; the answer comes back on the main thread.
 /// One per scene, on the managers node; its address comes from the settings and there is no built-in one.
 /// </summary>
-public sealed class PayoutClient : SingletonComponent<PayoutClient>
+public sealed class PayoutClient : MonoHandler
 {
     public const string RequestsPath = "/UsersRequests/";
     public const string RegisteredPath = "/UsersRegistered/";

@@ -1,6 +1,5 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Storage;
 
@@ -13,7 +12,7 @@ namespace Glyphcomb.Game.CashOut;
 /// any wait; it leaves the outbox when the endpoint takes it, or, refused for good, in the same commit
 /// that gives its coins back and stores a notice for the player.
 /// </summary>
-public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
+public sealed class WithdrawalOutbox : MonoHandler
 {
     public const string StoreKey = "CashOutOutbox";
     public const float FirstRetrySeconds = 1f;
@@ -25,19 +24,19 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
     private int failures;
     private bool notSetUpLogged;
 
+    private readonly GameContext context;
+
+    public WithdrawalOutbox(GameContext context) => this.context = context;
+
     public IReadOnlyList<PendingWithdrawal> Pending => pending;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Load();
-    }
+    protected override void Awake() => Load();
 
     protected override void Update()
     {
         if (inFlight != null || pending.Count == 0 || Engine.Time.TimeExact < nextAttempt) return;
-        var handler = PayoutClient.Instance;
-        if (handler == null || !handler.IsConfigured)
+        var handler = context.Payout;
+        if (!handler.IsConfigured)
         {
             if (!notSetUpLogged) Engine.Log.Warning($"[WithdrawalOutbox] {pending.Count} withdrawal(s) wait, but cash-out is not set up.");
             notSetUpLogged = true;
@@ -55,13 +54,13 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
     }
 
     /// <summary>Takes the entry's coins off the gold and queues its request, in one commit; the next frame sends it.</summary>
-    public void Withdraw(GameManager game, PendingWithdrawal entry)
+    public void Withdraw(PendingWithdrawal entry)
     {
         using (Engine.Prefs.Batch())
         {
             pending.Add(entry);
             Save();
-            game.UpdateGold(-entry.coins, true);
+            context.Wallet.UpdateGold(-entry.coins, true);
         }
         nextAttempt = 0;
         failures = 0;
@@ -100,7 +99,6 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
 
     private void Refund(PendingWithdrawal entry, HttpResult result)
     {
-        var game = GameManager.Instance;
         Engine.Log.Error($"[WithdrawalOutbox] Withdrawal {entry.key} was refused ({result.Status}: {result.Body}); giving back {entry.coins} coins.");
         string notice = CashOutNotice.Refunded(entry.withdrawAmountRequest, entry.coins);
         using (Engine.Prefs.Batch())
@@ -108,17 +106,13 @@ public sealed class WithdrawalOutbox : SingletonComponent<WithdrawalOutbox>
             pending.Remove(entry);
             Save();
             Engine.Prefs.SetString(CashOutNotice.Key, notice);
-            if (game != null)
-            {
-                // A refund is not gold earned: it goes straight onto the balance, not through the counters of earnings.
-                game.dataInGame.gold = (int)Math.Min(int.MaxValue, (long)game.dataInGame.gold + entry.coins);
-                game.UpdateGold(0, false);
-            }
+            // A refund is not gold earned: it goes straight onto the balance, not through the counters of earnings.
+            context.Wallet.GiveBack(entry.coins);
         }
         // Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.
-        var cashout = CashOutScreen.Current(Engine);
-        if (cashout is { IsShown: true }) cashout.UpdateCurrency();
-        if (cashout is { IsShown: true } || ScreenStack.Instance?.MainScreen == true) CashOutNotice.ShowWaiting(Engine);
+        var cashout = context.CashOut;
+        if (cashout.IsShown) cashout.UpdateCurrency();
+        if (cashout.IsShown || context.Screens.MainScreen) CashOutNotice.ShowWaiting(cashout);
     }
 
     private void Load()

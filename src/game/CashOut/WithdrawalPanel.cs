@@ -1,6 +1,5 @@
 using System.Globalization;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -35,10 +34,9 @@ public sealed class WithdrawalPanel : MonoHandler
     /// <summary>The notification panel's id with the popup manager.</summary>
     public const string NotificationPopupId = "cashout-notification";
 
-    private static readonly PerEngine<WithdrawalPanel> Scoped = new();
+    private readonly GameContext context;
 
-    /// <summary>The registered instance of the engine in scope.</summary>
-    public static WithdrawalPanel? instance => Scoped.Current;
+    public WithdrawalPanel(GameContext context) => this.context = context;
 
     public SceneNode? SelectMethod;
     public SceneNode? SelectedMethod;
@@ -58,18 +56,6 @@ public sealed class WithdrawalPanel : MonoHandler
     public Text? notificationTitle;
     public Text? NotificationBody;
 
-    public static WithdrawalPanel? Current(Engine engine) => Scoped.Of(engine) is { IsAlive: true } live ? live : null;
-
-    protected override void Start()
-    {
-        if (Current(Engine) == null) Scoped.Set(Engine, this);
-    }
-
-    protected override void OnDestroy()
-    {
-        Scoped.Clear(Engine, this);
-    }
-
     /// <summary>Each opening starts on the right panel; with a confirmed address it files the address again.</summary>
     protected override void OnEnable()
     {
@@ -79,7 +65,7 @@ public sealed class WithdrawalPanel : MonoHandler
             SelectMethod?.SetActive(false);
             SelectedMethod?.SetActive(true);
             bool confirmed = prefs.GetInt(EmailAddedKey) == 1;
-            if (confirmed) PayoutClient.Instance?.RegisterEmail(new EmailRegistration(prefs.GetString(EmailKey)));
+            if (confirmed) context.Payout.RegisterEmail(new EmailRegistration(prefs.GetString(EmailKey)));
             emailSetupscreen?.SetActive(!confirmed);
             withdrawUIscreen?.SetActive(confirmed);
             myemailentered = prefs.GetString(EmailKey);
@@ -93,7 +79,7 @@ public sealed class WithdrawalPanel : MonoHandler
             SelectMethod?.SetActive(true);
             SelectedMethod?.SetActive(false);
         }
-        if (PayoutClient.Instance is not { IsConfigured: true } && withdrawErrorText != null) withdrawErrorText.Value = NotSetUp;
+        if (!context.Payout.IsConfigured && withdrawErrorText != null) withdrawErrorText.Value = NotSetUp;
     }
 
     public void SelectMethodofPayment(int i)
@@ -132,7 +118,7 @@ public sealed class WithdrawalPanel : MonoHandler
             Engine.Prefs.SetInt(EmailAddedKey, 1);
         }
         myemailentered = email;
-        PayoutClient.Instance?.RegisterEmail(new EmailRegistration(email));
+        context.Payout.RegisterEmail(new EmailRegistration(email));
         ReadPaymentMethod();
         SetText(EmailEnterError, "");
         emailSetupscreen?.SetActive(false);
@@ -153,29 +139,27 @@ public sealed class WithdrawalPanel : MonoHandler
             SetText(withdrawErrorText, AmountTooSmall);
             return;
         }
-        var game = GameManager.Instance;
-        var wallet = CashOutScreen.Current(Engine);
-        var outbox = WithdrawalOutbox.Instance;
-        if (game == null || wallet == null || outbox == null) return;
-        float balance = wallet.Balance(game.GetGold());
+        var gold = context.Wallet;
+        var cashout = context.CashOut;
+        float balance = cashout.Balance(gold.Gold);
         if (!(balance > amount))
         {
             SetText(withdrawErrorText, NotEnoughBalance);
             return;
         }
         // Only a set-up endpoint may take coins: with nowhere to send the request, nothing is removed.
-        if (PayoutClient.Instance is not { IsConfigured: true })
+        if (!context.Payout.IsConfigured)
         {
             SetText(withdrawErrorText, NotSetUp);
             return;
         }
         SetText(withdrawErrorText, "");
-        float quotient = amount / wallet.oneCoinEqualto;
+        float quotient = amount / cashout.oneCoinEqualto;
         Engine.Log.Debug(quotient.ToString(CultureInfo.InvariantCulture));
         int coins = (int)quotient;
-        if (coins < 1 || coins > game.GetGold())
+        if (coins < 1 || coins > gold.Gold)
         {
-            Engine.Log.Error($"[withdrawscreen] {amount}$ would take {coins} of {game.GetGold()} coins; refused.");
+            Engine.Log.Error($"[withdrawscreen] {amount}$ would take {coins} of {gold.Gold} coins; refused.");
             SetText(withdrawErrorText, NotEnoughBalance);
             return;
         }
@@ -188,8 +172,8 @@ public sealed class WithdrawalPanel : MonoHandler
             paymentmethod = paymentMethod,
             coins = coins,
         };
-        outbox.Withdraw(game, entry);
-        wallet.UpdateCurrency();
+        context.Outbox.Withdraw(entry);
+        cashout.UpdateCurrency();
         Engine.Log.Debug("got success");
         ShowNotification(SuccessTitle, SuccessBody);
     }
@@ -209,10 +193,10 @@ public sealed class WithdrawalPanel : MonoHandler
     public void ShowNotification(string title, string body)
     {
         var popup = NotificationScreen?.GetComponent<Popup>();
-        var popups = PopupManager.instance;
+        var popups = context.Popups;
         if (popup == null) NotificationScreen?.SetActive(true);
         // Through the manager when it knows the panel, so the back key closes it; early in the start, by itself.
-        else if (!popup.isShowing && popups?.GetPopupById(NotificationPopupId) == popup) popups.Show(NotificationPopupId);
+        else if (!popup.isShowing && popups.GetPopupById(NotificationPopupId) == popup) popups.Show(NotificationPopupId);
         else if (!popup.isShowing) popup.Show();
         SetNotificationScreen(title, body);
     }
@@ -245,4 +229,3 @@ public sealed class WithdrawalPanel : MonoHandler
         if (text != null) text.Value = value;
     }
 }
-#pragma warning restore CS8981

@@ -3,7 +3,7 @@ using Glyphcomb.Host.Scene;
 namespace Glyphcomb.Game.Components;
 
 /// <summary>The templates cloned at run time. Each is a builder; cloning calls it.</summary>
-public sealed class TemplateContainer : SingletonComponent<TemplateContainer>
+public sealed class TemplateContainer : MonoHandler
 {
     public Template? wordHintTileTemplate;
     public Template? goldMoveEffectTemplate;

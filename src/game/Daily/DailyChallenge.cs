@@ -30,10 +30,13 @@ public sealed class DailyChallenge : MonoHandler
     /// <summary>The card's play button: usable only while today's challenge is open.</summary>
     public Button? playButton;
 
+    private readonly GameContext context;
+
+    public DailyChallenge(GameContext context) => this.context = context;
+
     protected override void Start()
     {
-        var gm = GameManager.Instance;
-        if (gm == null || gm.GetMakeLevelPosition) return;
+        if (context.Options.MakeLevelPosition) return;
         var prefs = Engine.Prefs;
         using var batch = prefs.Batch();
         firstOpenApp = prefs.GetInt(FirstLoginKey, 0);
@@ -46,7 +49,7 @@ public sealed class DailyChallenge : MonoHandler
             prefs.SetString(TimeNextDayKey, now);
             return;
         }
-        var data = gm.GetDataInGame;
+        var data = context.Record.Data;
         if (data.yearChallenge != 0 && ChallengeDate(data) is { } date &&
             (int)(Engine.Clock.Now - date).TotalDays >= data.totalDay)
         {
@@ -57,9 +60,8 @@ public sealed class DailyChallenge : MonoHandler
 
     protected override void FixedUpdate()
     {
-        var gm = GameManager.Instance;
-        if (gm == null || gm.GetMakeLevelPosition) return;
-        var data = gm.GetDataInGame;
+        if (context.Options.MakeLevelPosition) return;
+        var data = context.Record.Data;
         string text;
         // lastLevel is the level to play next: level 5 is won once it has moved past 5.
         if (data.lastLevel > levelUnlockDailyBonus)
@@ -82,16 +84,14 @@ public sealed class DailyChallenge : MonoHandler
     /// <summary>Sets the challenge date to yesterday, so today's challenge is open and a new level is drawn.</summary>
     public void SetTime()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        var data = gm.GetDataInGame;
+        var data = context.Record.Data;
         var yesterday = Engine.Clock.Now.AddDays(-1);
         data.dayChallenge = yesterday.Day;
         data.monthChallenge = yesterday.Month;
         data.yearChallenge = yesterday.Year;
         data.totalDay = 2;
         data.newLevelDailyChallenge = true;
-        gm.SaveData();
+        context.Record.Save();
     }
 
     /// <summary>The daily button's own handler has nothing to do: the button starts the challenge itself.</summary>

@@ -17,16 +17,16 @@ namespace Glyphcomb.Game.Daily;
 /// </summary>
 public sealed class DailyGiftPopup : Popup
 {
+    public const string PopupId = "gift";
     public const int DoubleRewardCode = AdService.DailyGiftDouble;
     private const float OpenTime = 0.3f;
     private const float RevealTime = 0.2f;
     private const float ButtonsDelay = 0.15f;
     private const float CloseDelay = 0.3f;
 
-    private static readonly PerEngine<DailyGiftPopup> Scoped = new();
+    private readonly GameContext context;
 
-    /// <summary>The gift popup the rewarded video pays, in the engine in scope.</summary>
-    public static DailyGiftPopup? DP => Scoped.Current;
+    public DailyGiftPopup(GameContext context) => this.context = context;
 
     public SceneNode? giftContainer;
     public SceneNode? giftInfo;
@@ -37,37 +37,29 @@ public sealed class DailyGiftPopup : Popup
     public Text? rewardText;
     public int goldEarn;
 
-    protected override void Awake()
-    {
-        // The first gift popup of this run is the one the rewarded video pays.
-        if (Scoped.Of(Engine) is not { IsAlive: true }) Scoped.Set(Engine, this);
-    }
-
     public override void OnShowing(object[]? inData) { }
 
     public void OnEventGiftClicked()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        if (gm.rewardDailyGifts.Count == 0)
+        var gifts = context.Config.rewardDailyGifts;
+        if (gifts.Count == 0)
         {
             Engine.Log.Warning("[DailyGiftPopup] The daily gift list is empty; there is nothing to give.");
             Hide(false);
             return;
         }
         // The amount is drawn, dated and stored as one event: quitting after the reveal keeps it.
-        var gifts = gm.rewardDailyGifts;
         // The last amount of a list of two or more is never drawn.
         int i = gifts.Count == 1 ? 0 : Engine.Random.Range(0, gifts.Count - 1);
         goldEarn = gifts[i];
         using (Engine.Prefs.Batch())
         {
-            var data = gm.GetDataInGame;
+            var data = context.Record.Data;
             var today = Engine.Clock.Now;
             data.dayGift = today.Day;
             data.monthGift = today.Month;
             data.yearGift = today.Year;
-            gm.HoldRewardGold(goldEarn);
+            context.Wallet.HoldRewardGold(goldEarn);
         }
 
         if (giftContainerGroup != null)
@@ -91,7 +83,7 @@ public sealed class DailyGiftPopup : Popup
         });
     }
 
-    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
+    public void RewardCall() => context.Ads.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
 
     /// <summary>The video for the doubled gift was watched to its end: the second half is paid now, the first
     /// was stored when the gift was opened. Only while the gift is still to be taken, so a late or repeated
@@ -103,7 +95,7 @@ public sealed class DailyGiftPopup : Popup
             Engine.Log.Warning("[DailyGiftPopup] A doubled gift came with no gift to take; nothing is paid.");
             return;
         }
-        GameManager.Instance?.HoldRewardGold(goldEarn);
+        context.Wallet.HoldRewardGold(goldEarn);
         Pay(2 * goldEarn, btn_x2Reward);
     }
 
@@ -113,7 +105,7 @@ public sealed class DailyGiftPopup : Popup
     /// <summary>Closed without collecting: the stored gold shows at once.</summary>
     public override void OnHiding()
     {
-        GameManager.Instance?.ReleaseHeldGold();
+        context.Wallet.ReleaseHeldGold();
         base.OnHiding();
     }
 
@@ -126,8 +118,7 @@ public sealed class DailyGiftPopup : Popup
     private void Pay(int amount, Button? from)
     {
         VisibleButtonDaily(false);
-        var gm = GameManager.Instance;
-        if (gm != null) StartTask(gm.ShowHeldGold(amount, (from?.Node ?? Node).WorldPosition));
+        StartTask(context.Wallet.ShowHeldGold(amount, (from?.Node ?? Node).WorldPosition));
         Delay.Schedule(this, CloseDelay, () => Hide(false));
     }
 }

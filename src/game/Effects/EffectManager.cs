@@ -7,7 +7,7 @@ namespace Glyphcomb.Game.Effects;
 /// Pools the effects that are made over and over — flying coins, drag arrows and trails — so each is
 /// cloned once and then reused: an item is free while its node is inactive.
 /// </summary>
-public sealed class EffectManager : SingletonComponent<EffectManager>
+public sealed class EffectManager : MonoHandler
 {
     public const string GoldContainerName = "Gold_Move_Effect_Container";
     public const string ArrowContainerName = "Arrow_Direction_Container";
@@ -20,14 +20,18 @@ public sealed class EffectManager : SingletonComponent<EffectManager>
     public SceneNode? arrowDirectionContainer;
     public SceneNode? trailContainer;
 
+    private readonly TemplateContainer templates;
+
+    public EffectManager(TemplateContainer templates) => this.templates = templates;
+
     public FlyingCoin? RegisterGoldMove() =>
-        Register(goldMoveEffects, ref goldMoveEffectContainer, GoldContainerName, TemplateContainer.Instance?.goldMoveEffectTemplate);
+        Register(goldMoveEffects, ref goldMoveEffectContainer, GoldContainerName, templates.goldMoveEffectTemplate);
 
     public DragArrow? RegisterArrowDirection() =>
-        Register(arrowDirectionObjs, ref arrowDirectionContainer, ArrowContainerName, TemplateContainer.Instance?.arrowDirectionTemplate);
+        Register(arrowDirectionObjs, ref arrowDirectionContainer, ArrowContainerName, templates.arrowDirectionTemplate);
 
     public CurveMove? RegisterTrail() =>
-        Register(trails, ref trailContainer, TrailContainerName, TemplateContainer.Instance?.trailTemplate);
+        Register(trails, ref trailContainer, TrailContainerName, templates.trailTemplate);
 
     public void HideAllArrowDirection()
     {

@@ -8,7 +8,7 @@ namespace Glyphcomb.Game.Effects;
 /// found more words than there are pictures. The picture's node carries its own pop and the timer
 /// that hides it again.
 /// </summary>
-public sealed class PraiseWord : SingletonComponent<PraiseWord>
+public sealed class PraiseWord : MonoHandler
 {
     /// <summary>The praise pictures, in order.</summary>
     public List<PraisePicture> textEffects = new();

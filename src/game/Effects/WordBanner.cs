@@ -5,7 +5,7 @@ using Glyphcomb.Host.Drawing;
 namespace Glyphcomb.Game.Effects;
 
 /// <summary>The banner above the board that shows the word being spelled; it fades out when the word is empty.</summary>
-public sealed class WordBanner : SingletonComponent<WordBanner>
+public sealed class WordBanner : MonoHandler
 {
     public const float FadeTime = 0.1f;
 

@@ -9,11 +9,16 @@ namespace Glyphcomb.Game.Hints;
 
 /// <summary>
 /// The hint rows above the board: every word of the layer in play as a run of letter tiles, packed
-/// into rows of at most <see cref="GameManager.MAX_WORD_ON_ONE_ROW"/> letters, and the one-letter hint.
+/// into rows of at most <see cref="LettersPerRow"/> letters, and the one-letter hint.
 /// Row nodes live for the whole run and are reused in order; hint words are made per level.
 /// </summary>
-public sealed class HintRows : SingletonComponent<HintRows>
+public sealed class HintRows : MonoHandler
 {
+    /// <summary>Letters a row of hint words holds at most.</summary>
+    public const int LettersPerRow = 14;
+    /// <summary>Width and height of a hint tile, in layout units.</summary>
+    public const float TileSize = 60.0f;
+
     public Template? rowContainerTemplate;
     public Template? wordHintContainerTemplate;
     public List<HintWord> wordHintContainers = new();
@@ -25,6 +30,10 @@ public sealed class HintRows : SingletonComponent<HintRows>
     public List<List<string>> wordsContainerRow = new();
     public LayoutRect? rectT;
     public int countRowsInLevel;
+
+    private readonly GameContext context;
+
+    public HintRows(GameContext context) => this.context = context;
 
     protected override void Start() => rectT = Node.Rect;
 
@@ -73,7 +82,7 @@ public sealed class HintRows : SingletonComponent<HintRows>
         int letters = 0;
         foreach (var w in words)
         {
-            if (row == null || letters + w.word.Length > GameManager.MAX_WORD_ON_ONE_ROW)
+            if (row == null || letters + w.word.Length > LettersPerRow)
             {
                 row = new List<string>();
                 wordsContainerRow.Add(row);
@@ -99,10 +108,9 @@ public sealed class HintRows : SingletonComponent<HintRows>
     /// going round the layer's words from the saved position. False when nothing is left to reveal.</summary>
     public bool BoosterWordHintTile()
     {
-        var game = GameManager.Instance;
         var words = CurrentWords();
-        if (game == null || words == null || ShowFullWord()) return false;
-        var data = game.GetDataInGame;
+        if (words == null || ShowFullWord()) return false;
+        var data = context.Record.Data;
         int count = words.Count;
         int start = data.wordHintTileShowPosition is int p && p >= 0 && p < count ? p : 0;
         for (int k = 0; k < count; k++)
@@ -113,9 +121,9 @@ public sealed class HintRows : SingletonComponent<HintRows>
             var hints = currentWordHintLayer?.wordHintContainersInGame;
             if (hints != null && index < hints.Count) hints[index].ShowHint(word.hintShow);
             word.hintShow += 1;
-            game.GetCurrentLevelData?.SaveFoundWord();
+            context.Session.currentLevelData?.SaveFoundWord(Engine.Prefs);
             data.wordHintTileShowPosition = index + 1 < count ? index + 1 : 0;
-            game.SaveData();
+            context.Record.Save();
             return true;
         }
         return false;
@@ -178,6 +186,5 @@ public sealed class HintRows : SingletonComponent<HintRows>
         return hint;
     }
 
-    private static List<WordData>? CurrentWords() =>
-        LetterBoard.Instance?.GetCurrentGlyphcombLayer?.GetWordData;
+    private List<WordData>? CurrentWords() => context.Board.GetCurrentGlyphcombLayer?.GetWordData;
 }

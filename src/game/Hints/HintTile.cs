@@ -12,6 +12,10 @@ namespace Glyphcomb.Game.Hints;
 /// once its whole word is found it takes the finished look.</summary>
 public sealed class HintTile : MonoHandler
 {
+    private readonly LetterSprites sprites;
+
+    public HintTile(LetterSprites sprites) => this.sprites = sprites;
+
     public const float PulseScale = 1.35f;
     public const float PulseTime = 0.3f;
 
@@ -32,7 +36,7 @@ public sealed class HintTile : MonoHandler
     public void SetUp(string letter, bool visible)
     {
         completedObj?.SetActive(visible);
-        picture = LetterSprites.Instance?.GetWordsImage(letter);
+        picture = sprites.GetWordsImage(letter);
         ShowFinished(false);
     }
 

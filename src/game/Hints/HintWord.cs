@@ -12,6 +12,10 @@ namespace Glyphcomb.Game.Hints;
 /// </summary>
 public sealed class HintWord : MonoHandler
 {
+    private readonly TemplateContainer templates;
+
+    public HintWord(TemplateContainer templates) => this.templates = templates;
+
     /// <summary>Holds the whole word (never drawn).</summary>
     public Text? wordFull;
     /// <summary>The parent of the tiles; its width follows the word.</summary>
@@ -45,7 +49,7 @@ public sealed class HintWord : MonoHandler
         }
         foreach (var tile in wordHintTilesInGame) tile.Node.SetActive(true);
         float spacing = horizontal?.Spacing ?? 0;
-        wordContainer?.SetWidth((spacing + GameManager.SIZE_WORD_HINT_TILE) * word.Length);
+        wordContainer?.SetWidth((spacing + HintRows.TileSize) * word.Length);
         if (!wordData.completed) return;
         complete = true;
         foreach (var tile in wordHintTilesInGame) tile.completedObj?.SetActive(true);
@@ -79,7 +83,7 @@ public sealed class HintWord : MonoHandler
             tile.Node.SetActive(true);
             return tile;
         }
-        var template = TemplateContainer.Instance?.wordHintTileTemplate;
+        var template = templates.wordHintTileTemplate;
         if (template == null || wordContainer == null)
         {
             Engine.Log.Error("[WordHintContainer] There is no letter tile template.");

@@ -21,12 +21,16 @@ public sealed class LevelButton : MonoHandler
     public Sprite? completeSprite, currentSprite, lockedSprite;
     public Color completeTextColor = Color.Black, currentTextColor = Color.White;
 
+    private readonly GameContext context;
+
+    public LevelButton(GameContext context) => this.context = context;
+
     public void SetUp(LevelData data)
     {
         locked?.SetActive(false);
-        isComplete = data.IsLevelCompleted;
+        isComplete = data.IsCompleted(Engine.Prefs);
         if (levelText != null) levelText.Value = data.ID.ToString(CultureInfo.InvariantCulture);
-        int lastLevel = GameManager.Instance?.GetDataInGame.lastLevel ?? 1;
+        int lastLevel = context.Record.Data.lastLevel;
         isLocked = data.ID != lastLevel && !isComplete;
         if (isLocked) locked?.SetActive(true);
         levelData = data;
@@ -43,6 +47,6 @@ public sealed class LevelButton : MonoHandler
     public void OnEventClicked()
     {
         if (isLocked || levelData == null) return;
-        GameManager.Instance?.PlayGameSelectedLevel(levelData.ID);
+        context.Session.PlayGameSelectedLevel(levelData.ID);
     }
 }

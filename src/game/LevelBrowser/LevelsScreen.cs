@@ -16,6 +16,10 @@ public sealed class LevelsScreen : Screen
     public const string ScreenId = "levels";
     private const float FirstResetDelay = 0.02f;
 
+    private readonly GameContext context;
+
+    public LevelsScreen(GameContext context) => this.context = context;
+
     public Template? packItemTemplate;
     public LayoutRect? packListContainer;
     public ScrollView? packScrollRect;
@@ -28,19 +32,18 @@ public sealed class LevelsScreen : Screen
     {
         if (expandableListHandler != null) expandableListHandler.Refresh();
         else CreateList();
-        GameManager.Instance?.ShowHeaderInfo(new[] { "chapters" });
+        context.Header.Show(new[] { "chapters" });
         base.Show(back, immediate);
     }
 
     private void CreateList()
     {
-        var gm = GameManager.Instance;
-        if (gm == null || packItemTemplate == null || packListContainer == null || packScrollRect == null)
+        if (packItemTemplate == null || packListContainer == null || packScrollRect == null)
         {
             Engine.Log.Error("[LevelsScreenObj] The pack list is not wired; the browser shows no packs.");
             return;
         }
-        var handler = new ExpandableList<PackData>(gm.packsData, packItemTemplate, packItemSize,
+        var handler = new ExpandableList<PackData>(context.Catalogue.Packs, packItemTemplate, packItemSize,
             packListContainer, packScrollRect, expandAnimDuration);
         expandableListHandler = handler;
         handler.Setup();

@@ -23,6 +23,10 @@ public sealed class PackCard : ExpandableListItem<PackData>
     public PackData? packData;
     public bool isOpen;
 
+    private readonly GameContext context;
+
+    public PackCard(GameContext context) => this.context = context;
+
     public override void Setup(PackData data, bool isExpanded)
     {
         foreach (var item in levelItems) item.Node.SetActive(false);
@@ -31,20 +35,19 @@ public sealed class PackCard : ExpandableListItem<PackData>
             isOpen = isExpanded && ExpandableList is { } list &&
                      list.expandedHeight >= list.ListItemSize.Y + sizeShowLevelItem;
         packData = data;
-        int a = data.index * GameManager.MAX_LEVEL_IN_PACK, e = a + GameManager.MAX_LEVEL_IN_PACK;
+        int a = data.index * LevelCatalogue.LevelsPerPack, e = a + LevelCatalogue.LevelsPerPack;
         if (packNameText != null) packNameText.Value = data.packName;
         if (startLevelText != null) startLevelText.Value = (a + 1).ToString(CultureInfo.InvariantCulture);
         if (endLevelText != null) endLevelText.Value = e.ToString(CultureInfo.InvariantCulture);
 
-        var gm = GameManager.Instance;
-        int lastLevel = gm?.GetDataInGame.lastLevel ?? 1;
+        int lastLevel = context.Record.Data.lastLevel;
         bool locked = lastLevel < a, completed = e < lastLevel;
         lockedObj?.SetActive(locked);
         headerCompleted?.SetActive(completed);
         headerCurrent?.SetActive(!locked && !completed);
 
-        if (gm == null) return;
-        for (int j = a; j < e && j < gm.allLevel.Count; j++) RegisterLevelItem()?.SetUp(gm.allLevel[j]);
+        var levels = context.Catalogue.Levels;
+        for (int j = a; j < e && j < levels.Count; j++) RegisterLevelItem()?.SetUp(levels[j]);
     }
 
     /// <summary>A free level button of this row, made from the template when all are in use.</summary>
@@ -56,7 +59,7 @@ public sealed class PackCard : ExpandableListItem<PackData>
             item.Node.SetActive(true);
             return item;
         }
-        var template = TemplateContainer.Instance?.levelItemTemplate;
+        var template = context.Templates.levelItemTemplate;
         if (template == null || levelContainer == null)
         {
             Engine.Log.Error("[PackItem] There is no level button template to make the pack's buttons from.");

@@ -90,7 +90,7 @@ public sealed partial class ExpandableList<T>
         scroll.Play();
     }
 
-    private void StartFollowing() => RoutineStarter.Start(UpdateListWhileAnimating());
+    private void StartFollowing() => RoutineStarter.Start(listContainer.Node.Engine, UpdateListWhileAnimating());
 
     /// <summary>Keeps the held rows in step with the changing heights while a change runs.</summary>
     private IEnumerator UpdateListWhileAnimating()

@@ -4,12 +4,29 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Game.Play;
 
 /// <summary>
-/// Reads the packaged catalogue: levels "levels/1", "levels/2", ... up to the first missing ID, and the
-/// pack names of "levels/packs", one per line.
+/// The packaged catalogue: levels "levels/1", "levels/2", ... up to the first missing ID, in ID order,
+/// and the packs of the level browser, ten levels each, named by "levels/packs", one name per line.
 /// </summary>
-public static class LevelCatalogue
+public sealed class LevelCatalogue
 {
     public const string PacksResource = "levels/packs";
+    public const int LevelsPerPack = 10;
+
+    public LevelCatalogue(List<LevelData> levels, List<PackData> packs)
+    {
+        Levels = levels;
+        Packs = packs;
+    }
+
+    /// <summary>The levels in ID order: the level at position i has ID i + 1.</summary>
+    public List<LevelData> Levels { get; }
+    public List<PackData> Packs { get; }
+
+    public static LevelCatalogue Load(IResourceStore resources, ILog log)
+    {
+        var levels = LoadLevels(resources);
+        return new LevelCatalogue(levels, LoadPacks(resources, levels.Count, log));
+    }
 
     public static List<LevelData> LoadLevels(IResourceStore resources)
     {
@@ -32,7 +49,7 @@ public static class LevelCatalogue
         if (text == null) log.Error($"[LevelCatalogue] The pack list '{PacksResource}' is missing.");
         var names = (text ?? "").Split('\n').Select(line => line.Trim()).Where(line => line.Length > 0).ToList();
 
-        int packCount = (levelCount + GameManager.MAX_LEVEL_IN_PACK - 1) / GameManager.MAX_LEVEL_IN_PACK;
+        int packCount = (levelCount + LevelsPerPack - 1) / LevelsPerPack;
         var packs = new List<PackData>(packCount);
         for (int k = 0; k < packCount; k++)
         {

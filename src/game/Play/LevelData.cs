@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Play;
 
 /// <summary>
 /// One level of the catalogue: its word-list resource, its words once read, and its progress in the
-/// preference store ("LevelData_{ID}" for the words, "LevelCompleted_{ID}" for the won mark).
+/// preference store ("LevelData_{ID}" for the words, "LevelCompleted_{ID}" for the won mark). A level is
+/// a plain record: the store, the resources and the counts it works with are handed to each call.
 /// </summary>
 public sealed class LevelData
 {
@@ -23,26 +24,23 @@ public sealed class LevelData
     public List<WordData> wordsInLevel = new();
     public bool levelCompleted;
 
-    // Levels are plain records; the services are those of the scene the managers live in.
-    private static Engine? CurrentEngine => SingletonScope.Current;
-
     private string Id => ID.ToString(CultureInfo.InvariantCulture);
     private string WordsKey => "LevelData_" + Id;
     private string CompletedKey => "LevelCompleted_" + Id;
 
-    public bool IsLevelCompleted => CurrentEngine?.Prefs.GetInt(CompletedKey) is int v && v != 0;
+    public bool IsCompleted(IPrefStore prefs) => prefs.GetInt(CompletedKey) != 0;
 
     /// <summary>
     /// Reads the name and the words from the word list, the first time only. Words restored from the
     /// store before this keep their progress, and the name is read all the same.
     /// </summary>
-    public void SetUp()
+    public void SetUp(IResourceStore resources, ILog log)
     {
-        if ((wordsInLevel.Count > 0 && levelName.Length > 0) || CurrentEngine is not { } host) return;
-        string? text = host.Resources.LoadText(textAsset);
+        if (wordsInLevel.Count > 0 && levelName.Length > 0) return;
+        string? text = resources.LoadText(textAsset);
         if (text == null)
         {
-            host.Log.Error($"[LevelData] The word list '{textAsset}' of level {Id} is missing; the level has no words.");
+            log.Error($"[LevelData] The word list '{textAsset}' of level {Id} is missing; the level has no words.");
             return;
         }
 
@@ -66,11 +64,10 @@ public sealed class LevelData
     /// A stored list must hold the level's own words (in any order): its progress is then taken into
     /// the text's order, which is the order the layouts were made for. Any other list is kept aside
     /// once and the level starts from its text.</summary>
-    public void LoadFoundWord()
+    public void LoadFoundWord(Engine host)
     {
-        if (CurrentEngine is not { } host) return;
         // The start-up load comes before any set-up; the text is what the saved list is checked against.
-        SetUp();
+        SetUp(host.Resources, host.Log);
         string json = SaveBackup.StoredText(host.Prefs, WordsKey);
         if (json.Length > 0)
         {
@@ -133,42 +130,42 @@ public sealed class LevelData
     }
 
     /// <summary>Marks every open record of the word as found, storing after each.</summary>
-    public void FoundWord(string word)
+    public void FoundWord(string word, PrefStore prefs, PlayerStatistics statistics)
     {
-        using var batch = CurrentEngine?.Prefs.Batch();
+        using var batch = prefs.Batch();
         foreach (var w in wordsInLevel)
         {
             if (w.completed || w.word != word) continue;
             w.completed = true;
             // Inside the batch: the word and its count are one commit.
-            if (PlayerStatistics.Exists()) PlayerStatistics.Instance!.CountWordFound();
-            SaveFoundWord();
+            statistics.CountWordFound();
+            SaveFoundWord(prefs);
         }
     }
 
-    public void SaveFoundWord() => CurrentEngine?.Prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
+    public void SaveFoundWord(IPrefStore prefs) => prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
 
     /// <summary>Records the level as won; a daily challenge win does not count.</summary>
-    public void Save()
+    public void Save(IPrefStore prefs, bool dailyChallenge)
     {
-        if (CurrentEngine is not { } host || (GameManager.Exists() && GameManager.Instance!.DailyChallengeMode)) return;
+        if (dailyChallenge) return;
         levelCompleted = true;
-        host.Prefs.SetInt(CompletedKey, 1);
+        prefs.SetInt(CompletedKey, 1);
     }
 
     /// <summary>After a won daily challenge: nothing found, nothing revealed, stored.</summary>
-    public void ClearData() => ResetWords();
+    public void ClearData(IPrefStore prefs) => ResetWords(prefs);
 
     /// <summary>When a won level is started again: nothing found, nothing revealed, stored.</summary>
-    public void ClearDataWhenReplay() => ResetWords();
+    public void ClearDataWhenReplay(IPrefStore prefs) => ResetWords(prefs);
 
-    private void ResetWords()
+    private void ResetWords(IPrefStore prefs)
     {
         foreach (var w in wordsInLevel)
         {
             w.hintShow = 0;
             w.completed = false;
         }
-        SaveFoundWord();
+        SaveFoundWord(prefs);
     }
 }

@@ -18,10 +18,10 @@ public static class SavedKeys
 
     private static readonly (string prefix, bool exact, Kind kind, Func<string, object>? read)[] Known =
     {
-        (GameManager.DataKey, true, Kind.String, t => RecordJson.FromJson<DataInGame>(t)),
+        (PlayerRecord.DataKey, true, Kind.String, t => RecordJson.FromJson<DataInGame>(t)),
         ("LevelData_", false, Kind.String, t => JsonArray.FromJson<WordData>(t)),
         ("LevelCompleted_", false, Kind.Int, null),
-        (AchievementsScreen.StoreKey, true, Kind.String, t => JsonArray.FromJson<AchievementData>(t)),
+        (AchievementLedger.StoreKey, true, Kind.String, t => JsonArray.FromJson<AchievementData>(t)),
         (PlayerStatistics.StoreKey, true, Kind.String, t => RecordJson.FromJson<StatisticsData>(t)),
         (PlayerSettings.StoreKey, true, Kind.String, t => RecordJson.FromJson<PlayerSettingsData>(t)),
         (DailyChallenge.FirstLoginKey, true, Kind.Int, null),

@@ -24,6 +24,9 @@ public class Popup : UIComponent
     public bool isShowing;
     public PopupClosed? callback;
 
+    /// <summary>Told as the popup starts to close; the popup manager keeps its list of open popups by it.</summary>
+    public event Action<Popup>? Hiding;
+
     public bool CanAndroidBackClosePopup => canAndroidBackClosePopup;
 
     public virtual void Initialize() { }
@@ -32,7 +35,7 @@ public class Popup : UIComponent
 
     public virtual void OnShowing(Action? action) { }
 
-    public virtual void OnHiding() => PopupManager.instance?.OnPopupHiding(this);
+    public virtual void OnHiding() => Hiding?.Invoke(this);
 
     public void Show() => Show(null, null, null);
 

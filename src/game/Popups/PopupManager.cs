@@ -11,24 +11,18 @@ public sealed class PopupInfo
 /// <summary>Opens the scene's popups by id and keeps the ones open, most recent last.</summary>
 public sealed class PopupManager : MonoHandler
 {
-    private static readonly PerEngine<PopupManager> Scoped = new();
-
-    /// <summary>The popup manager of the engine in scope.</summary>
-    public static PopupManager? instance => Scoped.Current;
-
     public List<PopupInfo> popupInfos = new();
     public List<Popup> activePopups = new();
 
     protected override void Awake()
     {
-        Scoped.Set(Engine, this);
         activePopups = new List<Popup>();
-        foreach (var info in popupInfos) info.popup?.Initialize();
-    }
-
-    protected override void OnDestroy()
-    {
-        Scoped.Clear(Engine, this);
+        foreach (var info in popupInfos)
+        {
+            if (info.popup == null) continue;
+            info.popup.Hiding += OnPopupHiding;
+            info.popup.Initialize();
+        }
     }
 
     public void Show(string id) => Show(id, null, (Popup.PopupClosed?)null);

@@ -6,7 +6,7 @@ using Glyphcomb.Host.Scene;
 namespace Glyphcomb.Game.Popups;
 
 /// <summary>A short message in a pill near the bottom of the screen that fades in, stays a moment and fades out.</summary>
-public sealed class Toast : SingletonComponent<Toast>
+public sealed class Toast : MonoHandler
 {
     public const float FadeTime = 0.2f;
     public const float StaySeconds = 1.8f;
@@ -14,11 +14,7 @@ public sealed class Toast : SingletonComponent<Toast>
     public Text? message;
     public SceneNode? panel;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        CG.Alpha = 0f;
-    }
+    protected override void Awake() => CG.Alpha = 0f;
 
     public FadeGroup CG => Node.GetComponent<FadeGroup>() ?? Node.AddComponent(new FadeGroup { BlocksPointer = false, Interactable = false });
 

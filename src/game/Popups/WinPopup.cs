@@ -22,6 +22,7 @@ namespace Glyphcomb.Game.Popups;
 /// </summary>
 public sealed class WinPopup : Popup
 {
+    public const string PopupId = "win";
     public const string MenuScreenId = "menu";
     public const string LevelsScreenId = "levels";
     public const string Cheer = "Great job! Every word found.";
@@ -56,30 +57,35 @@ public sealed class WinPopup : Popup
     /// <summary>The stage reward stored by this win, whose coins have not flown yet.</summary>
     private int stageRewardHeld;
 
+    private readonly GameContext context;
+
+    public WinPopup(GameContext context) => this.context = context;
+
     public override void OnShowing(object[]? inData)
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
+        var session = context.Session;
+        var record = context.Record;
+        var config = context.Config;
         // The next level, the bar and the completed mark are one win: stored together or not at all.
         using var batch = Engine.Prefs.Batch();
-        var data = gm.GetDataInGame;
-        var level = gm.GetCurrentLevelData;
-        bool daily = gm.DailyChallengeMode;
-        var statistics = PlayerStatistics.Instance;
-        if (daily) statistics?.CountDailyWon();
-        else statistics?.CountLevelWon();
+        var data = record.Data;
+        var level = session.currentLevelData;
+        bool daily = session.DailyChallengeMode;
+        var statistics = context.Statistics;
+        if (daily) statistics.CountDailyWon();
+        else statistics.CountLevelWon();
 
         if (dailyRewardText != null)
-            dailyRewardText.Value = "Claim: " + gm.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
-        SoundManager.Instance?.SoundPlayOneShot("complete_level");
+            dailyRewardText.Value = "Claim: " + config.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
+        context.Sound.SoundPlayOneShot("complete_level");
         VisibleButtonDaily(true);
         rewardPoint?.SetActive(true);
 
-        float step = 1f / gm.COMPLETED_STAGES_EARN_GOLD;
+        float step = 1f / config.COMPLETED_STAGES_EARN_GOLD;
         if (progressSlider != null) progressSlider.FillAmount = step * data.ProgressEarnReward;
         // Only a first win of an ordinary level moves the run of levels on.
-        bool counts = !daily && level != null && !level.IsLevelCompleted;
-        int levelCount = gm.GetAllLevel.Count;
+        bool counts = !daily && level != null && !level.IsCompleted(Engine.Prefs);
+        int levelCount = context.Catalogue.Levels.Count;
         allLevelsDone = !daily && level != null && level.ID >= levelCount;
         if (cheerText != null) cheerText.Value = allLevelsDone ? AllLevelsDone : Cheer;
         if (nextLevelCaption != null) nextLevelCaption.Value = allLevelsDone ? LevelListCaption : NextLevelCaption;
@@ -88,28 +94,28 @@ public sealed class WinPopup : Popup
             // The next level stays in the catalogue: after the last one there is none to move on to.
             data.lastLevel = Math.Min(data.lastLevel + 1, Math.Max(levelCount, 1));
             data.ProgressEarnReward += 1;
-            gm.SaveData();
+            record.Save();
         }
         if (progressText != null)
-            progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, gm.COMPLETED_STAGES_EARN_GOLD);
+            progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, config.COMPLETED_STAGES_EARN_GOLD);
         CurrentFillAmount = step * data.ProgressEarnReward;
         // A full bar is used up by the win that fills it, in the same commit as its gold; the coins that
         // fly once the bar has moved only show it.
         stageRewardHeld = 0;
-        if (counts && data.ProgressEarnReward >= gm.COMPLETED_STAGES_EARN_GOLD)
+        if (counts && data.ProgressEarnReward >= config.COMPLETED_STAGES_EARN_GOLD)
         {
             data.ProgressEarnReward = 0;
-            gm.HoldRewardGold(gm.GOLD_REWARD_COMPLETED_WORD);
-            stageRewardHeld = gm.GOLD_REWARD_COMPLETED_WORD;
+            context.Wallet.HoldRewardGold(config.GOLD_REWARD_COMPLETED_WORD);
+            stageRewardHeld = config.GOLD_REWARD_COMPLETED_WORD;
         }
         StartTask(AnimationProgressSlider());
 
         progressSliderObj?.SetActive(counts);
         dailyWinObj?.SetActive(daily);
         normalWinObj?.SetActive(!daily);
-        level?.Save();
+        level?.Save(Engine.Prefs, daily);
 
-        if (effWin != null && !PlayerSettings.Current.reducedMotion)
+        if (effWin != null && !context.Settings.data.reducedMotion)
         {
             effWin.Node.SetActive(true);
             effWin.Play();
@@ -126,7 +132,7 @@ public sealed class WinPopup : Popup
     /// <summary>Closed before the stage reward's coins flew: the stored gold shows at once.</summary>
     public override void OnHiding()
     {
-        if (stageRewardHeld > 0) GameManager.Instance?.ReleaseHeldGold();
+        if (stageRewardHeld > 0) context.Wallet.ReleaseHeldGold();
         stageRewardHeld = 0;
         base.OnHiding();
     }
@@ -145,11 +151,10 @@ public sealed class WinPopup : Popup
             yield return Wait.EndOfFrame;
         } while (t <= BarSeconds);
 
-        var gm = GameManager.Instance;
-        if (gm != null && stageRewardHeld > 0)
+        if (stageRewardHeld > 0)
         {
             rewardPoint?.SetActive(false);
-            StartTask(gm.ShowHeldGold(stageRewardHeld, (rewardPoint ?? Node).WorldPosition));
+            StartTask(context.Wallet.ShowHeldGold(stageRewardHeld, (rewardPoint ?? Node).WorldPosition));
             stageRewardHeld = 0;
         }
         if (progressSlider != null) progressSlider.FillAmount = CurrentFillAmount;
@@ -159,33 +164,30 @@ public sealed class WinPopup : Popup
     {
         effWin?.Node.SetActive(false);
         // Every level is done: the level browser, where any of them can be played again.
-        if (allLevelsDone) ScreenStack.Instance?.Show(LevelsScreenId);
-        else GameManager.Instance?.PlayGameLastLevel();
-        AdService.instance?.ShowGenericVideoAd();
+        if (allLevelsDone) context.Screens.Show(LevelsScreenId);
+        else context.Session.PlayGameLastLevel();
+        context.Ads.ShowGenericVideoAd();
     }
 
     /// <summary>The claim button: the daily reward, then back to the menu.</summary>
     public void OnEarnReward()
     {
-        var gm = GameManager.Instance;
-        if (gm != null) Claim(gm.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint);
+        Claim(context.Config.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint);
     }
 
     /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
-    public void RewardCall() => AdService.instance?.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
+    public void RewardCall() => context.Ads.ShowRewardedVideo(DoubleRewardCode, OnEarnx2Reward);
 
     /// <summary>The video for the doubled reward was watched to its end: twice the daily reward, then the popup
     /// closes as the claim does. Only while the daily reward is still to be taken, so it is never paid twice.</summary>
     public void OnEarnx2Reward()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
         if (!isShowing || dailyWinObj?.ActiveSelf != true || btn_noTks?.Interactable == false)
         {
             Engine.Log.Warning("[WinPopup] A doubled daily reward came with no daily reward to take; nothing is paid.");
             return;
         }
-        Claim(2 * gm.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node);
+        Claim(2 * context.Config.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node);
     }
 
     /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu.</summary>
@@ -194,8 +196,7 @@ public sealed class WinPopup : Popup
         using var batch = Engine.Prefs.Batch();
         VisibleButtonDaily(false);
         effWin?.Node.SetActive(false);
-        var gm = GameManager.Instance;
-        if (gm != null) StartTask(gm.EarnRewardGold(gold, (from ?? Node).WorldPosition));
+        StartTask(context.Wallet.EarnRewardGold(gold, (from ?? Node).WorldPosition));
         Delay.Schedule(this, CloseDelay, BackToMenu);
         SaveDataDaily();
     }
@@ -203,20 +204,18 @@ public sealed class WinPopup : Popup
     /// <summary>Records today as the day of the finished challenge and empties the level for its next play.</summary>
     public void SaveDataDaily()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        var data = gm.GetDataInGame;
+        var data = context.Record.Data;
         var today = Engine.Clock.Now;
         data.dayChallenge = today.Day;
         data.monthChallenge = today.Month;
         data.yearChallenge = today.Year;
-        gm.GetCurrentLevelData?.ClearData();
-        gm.SaveData();
+        context.Session.currentLevelData?.ClearData(Engine.Prefs);
+        context.Record.Save();
     }
 
     private void BackToMenu()
     {
-        ScreenStack.Instance?.Show(MenuScreenId);
+        context.Screens.Show(MenuScreenId);
         Hide(false);
     }
 

@@ -5,11 +5,6 @@ namespace Glyphcomb.Game.SafeArea;
 /// frame for the next <see cref="durationUpdate"/> seconds, so layouts can settle after a resize.</summary>
 public sealed class DeviceScreenChanged : MonoHandler
 {
-    private static readonly PerEngine<DeviceScreenChanged> Scoped = new();
-
-    /// <summary>The watcher of the engine in scope.</summary>
-    public static DeviceScreenChanged? instance => Scoped.Current;
-
     public int currentWidth, currentHeight;
     public float beginUpdate;
     public float durationUpdate = 3.0f;
@@ -18,7 +13,6 @@ public sealed class DeviceScreenChanged : MonoHandler
 
     protected override void Awake()
     {
-        Scoped.Set(Engine, this);
         var size = Engine.Platform.ScreenSize;
         currentWidth = (int)size.X;
         currentHeight = (int)size.Y;

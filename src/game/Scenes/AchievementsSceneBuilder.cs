@@ -20,22 +20,20 @@ public static class AchievementsSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Engine.FindComponent<ScreenStack>();
-        if (manager == null) { refs.Engine.Log.Error("[AchievementsSceneBuilder] There is no screen manager for the achievements."); return; }
-
-        templates.achievementItemTemplate = BuildRow;
+        var context = refs.Context;
+        templates.achievementItemTemplate = parent => BuildRow(parent, context);
         var node = refs.Screens.AddChild("AchievementsScreen");
         node.Rect!.Stretch();
-        ListScreenParts.BuildTop(node, "Claim gold for every goal you reach");
+        ListScreenParts.BuildTop(node, "Claim gold for every goal you reach", context);
         var (scroll, content) = ListScreenParts.BuildScrollList(node);
-        var screen = node.AddComponent(new AchievementsScreen
+        var screen = node.AddComponent(new AchievementsScreen(context, context.Ledger)
         {
             id = MenuSceneBuilder.AchievementsScreenId,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
-            achievementGroups = LoadGroups(refs.Engine.Resources, refs.Engine.Log),
             achievementListContainer = content, achievementScrollRect = scroll, achievementItemSize = RowSize,
         });
-        ScreensSceneBuilder.Register(manager, screen);
+        context.Achievements = screen;
+        ScreensSceneBuilder.Register(context.Screens, screen);
     }
 
     /// <summary>The authored ladders; a missing or broken file gives none, with an error line.</summary>
@@ -60,12 +58,12 @@ public static class AchievementsSceneBuilder
         }
     }
 
-    public static SceneNode BuildRow(SceneNode parent)
+    public static SceneNode BuildRow(SceneNode parent, GameContext context)
     {
         var row = parent.AddChild("AchievementItem");
         row.SetActive(false);
         row.Rect!.SizeDelta = RowSize;
-        var item = new AchievementItem();
+        var item = new AchievementItem(context.Ledger, context.Wallet);
 
         Widgets.Picture(row, "Card", MenuLook.Card, RowSize - new Vector2(0, 12), new Vector2(0, 6)).Node.Rect!.Stretch(0, 12, 0, 0);
         Widgets.Picture(row, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(130, 130), new Vector2(-390, 6));
@@ -82,7 +80,7 @@ public static class AchievementsSceneBuilder
         Widgets.Picture(claim, "Coin", MenuLook.Coin, new Vector2(56, 56), new Vector2(-52, 12));
         item.goldReward = Widgets.Label(claim, "Gold", "0", 44, Look.White, new Vector2(100, 56), new Vector2(30, 12), shadow: true);
         Widgets.Label(claim, "Caption", "CLAIM", 28, Color.Hex("#7A4A05"), new Vector2(160, 36), new Vector2(0, -34));
-        item.buttonClaim = Widgets.Clickable(claim, item.OnClickReward);
+        item.buttonClaim = Widgets.Clickable(claim, context.Sound, item.OnClickReward);
 
         row.AddComponent(item);
         row.SetActive(true);

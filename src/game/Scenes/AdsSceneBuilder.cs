@@ -4,9 +4,10 @@ using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Sound;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Ads;
@@ -44,38 +45,38 @@ public static class AdsSceneBuilder
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
         var engine = refs.Engine;
-        var ads = Required<AdService>(engine);
-        var game = Required<GameManager>(engine);
+        var context = refs.Context;
+        // The service outlives the scene: it was built before the canvas, on a root of its own.
+        var ads = engine.FindComponent<AdService>() ?? throw new InvalidOperationException("The game scene has no AdService: BuildService runs first.");
+        context.Ads = ads;
         var layer = refs.Canvas.AddChild("AdOverlay");
         layer.Rect!.Stretch();
-        var overlay = new HouseAdOverlay(game, engine.Ads?.House)
+        var sound = context.Sound;
+        var overlay = new HouseAdOverlay(context, engine.Ads?.House)
         {
             texts = HouseAdTexts.Load(engine.Resources, engine.Log),
-            buildBanner = (parent, banner, card) => BannerStrip(parent, banner, card, game),
+            buildBanner = (parent, banner, card) => BannerStrip(parent, banner, card, context),
         };
         overlay.bannerLayer = layer.AddChild("Banners");
         overlay.bannerLayer.Rect!.Stretch();
-        BuildCard(layer, overlay);
+        BuildCard(layer, overlay, sound);
         layer.AddComponent(overlay);
 
-        CarryBanners(Required<MenuScreen>(engine), new ScreenBanners(ads) { bannerBottomLeft = true });
-        RegisterRewardPayers(engine, ads.Rewards, game);
+        CarryBanners(context.Menu, new ScreenBanners(ads) { bannerBottomLeft = true });
+        RegisterRewardPayers(ads.Rewards, context);
     }
 
     /// <summary>
     /// What each stored reward code pays, for a video watched with no screen handing its payer along: one asked
     /// for in an earlier run, or shown by a binding. The screens hand these same payers when they ask.
     /// </summary>
-    private static void RegisterRewardPayers(Engine engine, RewardPayers rewards, GameManager game)
+    private static void RegisterRewardPayers(RewardPayers rewards, GameContext context)
     {
-        rewards.Register(DailyGiftPopup.DoubleRewardCode, Required<DailyGiftPopup>(engine).OnEarnx2Reward);
-        rewards.Register(GameManager.FreeGoldRewardCode, game.OnEventEarnFreeGold);
-        rewards.Register(CashOutScreen.VideoRewardIndex, Required<CashOutScreen>(engine).ClaimVideoReward);
-        rewards.Register(WinPopup.DoubleRewardCode, Required<WinPopup>(engine).OnEarnx2Reward);
+        rewards.Register(DailyGiftPopup.DoubleRewardCode, context.Gift.OnEarnx2Reward);
+        rewards.Register(Wallet.FreeGoldRewardCode, context.Wallet.OnEventEarnFreeGold);
+        rewards.Register(CashOutScreen.VideoRewardIndex, context.CashOut.ClaimVideoReward);
+        rewards.Register(WinPopup.DoubleRewardCode, context.Win.OnEarnx2Reward);
     }
-
-    private static T Required<T>(Engine engine) where T : class =>
-        engine.FindComponent<T>() ?? throw new InvalidOperationException($"The game scene has no {typeof(T).Name} for its ads.");
 
     /// <summary>The screen's banners are up exactly while the screen is shown.</summary>
     public static ScreenBanners CarryBanners(Screen screen, ScreenBanners handler)
@@ -97,7 +98,7 @@ public static class AdsSceneBuilder
         Rim = Look.Gold, RimWidth = 0.03f, ShadowOffset = 0.05f,
     };
 
-    private static void BuildCard(SceneNode layer, HouseAdOverlay overlay)
+    private static void BuildCard(SceneNode layer, HouseAdOverlay overlay, SoundManager sound)
     {
         var full = layer.AddChild("FullScreen");
         full.Rect!.Stretch();
@@ -109,7 +110,7 @@ public static class AdsSceneBuilder
 
         var card = Widgets.Box(full, "Card", new Vector2(920, 1240), new Vector2(0, 20));
         card.AddComponent(new Image { Sprite = CardFace });
-        Widgets.Clickable(card, overlay.OnEventCardClicked);
+        Widgets.Clickable(card, sound, overlay.OnEventCardClicked);
 
         var tag = Widgets.Picture(card, "Tag", Tag, new Vector2(360, 72), new Vector2(-240, 540)).Node;
         overlay.cardTag = Widgets.Label(tag, "Text", "AD", 34, Look.White, new Vector2(320, 56), Vector2.Zero);
@@ -128,19 +129,19 @@ public static class AdsSceneBuilder
         overlay.countdownBar = Widgets.Bar(row, "Bar", new Vector2(700, 50), new Vector2(0, -40));
         overlay.footerText = Widgets.Label(card, "Footer", "", 40, MenuLook.SoftInk, new Vector2(760, 70), new Vector2(0, -440));
 
-        var close = Widgets.RoundButton(full, "Close", MenuLook.Round(MenuLook.VioletButton), "close", 120, ClosePosition, overlay.OnEventClose);
+        var close = Widgets.RoundButton(full, "Close", MenuLook.Round(MenuLook.VioletButton), "close", 120, ClosePosition, sound, overlay.OnEventClose);
         overlay.closeButton = close.Node;
     }
 
     /// <summary>A banner strip at its network position: an icon, a title and a line from the house-ad texts.</summary>
-    private static SceneNode BannerStrip(SceneNode parent, HouseBanner banner, HouseAdCard card, GameManager game)
+    private static SceneNode BannerStrip(SceneNode parent, HouseBanner banner, HouseAdCard card, GameContext context)
     {
         var size = banner.Size == Host.Ads.BannerSize.MediumRectangle ? BoxSize : BannerSize;
         var (anchor, pivot) = Place(banner.Position);
         var node = parent.AddChild("Banner " + banner.AdUnit);
         node.Rect!.Place(anchor, size, Vector2.Zero, pivot);
         node.AddComponent(new Image { Sprite = StripFace });
-        Widgets.Clickable(node, banner.Click);
+        Widgets.Clickable(node, context.Sound, banner.Click);
 
         bool box = banner.Size == Host.Ads.BannerSize.MediumRectangle;
         float iconSize = box ? 260 : 104;
@@ -151,8 +152,8 @@ public static class AdsSceneBuilder
         var titleAt = box ? new Vector2(0, -40) : new Vector2(-size.X / 2 + 150 + textWidth / 2, 24);
         var bodyAt = box ? new Vector2(0, -140) : new Vector2(-size.X / 2 + 150 + textWidth / 2, -30);
         var align = box ? TextAlign.Center : TextAlign.Left;
-        Widgets.Label(node, "Title", HouseAdTexts.Fill(card.title, game), box ? 60 : 44, MenuLook.Ink, new Vector2(textWidth, box ? 80 : 56), titleAt, align);
-        Widgets.Label(node, "Body", HouseAdTexts.Fill(card.body, game), box ? 40 : 32, MenuLook.SoftInk, new Vector2(textWidth, box ? 120 : 44), bodyAt, align);
+        Widgets.Label(node, "Title", HouseAdTexts.Fill(card.title, context), box ? 60 : 44, MenuLook.Ink, new Vector2(textWidth, box ? 80 : 56), titleAt, align);
+        Widgets.Label(node, "Body", HouseAdTexts.Fill(card.body, context), box ? 40 : 32, MenuLook.SoftInk, new Vector2(textWidth, box ? 120 : 44), bodyAt, align);
         var tag = Widgets.Picture(node, "Tag", Tag, new Vector2(72, 40), new Vector2(size.X / 2 - 50, size.Y / 2 - 30)).Node;
         Widgets.Label(tag, "Text", "AD", 24, Look.White, new Vector2(64, 32), Vector2.Zero);
         return node;

@@ -15,9 +15,10 @@ public static class BoardSceneBuilder
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
         var options = refs.Options;
+        var context = refs.Context;
         var shape = BoardTemplateShape.Hexagon();
-        templates.glyphcombObjTemplate = BoardTemplate.Cell(shape);
-        templates.glyphcombContainerTemplate = BoardTemplate.Layer(shape, options.MakeLevelPosition, options.LayoutCandidatesPerGrid);
+        templates.glyphcombObjTemplate = BoardTemplate.Cell(context, shape);
+        templates.glyphcombContainerTemplate = BoardTemplate.Layer(context, shape, options.MakeLevelPosition, options.LayoutCandidatesPerGrid);
 
         var board = refs.GameScreen.AddChild("Board");
         board.SetActive(false);
@@ -25,18 +26,18 @@ public static class BoardSceneBuilder
         board.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
         var touchPoint = board.AddChild("TouchPoint");
         touchPoint.Rect!.SizeDelta = System.Numerics.Vector2.Zero;
-        board.AddComponent(new LetterBoard { rectT = board.Rect, touchPoint = touchPoint });
+        context.Board = board.AddComponent(new LetterBoard(context) { rectT = board.Rect, touchPoint = touchPoint });
 
         if (options.MakeLevelPosition)
         {
-            board.AddComponent(new LayoutFileWriter
+            board.AddComponent(new LayoutFileWriter(context)
             {
                 outputDir = options.LayoutOutputDir,
                 firstLevel = options.LevelRange?.First ?? 1,
                 lastLevelOfRun = options.LevelRange?.Last ?? 0,
             });
         }
-        if (options.AutoPlay) board.AddComponent(new AutoPlayer());
+        if (options.AutoPlay) board.AddComponent(new AutoPlayer(context));
         board.SetActive(true);
     }
 }

@@ -20,26 +20,26 @@ public static class BoardTemplate
     private const float Gap = 7f;
 
     /// <param name="candidatesPerGrid">In layout-making mode: grids the generator makes for every grid it keeps.</param>
-    public static Template Layer(BoardTemplateShape shape, bool generating, int candidatesPerGrid = 1) =>
-        parent => BuildLayer(parent, shape, generating, candidatesPerGrid);
+    public static Template Layer(GameContext context, BoardTemplateShape shape, bool generating, int candidatesPerGrid = 1) =>
+        parent => BuildLayer(parent, context, shape, generating, candidatesPerGrid);
 
     /// <summary>A lone cell of the template's look, for the template container (cells are made by the layer).</summary>
-    public static Template Cell(BoardTemplateShape shape) =>
-        parent => BuildCell(parent, shape.CellSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+    public static Template Cell(GameContext context, BoardTemplateShape shape) =>
+        parent => BuildCell(parent, context, shape.CellSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
 
-    private static SceneNode BuildLayer(SceneNode parent, BoardTemplateShape shape, bool generating, int candidatesPerGrid)
+    private static SceneNode BuildLayer(SceneNode parent, GameContext context, BoardTemplateShape shape, bool generating, int candidatesPerGrid)
     {
         var node = parent.AddChild("GlyphcombLayer");
         node.SetActive(false);
         node.Rect!.Place(new Vector2(0.5f, 0.5f), shape.LayerSize, Vector2.Zero);
         node.AddComponent(new FadeGroup());
-        var layer = new BoardLayer();
+        var layer = new BoardLayer(context);
 
         for (int i = 0; i < shape.Cells.Count; i++)
         {
             var place = shape.Cells[i];
             var anchor = new Vector2(0.5f + place.Position.X / shape.LayerSize.X, 0.5f + place.Position.Y / shape.LayerSize.Y);
-            var cellNode = BuildCell(node, shape.CellSize, anchor, anchor);
+            var cellNode = BuildCell(node, context, shape.CellSize, anchor, anchor);
             cellNode.Name = $"Cell_{i}_{place.X}_{place.Y}";
             var cell = cellNode.GetComponent<BoardCell>()!;
             cell.SetXY(place.X, place.Y);
@@ -50,7 +50,7 @@ public static class BoardTemplate
                 layer.glyphcombObjs[i].glyphcombsConnectAround.Add(layer.glyphcombObjs[n]);
 
         node.AddComponent(layer);
-        if (generating) node.AddComponent(new LayerLayoutGenerator { candidatesPerGrid = candidatesPerGrid });
+        if (generating) node.AddComponent(new LayerLayoutGenerator(context) { candidatesPerGrid = candidatesPerGrid });
         return node;
     }
 
@@ -58,7 +58,7 @@ public static class BoardTemplate
     /// A cell: anchored at its place (the anchored position stays 0, the lift moves it), with the appear
     /// clip and the curve mover; the block (first child) carries the shake clip and the letter image.
     /// </summary>
-    private static SceneNode BuildCell(SceneNode parent, Vector2 size, Vector2 anchorMin, Vector2 anchorMax)
+    private static SceneNode BuildCell(SceneNode parent, GameContext context, Vector2 size, Vector2 anchorMin, Vector2 anchorMax)
     {
         var node = parent.AddChild("Cell");
         node.SetActive(false);
@@ -77,7 +77,7 @@ public static class BoardTemplate
         var letterImage = letter.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         letter.SetActive(false);
 
-        node.AddComponent(new BoardCell { glyphcombBKGObj = shake, wordImage = letterImage, glyphcombImage = blockImage });
+        node.AddComponent(new BoardCell(context) { glyphcombBKGObj = shake, wordImage = letterImage, glyphcombImage = blockImage });
         node.AddComponent(new ClipPlayer { Clip = BoardTemplateLook.Appear });
         node.AddComponent(new CurveMove());
         return node;

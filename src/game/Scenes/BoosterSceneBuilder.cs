@@ -33,13 +33,15 @@ public static class BoosterSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var config = refs.Engine.FindComponent<GameManager>()?.config ?? new GameConfig();
+        var context = refs.Context;
+        var config = context.Config;
         var bar = refs.GameScreen.AddChild("BoosterBar");
         bar.Rect!.Place(ScreenRegions.BottomEdge, ScreenRegions.BoosterBarSize, ScreenRegions.BoosterBarFromBottom, Centre);
-        var manager = bar.AddComponent(new BoosterBar());
+        var manager = bar.AddComponent(new BoosterBar(context));
+        context.Boosters = manager;
 
         // Four even slots: the gear first, then the boosters.
-        manager.buttonSetting = BuildSettings(bar, -1.5f * SlotSpacing);
+        manager.buttonSetting = BuildSettings(bar, context, -1.5f * SlotSpacing);
         manager.buttonShowWordHintTile = BuildBooster(bar, manager, -0.5f * SlotSpacing, "bulb", "Hint",
             BoosterType.WORD_HINT_TILE, config.PRICE_WORD_HINT_TILE);
         manager.buttonShowFullWordOnLayer = BuildBooster(bar, manager, 0.5f * SlotSpacing, "wand", "Words",
@@ -53,7 +55,7 @@ public static class BoosterSceneBuilder
         manager.VisibleButtonBooster(false);
     }
 
-    private static Button BuildSettings(SceneNode bar, float x)
+    private static Button BuildSettings(SceneNode bar, GameContext context, float x)
     {
         var node = bar.AddChild("ButtonSetting");
         node.Rect!.Place(Centre, new Vector2(104, 104), new Vector2(x, ButtonY));
@@ -63,7 +65,7 @@ public static class BoosterSceneBuilder
         icon.AddComponent(new Image { Sprite = GameScreenLook.Icon("gear", Look.White), RaycastTarget = false });
         Caption(node, "Settings", 104);
         var button = node.AddComponent(new Button());
-        button.OnClick.AddListener(() => SettingsDrawer.Instance?.OnEventSettingClicked());
+        button.OnClick.AddListener(() => context.SettingsDrawer.OnEventSettingClicked());
         return button;
     }
 

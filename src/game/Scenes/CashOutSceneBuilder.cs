@@ -1,10 +1,9 @@
 using System.Numerics;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Sound;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -21,42 +20,44 @@ public static partial class CashOutSceneBuilder
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
         var engine = refs.Engine;
-        var manager = engine.FindComponent<ScreenStack>();
-        if (manager == null) { engine.Log.Error("[CashOutSceneBuilder] There is no screen manager for the cash-out."); return; }
-        var config = engine.FindComponent<GameManager>()?.config ?? new GameConfig();
+        var context = refs.Context;
+        var config = context.Config;
 
-        refs.Managers.AddChild("PayoutEndpoint").AddComponent(new PayoutClient
+        context.Payout = refs.Managers.AddChild("PayoutEndpoint").AddComponent(new PayoutClient
         {
             databaseURL = refs.Options.PayoutUrl ?? config.PayoutEndpoint(engine.Log),
         });
-        refs.Managers.AddChild("WithdrawalOutbox").AddComponent(new WithdrawalOutbox());
+        context.Outbox = refs.Managers.AddChild("WithdrawalOutbox").AddComponent(new WithdrawalOutbox(context));
 
         var node = refs.Screens.AddChild("CashOutScreen");
         node.Rect!.Stretch();
-        var screen = node.AddComponent(new CashOutScreen
+        var screen = node.AddComponent(new CashOutScreen(context)
         {
             id = CashOutScreen.ScreenId, oneCoinEqualto = config.oneCoinEqualto,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
         });
-        ListScreenParts.BuildTop(node, "Turn your coins into cash");
+        ListScreenParts.BuildTop(node, "Turn your coins into cash", context);
 
         var main = Widgets.Box(node, "MainPayoutScreen", new Vector2(1080, 1500), new Vector2(0, -190));
         screen.mainpayoutscreen = main;
-        BuildWallet(main, screen);
-        BuildLevelRewards(main, screen);
-        BuildVideoReward(main, screen);
+        var sound = context.Sound;
+        BuildWallet(main, screen, sound);
+        BuildLevelRewards(main, screen, sound);
+        BuildVideoReward(main, screen, sound);
 
         var withdraw = Widgets.Box(node, "WithdrawScreen", new Vector2(1080, 1500), new Vector2(0, -150));
         screen.withdrawScreen = withdraw;
-        screen.withdrawPanel = BuildWithdraw(withdraw, screen);
+        screen.withdrawPanel = BuildWithdraw(withdraw, screen, context);
         // Over every screen, so a notice about an earlier withdrawal can also show on the menu.
-        BuildNotification(refs.Popups, screen.withdrawPanel);
+        BuildNotification(refs.Popups, screen.withdrawPanel, context.Popups, sound);
         withdraw.SetActive(false);
 
-        ScreensSceneBuilder.Register(manager, screen);
+        context.CashOut = screen;
+        context.Withdrawal = screen.withdrawPanel;
+        ScreensSceneBuilder.Register(context.Screens, screen);
     }
 
-    private static void BuildWallet(SceneNode main, CashOutScreen screen)
+    private static void BuildWallet(SceneNode main, CashOutScreen screen, SoundManager sound)
     {
         var card = Widgets.Picture(main, "Wallet", MenuLook.Card, new Vector2(960, 440), new Vector2(0, 500)).Node;
         Widgets.Picture(card, "CoinBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(150, 150), new Vector2(-330, 90));
@@ -70,32 +71,32 @@ public static partial class CashOutSceneBuilder
         screen.mydollarcash = Widgets.Label(worth, "MyDollarCash", "", 64, CashOutLook.Money, new Vector2(420, 84), new Vector2(100, 2), TextAlign.Left);
 
         Widgets.PillButton(card, "WithdrawButton", MenuLook.MintButton, "WITHDRAW", 48, new Vector2(460, 110), new Vector2(0, -160),
-            screen.OnEventWithdraw, "coin");
+            sound, screen.OnEventWithdraw, "coin");
     }
 
-    private static void BuildLevelRewards(SceneNode main, CashOutScreen screen)
+    private static void BuildLevelRewards(SceneNode main, CashOutScreen screen, SoundManager sound)
     {
         Widgets.Title(main, "RewardsTitle", "Level rewards", 54, new Vector2(700, 70), new Vector2(0, 195));
         (screen.Level5RewardClaim, screen.Level5RewardClaimed) = RewardRow(main, "Level5Reward", new Vector2(0, 60), "star",
-            "Reach level " + CashOutScreen.Level5RewardLevel, CashOutScreen.Level5RewardCoins, screen.ClaimLevel5Reward);
+            "Reach level " + CashOutScreen.Level5RewardLevel, CashOutScreen.Level5RewardCoins, sound, screen.ClaimLevel5Reward);
         (screen.Level10RewardClaim, screen.Level10RewardClaimed) = RewardRow(main, "Level10Reward", new Vector2(0, -130), "trophy",
-            "Reach level " + CashOutScreen.Level10RewardLevel, CashOutScreen.Level10RewardCoins, screen.ClaimLevel10Reward);
+            "Reach level " + CashOutScreen.Level10RewardLevel, CashOutScreen.Level10RewardCoins, sound, screen.ClaimLevel10Reward);
     }
 
-    private static void BuildVideoReward(SceneNode main, CashOutScreen screen)
+    private static void BuildVideoReward(SceneNode main, CashOutScreen screen, SoundManager sound)
     {
         Widgets.Title(main, "VideoTitle", "Free coins", 54, new Vector2(700, 70), new Vector2(0, -290));
         var row = RowCard(main, "VideoReward", new Vector2(0, -425), "video", "Watch a video", CashOutScreen.VideoRewardCoins);
         Widgets.PillButton(row, "WatchButton", MenuLook.VioletButton, "WATCH", 40, new Vector2(220, 100), new Vector2(330, 0),
-            screen.RewardWithVideoAd, "play");
+            sound, screen.RewardWithVideoAd, "play");
     }
 
     /// <summary>A reward row: the claim button, and the mark that stands in its place once claimed.</summary>
     private static (SceneNode claim, SceneNode claimed) RewardRow(SceneNode parent, string name, Vector2 position, string icon,
-        string caption, int coins, Action onClaim)
+        string caption, int coins, SoundManager sound, Action onClaim)
     {
         var row = RowCard(parent, name, position, icon, caption, coins);
-        var claim = Widgets.PillButton(row, "Claim", MenuLook.GoldButton, "CLAIM", 40, new Vector2(220, 100), new Vector2(330, 0), onClaim).Node;
+        var claim = Widgets.PillButton(row, "Claim", MenuLook.GoldButton, "CLAIM", 40, new Vector2(220, 100), new Vector2(330, 0), sound, onClaim).Node;
         // Faded while the level is not reached yet.
         claim.AddComponent(new FadeGroup());
         var claimed = Widgets.Picture(row, "Claimed", CashOutLook.ClaimedMark, new Vector2(220, 90), new Vector2(330, 0)).Node;

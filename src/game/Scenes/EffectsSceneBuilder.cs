@@ -37,13 +37,13 @@ public static class EffectsSceneBuilder
 
         var pools = refs.Effects.AddChild("EffectManager");
         pools.Rect!.Stretch();
-        pools.AddComponent(new EffectManager());
+        refs.Context.Effects = pools.AddComponent(new EffectManager(templates));
 
-        BuildPraise(refs.Effects);
-        BuildBanner(refs.GameScreen);
+        refs.Context.Praise = BuildPraise(refs.Effects);
+        refs.Context.Banner = BuildBanner(refs.GameScreen);
     }
 
-    private static void BuildPraise(SceneNode effects)
+    private static PraiseWord BuildPraise(SceneNode effects)
     {
         var holder = effects.AddChild("Praise");
         holder.Rect!.Stretch();
@@ -57,10 +57,10 @@ public static class EffectsSceneBuilder
         node.AddComponent(new PopEffect());
         node.AddComponent(new DestroyByTime { hideObject = true, destroyTime = PraiseTime });
         node.SetActive(false);
-        holder.AddComponent(new PraiseWord { textEffects = new List<PraisePicture>(Praises), textImage = text });
+        return holder.AddComponent(new PraiseWord { textEffects = new List<PraisePicture>(Praises), textImage = text });
     }
 
-    private static void BuildBanner(SceneNode gameScreen)
+    private static WordBanner BuildBanner(SceneNode gameScreen)
     {
         var node = gameScreen.AddChild("WordBanner");
         node.Rect!.Place(ScreenRegions.TopEdge, ScreenRegions.WordBannerSize, ScreenRegions.WordBannerFromTop, Centre);
@@ -69,7 +69,7 @@ public static class EffectsSceneBuilder
         var label = node.AddChild("Word");
         label.Rect!.Stretch(40, 8, 40, 8);
         var text = label.AddComponent(new Text { FontSize = 64, Color = Look.Orange });
-        node.AddComponent(new WordBanner { fadeGroup = fade, selectedWord = text });
+        return node.AddComponent(new WordBanner { fadeGroup = fade, selectedWord = text });
     }
 
     private static SceneNode BuildCoin(SceneNode parent)

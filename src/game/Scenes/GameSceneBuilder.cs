@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 
@@ -11,9 +13,10 @@ namespace Glyphcomb.Game.Scenes;
 /// <summary>Builds the scene "Game": the canvas with every screen, popup and manager of the game.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(Engine engine, GameOptions options)
+    /// <summary>Builds the scene and returns its managers; throws when a builder left one out.</summary>
+    public static GameContext Build(Engine engine, GameOptions options)
     {
-        SingletonScope.Current = engine;
+        var context = new GameContext(engine, options, GameConfig.Load(engine.Resources, engine.Log));
         AdsSceneBuilder.BuildService(engine, options);
         var canvas = engine.CreateRoot("Canvas");
         canvas.Rect!.SizeDelta = ScreenRegions.CanvasSize;
@@ -32,21 +35,27 @@ public static class GameSceneBuilder
         header.Rect!.Stretch();
         var popups = canvas.AddChild("Popups");
         popups.Rect!.Stretch();
+        // Made with its node: the screens' back key asks it first; the popups builder fills it.
+        context.Popups = popups.AddComponent(new PopupManager());
         var effects = canvas.AddChild("Effects");
         effects.Rect!.Stretch();
 
         var refs = new SceneRefs
         {
-            Engine = engine, Options = options, Canvas = canvas, Managers = managers, Screens = screens,
+            Engine = engine, Context = context, Options = options, Canvas = canvas, Managers = managers, Screens = screens,
             GameScreen = gameScreen, Header = header, Popups = popups, Effects = effects,
         };
         var templates = managers.AddComponent(new TemplateContainer());
+        context.Templates = templates;
         foreach (var part in Parts) part(refs, templates);
+        context.CheckComplete();
+        return context;
     }
 
     /// <summary>The builders of the scene's parts, in the order their managers must be created.</summary>
     private static readonly Action<SceneRefs, TemplateContainer>[] Parts =
     {
+        SoundSceneBuilder.Build,
         PlaySceneBuilder.Build,
         HeaderSceneBuilder.Build,
         HintSceneBuilder.Build,
@@ -60,7 +69,6 @@ public static class GameSceneBuilder
         PopupsSceneBuilder.Build,
         // After the popups: its notification is one of them.
         CashOutSceneBuilder.Build,
-        SoundSceneBuilder.Build,
         SettingsSceneBuilder.Build,
         OptionsSceneBuilder.Build,
         StatisticsSceneBuilder.Build,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -11,7 +12,7 @@ namespace Glyphcomb.Game.Scenes;
 /// <summary>
 /// The header strip shared by every screen: the two title labels (in a glass panel on the game
 /// screen), and the gold counter with its drawn coin, where flying coins land, and the game screen's
-/// free-gold video button. Wired into the game controller, so it comes after the play builder.
+/// free-gold video button. Wired into the wallet, so it comes after the play builder.
 /// </summary>
 public static class HeaderSceneBuilder
 {
@@ -19,28 +20,23 @@ public static class HeaderSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var game = refs.Engine.FindComponent<GameManager>();
-        if (game == null)
-        {
-            refs.Engine.Log.Error("[HeaderSceneBuilder] There is no game controller to wire the header into.");
-            return;
-        }
-
         var strip = refs.Header.AddChild("HeaderStrip");
         strip.Rect!.Place(Centre, ScreenRegions.HeaderSize, ScreenRegions.HeaderCentre);
-        BuildTitle(strip, game);
-        BuildGoldCounter(strip, game);
+        var header = strip.AddComponent(new ScreenHeader());
+        refs.Context.Header = header;
+        BuildTitle(strip, header);
+        refs.Context.GoldCounter = BuildGoldCounter(strip, header, refs.Context.Wallet);
     }
 
-    private static void BuildTitle(SceneNode strip, GameManager game)
+    private static void BuildTitle(SceneNode strip, ScreenHeader header)
     {
         var panel = strip.AddChild("TitlePanel");
         panel.Rect!.Place(Centre, new Vector2(340, 124), new Vector2(-330, 0));
         panel.AddComponent(new Image { Sprite = GameScreenLook.GlassPanel, RaycastTarget = false });
-        game.objsNotShowOnMenu.Add(panel);
+        header.objsNotShowOnMenu.Add(panel);
 
-        game.textInfos.Add(Label(strip, "Title", new Vector2(-330, 22), new Vector2(320, 64), 52, Look.White));
-        game.textInfos.Add(Label(strip, "Subtitle", new Vector2(-330, -30), new Vector2(320, 44), 34, GameScreenLook.SoftCream));
+        header.textInfos.Add(Label(strip, "Title", new Vector2(-330, 22), new Vector2(320, 64), 52, Look.White));
+        header.textInfos.Add(Label(strip, "Subtitle", new Vector2(-330, -30), new Vector2(320, 44), 34, GameScreenLook.SoftCream));
     }
 
     private static Text Label(SceneNode parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
@@ -53,21 +49,20 @@ public static class HeaderSceneBuilder
         });
     }
 
-    private static void BuildGoldCounter(SceneNode strip, GameManager game)
+    private static GoldCounter BuildGoldCounter(SceneNode strip, ScreenHeader header, Wallet wallet)
     {
         var counter = strip.AddChild("GoldCounter");
         counter.Rect!.Place(Centre, new Vector2(330, 92), new Vector2(315, 0));
         counter.AddComponent(new Image { Sprite = GameScreenLook.CounterPill, RaycastTarget = false });
-        game.goldContainer = counter.Rect;
 
         var coin = counter.AddChild("GoldIcon");
         coin.Rect!.Place(Centre, new Vector2(92, 92), new Vector2(-135, 0));
         coin.AddComponent(new Image { Sprite = GameScreenLook.Coin, RaycastTarget = false });
-        game.goldIconPoint = coin;
+        wallet.goldIconPoint = coin;
 
         var amount = counter.AddChild("GoldText");
         amount.Rect!.Place(Centre, new Vector2(170, 64), new Vector2(-5, 0));
-        game.goldText = amount.AddComponent(new Text
+        var text = amount.AddComponent(new Text
         {
             Value = "0", FontSize = 50, Color = Look.White, ShadowOffset = 3, ShadowColor = GameScreenLook.TextShadow,
         });
@@ -75,8 +70,10 @@ public static class HeaderSceneBuilder
         var free = counter.AddChild("FreeGoldButton");
         free.Rect!.Place(Centre, new Vector2(76, 76), new Vector2(118, 0));
         free.AddComponent(new Image { Sprite = GameScreenLook.FreeGoldButton });
-        free.AddComponent(new Button()).OnClick.AddListener(game.RewardCall);
-        game.freeGoldPoint = free;
-        game.objsNotShowOnMenu.Add(free);
+        free.AddComponent(new Button()).OnClick.AddListener(wallet.RewardCall);
+        wallet.freeGoldPoint = free;
+        header.objsNotShowOnMenu.Add(free);
+
+        return counter.AddComponent(new GoldCounter(wallet) { goldText = text, goldContainer = counter.Rect });
     }
 }

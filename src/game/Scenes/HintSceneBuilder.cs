@@ -3,7 +3,6 @@ using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
@@ -22,22 +21,27 @@ public static class HintSceneBuilder
     public const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static float Tile => GameManager.SIZE_WORD_HINT_TILE;
+    private static float Tile => HintRows.TileSize;
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        refs.Managers.AddChild("SpriteManager").AddComponent(new LetterSprites
+        var context = refs.Context;
+        var sprites = refs.Managers.AddChild("SpriteManager").AddComponent(new LetterSprites
         {
             wordsImage = Letters(),
             blocksSelected = { BoardTemplateLook.Block, BoardTemplateLook.BlockSelected },
             blockWrong = BoardTemplateLook.BlockWrong,
         });
 
-        templates.wordHintTileTemplate = BuildTile;
+        context.LetterSprites = sprites;
+        templates.wordHintTileTemplate = parent => BuildTile(parent, sprites);
         var area = refs.GameScreen.AddChild("HintRows");
         area.Rect!.Place(ScreenRegions.TopEdge, ScreenRegions.HintAreaSize, ScreenRegions.HintAreaFromTop, Centre);
         area.AddComponent(new VerticalLayoutGroup { Spacing = RowSpacing, MainAlignment = ChildAlignment.Center });
-        area.AddComponent(new HintRows { rowContainerTemplate = BuildRow, wordHintContainerTemplate = BuildWord });
+        context.Hints = area.AddComponent(new HintRows(context)
+        {
+            rowContainerTemplate = BuildRow, wordHintContainerTemplate = parent => BuildWord(parent, templates),
+        });
         area.AddComponent(new HintRowsFit());
     }
 
@@ -70,7 +74,7 @@ public static class HintSceneBuilder
     }
 
     /// <summary>One hint word: its tiles side by side; the whole word rides along, never drawn.</summary>
-    private static SceneNode BuildWord(SceneNode parent)
+    private static SceneNode BuildWord(SceneNode parent, TemplateContainer templates)
     {
         var node = parent.AddChild("HintWord");
         node.SetActive(false);
@@ -82,7 +86,7 @@ public static class HintSceneBuilder
         var full = node.AddChild("WordFull");
         full.SetActive(false);
         var text = full.AddComponent(new Text());
-        node.AddComponent(new HintWord
+        node.AddComponent(new HintWord(templates)
         {
             wordFull = text, wordContainer = node.Rect, rectT = node.Rect, horizontal = layout,
         });
@@ -93,7 +97,7 @@ public static class HintSceneBuilder
     /// <summary>A letter tile: soft glass while empty; its revealed face is white with the navy letter, and
     /// turns green with a white letter once the word is found. The letter reaches a little past the face's
     /// edges, since its picture leaves room around the glyph, so it reads big.</summary>
-    private static SceneNode BuildTile(SceneNode parent)
+    private static SceneNode BuildTile(SceneNode parent, LetterSprites sprites)
     {
         var node = parent.AddChild("HintTile");
         node.SetActive(false);
@@ -108,7 +112,7 @@ public static class HintSceneBuilder
         var image = letter.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         completed.SetActive(false);
 
-        node.AddComponent(new HintTile
+        node.AddComponent(new HintTile(sprites)
         {
             textImage = image, completedObj = completed, rectText = letter.Rect,
             face = face, faceRevealed = GameScreenLook.TileFilled, faceFinished = GameScreenLook.TileDone,

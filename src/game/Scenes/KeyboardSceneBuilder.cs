@@ -16,21 +16,20 @@ public static class KeyboardSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var board = refs.GameScreen.Find("Board");
-        if (board != null) board.AddComponent(new KeyboardPlay());
-        else refs.Engine.Log.Warning("[KeyboardSceneBuilder] The game screen has no board; it takes no keys.");
+        var context = refs.Context;
+        context.Board.Node.AddComponent(new KeyboardPlay(context));
 
         var help = Widgets.Label(refs.GameScreen, "KeyHelp", KeyHelpText, 30, new Color(1f, 1f, 1f, 0.8f),
             new Vector2(1000, 40), Vector2.Zero);
         // Above the booster bar, with it on the screen's bottom edge, so a trimmed screen keeps them apart.
         help.Node.Rect!.Place(ScreenRegions.BottomEdge, new Vector2(1000, 40), ScreenRegions.KeyHelpFromBottom, Widgets.Centre);
-        help.Node.AddComponent(new KeyHelpLine { line = help });
+        help.Node.AddComponent(new KeyHelpLine(context.Settings) { line = help });
 
         var ringNode = refs.Canvas.AddChild("FocusRing");
         ringNode.Rect!.Place(Widgets.Centre, new Vector2(100, 100), Vector2.Zero, Widgets.Centre);
         var ring = ringNode.AddComponent(new Image { RaycastTarget = false });
         ringNode.SetActive(false);
-        refs.Managers.AddChild("FocusRing").AddComponent(new FocusRing { ring = ring });
-        refs.Managers.AddChild("AccessibleLook").AddComponent(new AccessibleLook());
+        context.FocusRing = refs.Managers.AddChild("FocusRing").AddComponent(new FocusRing { ring = ring });
+        context.Look = refs.Managers.AddChild("AccessibleLook").AddComponent(new AccessibleLook(context.Settings));
     }
 }

@@ -21,30 +21,28 @@ public static class LevelsSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Engine.FindComponent<ScreenStack>();
-        if (manager == null) { refs.Engine.Log.Error("[LevelsSceneBuilder] There is no screen manager for the level browser."); return; }
-
-        templates.levelItemTemplate = BuildLevelItem;
+        var context = refs.Context;
+        templates.levelItemTemplate = parent => BuildLevelItem(parent, context);
         var node = refs.Screens.AddChild("LevelsScreen");
         node.Rect!.Stretch();
-        ListScreenParts.BuildTop(node, "Pick a pack, then a level");
+        ListScreenParts.BuildTop(node, "Pick a pack, then a level", context);
         var (scroll, content) = ListScreenParts.BuildScrollList(node);
-        var screen = node.AddComponent(new LevelsScreen
+        var screen = node.AddComponent(new LevelsScreen(context)
         {
             id = LevelsScreen.ScreenId, showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
-            packItemTemplate = BuildPackItem, packItemSize = PackSize, packListContainer = content, packScrollRect = scroll,
+            packItemTemplate = parent => BuildPackItem(parent, context), packItemSize = PackSize, packListContainer = content, packScrollRect = scroll,
         });
-        ScreensSceneBuilder.Register(manager, screen);
+        ScreensSceneBuilder.Register(context.Screens, screen);
     }
 
     /// <summary>A pack card. The card is masked, so its level buttons show only as far as the row has grown.</summary>
-    public static SceneNode BuildPackItem(SceneNode parent)
+    public static SceneNode BuildPackItem(SceneNode parent, GameContext context)
     {
         var row = parent.AddChild("PackItem");
         row.SetActive(false);
         row.Rect!.SizeDelta = PackSize;
         row.AddComponent(new Mask());
-        var item = new PackCard { sizeNormal = 0, sizeShowLevelItem = LevelGridHeight + 20 };
+        var item = new PackCard(context) { sizeNormal = 0, sizeShowLevelItem = LevelGridHeight + 20 };
 
         var card = row.AddChild("Card");
         card.Rect!.Stretch(0, 12, 0, 0);
@@ -53,7 +51,7 @@ public static class LevelsSceneBuilder
         var header = row.AddChild("Header");
         header.Rect!.Place(new Vector2(0.5f, 1f), PackSize with { Y = 188 }, Vector2.Zero, new Vector2(0.5f, 1f));
         header.AddComponent(new Image { Sprite = new Sprite { Name = "pack-hit", Fill = Color.Clear }, Color = Color.Clear });
-        Widgets.Clickable(header, item.OnEventClicked);
+        Widgets.Clickable(header, context.Sound, item.OnEventClicked);
 
         Widgets.Picture(header, "Hex", MenuLook.TitleCell(false), new Vector2(120, 104), new Vector2(-385, 0));
         Widgets.Icon(header, "list", Look.Navy, 56, new Vector2(-385, 0));
@@ -102,12 +100,12 @@ public static class LevelsSceneBuilder
     }
 
     /// <summary>A hexagon level button: cream when won (with a star), orange for the next level, dim and locked otherwise.</summary>
-    public static SceneNode BuildLevelItem(SceneNode parent)
+    public static SceneNode BuildLevelItem(SceneNode parent, GameContext context)
     {
         var node = parent.AddChild("LevelItem");
         node.SetActive(false);
         node.Rect!.SizeDelta = LevelSize;
-        var item = new LevelButton
+        var item = new LevelButton(context)
         {
             completeSprite = MenuLook.TitleCell(false), completeTextColor = Look.Navy, currentTextColor = Look.White,
             currentSprite = MenuLook.TitleCell(true),
@@ -128,7 +126,7 @@ public static class LevelsSceneBuilder
             RimWidth = 0.1f, Icon = "star", IconColor = Look.White, ShadowOffset = 0.08f,
         }, new Vector2(50, 50), new Vector2(48, -42));
         item.completedMark = star.Node;
-        Widgets.Clickable(node, item.OnEventClicked);
+        Widgets.Clickable(node, context.Sound, item.OnEventClicked);
         node.AddComponent(item);
         node.SetActive(true);
         return node;

@@ -13,9 +13,10 @@ public static class ListScreenParts
 {
     public const float RowSpacing = 26f;
 
-    public static void BuildTop(SceneNode screen, string line)
+    public static void BuildTop(SceneNode screen, string line, GameContext context)
     {
-        Widgets.RoundButton(screen, "BackButton", MenuLook.RoundGlass, "back", 112, new Vector2(-450, 720), ScreensSceneBuilder.GoBack);
+        Widgets.RoundButton(screen, "BackButton", MenuLook.RoundGlass, "back", 112, new Vector2(-450, 720), context.Sound,
+            () => ScreensSceneBuilder.GoBack(context.Screens));
         Widgets.Label(screen, "Line", line, 40, Color.Hex("#FFD98A"), new Vector2(760, 70), new Vector2(60, 720), shadow: true);
     }
 

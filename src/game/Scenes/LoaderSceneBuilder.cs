@@ -19,7 +19,6 @@ public static class LoaderSceneBuilder
 
     public static void Build(Engine engine)
     {
-        SingletonScope.Current = engine;
         var canvas = engine.CreateRoot("LoaderCanvas");
         canvas.Rect!.SizeDelta = ScreenRegions.CanvasSize;
         canvas.LocalScale = new Vector3(0.01f, 0.01f, 1f);

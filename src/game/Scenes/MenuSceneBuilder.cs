@@ -6,6 +6,7 @@ using Glyphcomb.Game.LevelBrowser;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -23,25 +24,25 @@ public static class MenuSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Engine.FindComponent<ScreenStack>();
-        if (manager == null) { refs.Engine.Log.Error("[MenuSceneBuilder] There is no screen manager for the menu."); return; }
+        var context = refs.Context;
 
         var node = refs.Screens.AddChild("MenuScreen");
         node.Rect!.Stretch();
-        var menu = node.AddComponent(new MenuScreen
+        var menu = node.AddComponent(new MenuScreen(context)
         {
             id = MenuScreen.ScreenId,
             showTransition = ScreensSceneBuilder.Fade(true), hideTransition = ScreensSceneBuilder.Fade(false),
         });
 
         LoaderSceneBuilder.BuildLogo(node, new Vector2(0, 560));
-        menu.playLevelText = BuildPlayButton(node, menu);
-        BuildDailyCard(node);
-        BuildRoundButtons(node, menu);
-        ScreensSceneBuilder.Register(manager, menu);
+        context.Menu = menu;
+        menu.playLevelText = BuildPlayButton(node, menu, context.Sound);
+        context.Daily = BuildDailyCard(node, context);
+        BuildRoundButtons(node, menu, context);
+        ScreensSceneBuilder.Register(context.Screens, menu);
     }
 
-    private static Text BuildPlayButton(SceneNode screen, MenuScreen menu)
+    private static Text BuildPlayButton(SceneNode screen, MenuScreen menu, SoundManager sound)
     {
         var node = Widgets.Box(screen, "PlayButton", new Vector2(640, 210), new Vector2(0, 80));
         node.AddComponent(new Image { Sprite = MenuLook.OrangeButton });
@@ -55,14 +56,14 @@ public static class MenuSceneBuilder
         Widgets.Icon(node, "play", Look.Orange, 76, new Vector2(-212, 0));
         Widgets.Title(node, "Caption", "PLAY", 100, new Vector2(360, 110), new Vector2(60, 22));
         var level = Widgets.Label(node, "Level", "Level 1", 44, Color.Hex("#FFF1E3"), new Vector2(360, 56), new Vector2(60, -58), shadow: true);
-        Widgets.Clickable(node, menu.OnEventPlay);
+        Widgets.Clickable(node, sound, menu.OnEventPlay);
         return level;
     }
 
-    private static void BuildDailyCard(SceneNode screen)
+    private static DailyChallenge BuildDailyCard(SceneNode screen, GameContext context)
     {
         var card = Widgets.Picture(screen, "DailyChallenge", MenuLook.Card, new Vector2(920, 250), new Vector2(0, -230)).Node;
-        var daily = card.AddComponent(new DailyChallenge());
+        var daily = card.AddComponent(new DailyChallenge(context));
         Widgets.Picture(card, "CalendarBack", MenuLook.Round(MenuLook.OrangeButton), new Vector2(150, 150), new Vector2(-340, 0));
         Widgets.Icon(card, "calendar", Look.White, 88, new Vector2(-340, 4));
         Widgets.Label(card, "Title", "Daily Challenge", 54, MenuLook.Ink, new Vector2(440, 70), new Vector2(-20, 42), TextAlign.Left);
@@ -70,29 +71,32 @@ public static class MenuSceneBuilder
             new Vector2(440, 50), new Vector2(-20, -26), TextAlign.Left);
         var reward = Widgets.Box(card, "Reward", new Vector2(200, 46), new Vector2(-120, -78));
         Widgets.Picture(reward, "Coin", MenuLook.Coin, new Vector2(40, 40), new Vector2(-80, 0));
-        int gold = GameManager.Instance?.GOLD_REWARD_DAILY_CHALLENGE ?? 60;
+        int gold = context.Config.GOLD_REWARD_DAILY_CHALLENGE;
         Widgets.Label(reward, "Amount", "+" + gold, 34, Look.GoldDark, new Vector2(140, 46), new Vector2(16, 0), TextAlign.Left);
         daily.playButton = Widgets.PillButton(card, "PlayDaily", MenuLook.MintButton, "GO", 50, new Vector2(190, 110),
-            new Vector2(320, 0), () => GameManager.Instance?.PlayDailyChallenge(), "play");
+            new Vector2(320, 0), context.Sound, context.Session.PlayDailyChallenge, "play");
+        return daily;
     }
 
-    private static void BuildRoundButtons(SceneNode screen, MenuScreen menu)
+    private static void BuildRoundButtons(SceneNode screen, MenuScreen menu, GameContext context)
     {
         var row = Widgets.Box(screen, "MenuButtons", new Vector2(960, 260), new Vector2(0, -590));
-        var trophy = RoundWithCaption(row, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -375,
-            () => ScreenStack.Instance?.Show(AchievementsScreenId));
+        var screens = context.Screens;
+        var sound = context.Sound;
+        var trophy = RoundWithCaption(row, sound, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -375,
+            () => screens.Show(AchievementsScreenId));
         (menu.notifAchievementObj, menu.inforAchievement) = Widgets.Badge(trophy, new Vector2(56, 56), 64);
-        RoundWithCaption(row, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", -125,
-            () => ScreenStack.Instance?.Show(LevelsScreen.ScreenId));
-        RoundWithCaption(row, "Statistics", MenuLook.Round(MenuLook.OrangeButton), "info", 125,
-            () => ScreenStack.Instance?.Show(StatisticsScreen.ScreenId));
-        RoundWithCaption(row, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 375,
-            () => ScreenStack.Instance?.Show(CashOutScreen.ScreenId));
+        RoundWithCaption(row, sound, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", -125,
+            () => screens.Show(LevelsScreen.ScreenId));
+        RoundWithCaption(row, sound, "Statistics", MenuLook.Round(MenuLook.OrangeButton), "info", 125,
+            () => screens.Show(StatisticsScreen.ScreenId));
+        RoundWithCaption(row, sound, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 375,
+            () => screens.Show(CashOutScreen.ScreenId));
     }
 
-    private static SceneNode RoundWithCaption(SceneNode row, string caption, Sprite face, string icon, float x, Action onClick)
+    private static SceneNode RoundWithCaption(SceneNode row, SoundManager sound, string caption, Sprite face, string icon, float x, Action onClick)
     {
-        var button = Widgets.RoundButton(row, caption.Replace(" ", ""), face, icon, 160, new Vector2(x, 30), onClick);
+        var button = Widgets.RoundButton(row, caption.Replace(" ", ""), face, icon, 160, new Vector2(x, 30), sound, onClick);
         Widgets.Label(row, caption.Replace(" ", "") + "Caption", caption, 36, Look.White, new Vector2(245, 52), new Vector2(x, -90), shadow: true);
         return button.Node;
     }

@@ -14,13 +14,12 @@ public static class OptionsSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Popups.GetComponent<PopupManager>();
-        if (manager == null) { refs.Engine.Log.Error("[OptionsSceneBuilder] There is no popup manager for the options."); return; }
+        var manager = refs.Context.Popups;
 
         float listHeight = OptionsPopup.Rows.Length * (RowHeight + RowGap) - RowGap;
         var panelSize = new Vector2(940, listHeight + 420);
         var (node, panel) = PopupsSceneBuilder.PopupFrame(refs.Popups, "OptionsPopup", panelSize, Vector2.Zero, shade: true);
-        var popup = new OptionsPopup { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect };
+        var popup = new OptionsPopup(refs.Context.Settings) { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect };
         Widgets.Picture(panel, "Back", MenuLook.Panel, panelSize, Vector2.Zero);
         PopupsSceneBuilder.Ribbon(panel, "Options", panelSize.Y / 2 - 10, 600);
 
@@ -29,11 +28,11 @@ public static class OptionsSceneBuilder
         {
             int index = i;
             var button = Widgets.PillButton(panel, "Option" + i, MenuLook.VioletButton, "", 40, new Vector2(820, RowHeight),
-                new Vector2(0, top - RowHeight / 2 - i * (RowHeight + RowGap)), () => popup.OnEventRow(index));
+                new Vector2(0, top - RowHeight / 2 - i * (RowHeight + RowGap)), refs.Context.Sound, () => popup.OnEventRow(index));
             popup.captions.Add(button.Node.Find("Caption")!.GetComponent<Text>()!);
         }
         Widgets.PillButton(panel, "Close", MenuLook.MintButton, "Done", 50, new Vector2(420, 120),
-            new Vector2(0, -panelSize.Y / 2 + 110), popup.OnEventClose, "check");
+            new Vector2(0, -panelSize.Y / 2 + 110), refs.Context.Sound, popup.OnEventClose, "check");
 
         node.AddComponent(popup);
         manager.popupInfos.Add(new PopupInfo { popupId = OptionsPopup.PopupId, popup = popup });

@@ -10,10 +10,10 @@ namespace Glyphcomb.Game.Scenes;
 /// <summary>The daily gift: a wrapped box to tap; then the amount, to collect or to double with a video.</summary>
 public static partial class PopupsSceneBuilder
 {
-    private static DailyGiftPopup BuildGift(SceneNode popups)
+    private static DailyGiftPopup BuildGift(SceneNode popups, GameContext context)
     {
         var (node, panel) = PopupFrame(popups, "DailyGiftPopup", new Vector2(860, 900), new Vector2(0, -20), shade: true);
-        var popup = new DailyGiftPopup { animType = Popup.AnimType.Zoom, animDuration = 0.35f, animContainer = panel.Rect };
+        var popup = new DailyGiftPopup(context) { animType = Popup.AnimType.Zoom, animDuration = 0.35f, animContainer = panel.Rect };
         Widgets.Picture(panel, "Back", MenuLook.Panel, new Vector2(860, 900), Vector2.Zero);
         Ribbon(panel, "Daily Gift", 400, 600);
 
@@ -26,7 +26,7 @@ public static partial class PopupsSceneBuilder
         Widgets.Picture(box, "Box", MenuLook.Round(MenuLook.OrangeButton), new Vector2(300, 300), new Vector2(0, 40));
         Widgets.Icon(box, "gift", Look.White, 190, new Vector2(0, 48));
         Widgets.Label(box, "Hint", "Tap to open!", 50, MenuLook.Ink, new Vector2(560, 70), new Vector2(0, -240));
-        Widgets.Clickable(box, popup.OnEventGiftClicked);
+        Widgets.Clickable(box, context.Sound, popup.OnEventGiftClicked);
         popup.giftContainer = box;
 
         var infor = Widgets.Box(panel, "GiftInfor", new Vector2(760, 700), new Vector2(0, -30));
@@ -35,9 +35,9 @@ public static partial class PopupsSceneBuilder
         Widgets.Picture(infor, "Coin", MenuLook.Coin, new Vector2(150, 150), new Vector2(-150, 110));
         popup.rewardText = Widgets.Title(infor, "Amount", "0", 120, new Vector2(300, 150), new Vector2(90, 110));
         popup.btn_noTks = Widgets.PillButton(infor, "Collect", MenuLook.MintButton, "Collect", 56, new Vector2(560, 140),
-            new Vector2(0, -70), popup.OnEarnReward, "check");
+            new Vector2(0, -70), context.Sound, popup.OnEarnReward, "check");
         popup.btn_x2Reward = Widgets.PillButton(infor, "Double", MenuLook.VioletButton, "Double it", 52, new Vector2(560, 130),
-            new Vector2(0, -230), popup.RewardCall, "video");
+            new Vector2(0, -230), context.Sound, popup.RewardCall, "video");
         popup.giftInfo = infor;
 
         node.AddComponent(popup);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Drawing;
@@ -12,17 +11,17 @@ namespace Glyphcomb.Game.Scenes;
 /// next-level button, the daily face with the daily reward to claim, or to double through a video.</summary>
 public static partial class PopupsSceneBuilder
 {
-    private static WinPopup BuildWin(SceneNode popups)
+    private static WinPopup BuildWin(SceneNode popups, GameContext context)
     {
         var (node, panel) = PopupFrame(popups, "WinPopup", new Vector2(900, 1000), new Vector2(0, -20), shade: true);
-        var popup = new WinPopup { animType = Popup.AnimType.Zoom, animDuration = 0.35f, animContainer = panel.Rect };
+        var popup = new WinPopup(context) { animType = Popup.AnimType.Zoom, animDuration = 0.35f, animContainer = panel.Rect };
 
         popup.effWin = Confetti(node, new Vector2(0, 640));
         Widgets.Picture(panel, "Back", MenuLook.Panel, new Vector2(900, 1000), Vector2.Zero);
         Stars(panel);
 
-        popup.normalWinObj = BuildNormalFace(panel, popup);
-        popup.dailyWinObj = BuildDailyFace(panel, popup);
+        popup.normalWinObj = BuildNormalFace(panel, popup, context);
+        popup.dailyWinObj = BuildDailyFace(panel, popup, context);
         node.AddComponent(popup);
         return popup;
     }
@@ -39,7 +38,7 @@ public static partial class PopupsSceneBuilder
         Widgets.Picture(panel, "StarRight", star, new Vector2(130, 130), new Vector2(190, 530));
     }
 
-    private static SceneNode BuildNormalFace(SceneNode panel, WinPopup popup)
+    private static SceneNode BuildNormalFace(SceneNode panel, WinPopup popup, GameContext context)
     {
         var face = Widgets.Box(panel, "NormalWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Level Complete!", 490, 700);
@@ -53,27 +52,27 @@ public static partial class PopupsSceneBuilder
         var chest = Widgets.Box(stage, "RewardPoint", new Vector2(150, 150), new Vector2(270, -10));
         Widgets.Picture(chest, "Glow", MenuLook.Round(MenuLook.OrangeButton), new Vector2(140, 140), Vector2.Zero);
         Widgets.Icon(chest, "gift", Look.White, 84, new Vector2(0, 6));
-        var gold = StageGold();
+        var gold = context.Config.GOLD_REWARD_COMPLETED_WORD;
         Widgets.Label(chest, "Amount", "+" + gold, 34, Look.White, new Vector2(130, 40), new Vector2(0, -58), shadow: true);
         popup.rewardPoint = chest;
         popup.progressSliderObj = stage;
 
-        var next = Widgets.PillButton(face, "NextLevel", MenuLook.OrangeButton, WinPopup.NextLevelCaption, 60, new Vector2(560, 150), new Vector2(40, -200), () =>
+        var next = Widgets.PillButton(face, "NextLevel", MenuLook.OrangeButton, WinPopup.NextLevelCaption, 60, new Vector2(560, 150), new Vector2(40, -200), context.Sound, () =>
         {
             popup.OnEventNextLevel();
             popup.Hide(false);
         }, "play");
         popup.nextLevelCaption = next.Node.Find("Caption")!.GetComponent<Text>();
-        Widgets.RoundButton(face, "Home", MenuLook.Round(MenuLook.VioletButton), "home", 130, new Vector2(-320, -200), () =>
+        Widgets.RoundButton(face, "Home", MenuLook.Round(MenuLook.VioletButton), "home", 130, new Vector2(-320, -200), context.Sound, () =>
         {
             popup.effWin?.Node.SetActive(false);
-            ScreenStack.Instance?.Home();
+            context.Screens.Home();
             popup.Hide(false);
         });
         return face;
     }
 
-    private static SceneNode BuildDailyFace(SceneNode panel, WinPopup popup)
+    private static SceneNode BuildDailyFace(SceneNode panel, WinPopup popup, GameContext context)
     {
         var face = Widgets.Box(panel, "DailyWin", new Vector2(900, 760), new Vector2(0, -90));
         Ribbon(face, "Challenge Won!", 490, 700);
@@ -83,18 +82,15 @@ public static partial class PopupsSceneBuilder
         Widgets.Picture(reward, "CalendarBack", MenuLook.Round(MenuLook.OrangeButton), new Vector2(150, 150), new Vector2(-260, 0));
         Widgets.Icon(reward, "calendar", Look.White, 86, new Vector2(-260, 4));
         Widgets.Picture(reward, "Coin", MenuLook.Coin, new Vector2(110, 110), new Vector2(20, 0));
-        Widgets.Title(reward, "Amount", "+" + DailyGold(), 96, new Vector2(300, 120), new Vector2(220, 0));
+        Widgets.Title(reward, "Amount", "+" + context.Config.GOLD_REWARD_DAILY_CHALLENGE, 96, new Vector2(300, 120), new Vector2(220, 0));
         popup.noTksPoint = reward;
 
         popup.btn_noTks = Widgets.PillButton(face, "Claim", MenuLook.GoldButton, "Claim", 60, new Vector2(600, 150), new Vector2(0, -130),
-            popup.OnEarnReward, "coin");
+            context.Sound, popup.OnEarnReward, "coin");
         popup.btn_x2Reward = Widgets.PillButton(face, "Double", MenuLook.VioletButton, "Double it", 52, new Vector2(600, 130), new Vector2(0, -295),
-            popup.RewardCall, "video");
+            context.Sound, popup.RewardCall, "video");
         popup.x2RewardPoint = popup.btn_x2Reward.Node;
         popup.dailyRewardText = popup.btn_noTks.Node.Find("Caption")!.GetComponent<Text>();
         return face;
     }
-
-    private static int StageGold() => GameManager.Instance?.GOLD_REWARD_COMPLETED_WORD ?? 60;
-    private static int DailyGold() => GameManager.Instance?.GOLD_REWARD_DAILY_CHALLENGE ?? 60;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Popups;
@@ -16,20 +17,22 @@ namespace Glyphcomb.Game.Scenes;
 /// </summary>
 public static partial class PopupsSceneBuilder
 {
-    public const string WinId = "win";
-    public const string GiftId = "gift";
-    public const string AchievementId = "achievement";
+    public const string WinId = WinPopup.PopupId;
+    public const string GiftId = DailyGiftPopup.PopupId;
+    public const string AchievementId = AchievementsScreen.NoticePopupId;
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Popups.AddComponent(new PopupManager());
-        manager.popupInfos.Add(new PopupInfo { popupId = WinId, popup = BuildWin(refs.Popups) });
-        manager.popupInfos.Add(new PopupInfo { popupId = GiftId, popup = BuildGift(refs.Popups) });
+        var context = refs.Context;
+        var manager = context.Popups;
+        context.Win = BuildWin(refs.Popups, context);
+        manager.popupInfos.Add(new PopupInfo { popupId = WinId, popup = context.Win });
+        context.Gift = BuildGift(refs.Popups, context);
+        manager.popupInfos.Add(new PopupInfo { popupId = GiftId, popup = context.Gift });
         var notice = BuildAchievementNotice(refs.Popups);
         manager.popupInfos.Add(new PopupInfo { popupId = AchievementId, popup = notice });
-        var achievements = refs.Engine.FindComponent<AchievementsScreen>();
-        if (achievements != null) achievements.achieventPopupObj = notice.Node;
-        BuildToast(refs.Popups);
+        context.Achievements.achieventPopupObj = notice.Node;
+        context.Toast = BuildToast(refs.Popups);
     }
 
     /// <summary>A popup node over the whole canvas, off until shown, with the panel its zoom scales.</summary>
@@ -65,7 +68,7 @@ public static partial class PopupsSceneBuilder
         return popup;
     }
 
-    private static void BuildToast(SceneNode popups)
+    private static Toast BuildToast(SceneNode popups)
     {
         var node = popups.AddChild("Toast");
         node.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(820, 120), new Vector2(0, 300));
@@ -78,6 +81,7 @@ public static partial class PopupsSceneBuilder
         Widgets.Icon(node, "info", Look.Gold, 58, new Vector2(-340, 0));
         var toast = node.AddComponent(new Toast());
         toast.message = Widgets.Label(node, "Message", "", 40, Look.White, new Vector2(660, 70), new Vector2(30, 0));
+        return toast;
     }
 
     /// <summary>Confetti bursting from the top of a popup, run with the interface.</summary>

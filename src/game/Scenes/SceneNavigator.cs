@@ -6,7 +6,6 @@ namespace Glyphcomb.Game.Scenes;
 
 /// <summary>The loader scene's one job: open the game scene.</summary>
 public sealed class SceneNavigator : MonoHandler
-#pragma warning restore CS8981
 {
     public const string GameScene = "Game";
     private const float SettleSeconds = 0.5f;

@@ -12,6 +12,8 @@ namespace Glyphcomb.Game.Scenes;
 public sealed class SceneRefs
 {
     public required Engine Engine { get; init; }
+    /// <summary>The managers of the scene, set by the builders as they make them.</summary>
+    public required GameContext Context { get; init; }
     public required GameOptions Options { get; init; }
     public required SceneNode Canvas { get; init; }
     /// <summary>Non-drawing node that carries the managers.</summary>

@@ -28,15 +28,17 @@ public static class ScreensSceneBuilder
             else safeArea.previewSize = new Vector2(device.Width, device.Height);
         }
         screens.AddComponent(new DeviceScreenChanged());
-        var manager = screens.AddComponent(new ScreenStack { homeScreenId = MenuScreen.ScreenId });
+        var context = refs.Context;
+        var manager = screens.AddComponent(new ScreenStack(context.Popups, context.Modal) { homeScreenId = MenuScreen.ScreenId });
+        context.Screens = manager;
 
-        var game = refs.GameScreen.AddComponent(new GameScreen
+        var game = refs.GameScreen.AddComponent(new GameScreen(context)
         {
             id = GameScreen.ScreenId, showTransition = Fade(true), hideTransition = Fade(false),
         });
         Register(manager, game);
 
-        if (refs.Options.TourDir is { } tourDir) refs.Managers.AddChild("Tour").AddComponent(new Tour { folder = tourDir });
+        if (refs.Options.TourDir is { } tourDir) refs.Managers.AddChild("Tour").AddComponent(new Tour(context) { folder = tourDir });
     }
 
     /// <summary>Hands a screen to the manager; its node stays off until the manager takes it over.</summary>
@@ -59,10 +61,8 @@ public static class ScreensSceneBuilder
     };
 
     /// <summary>The back buttons do what the back key does; with nowhere to go back to, they go home.</summary>
-    public static void GoBack()
+    public static void GoBack(ScreenStack manager)
     {
-        var manager = ScreenStack.Instance;
-        if (manager == null) return;
         if (manager.backStack.Count > 0) manager.Back(manager.backStack[^1]);
         else manager.Home();
     }

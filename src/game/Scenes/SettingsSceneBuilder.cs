@@ -26,10 +26,11 @@ public static class SettingsSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
+        var context = refs.Context;
         var node = refs.Managers.AddChild("SettingPopup");
-        var settings = new SettingsDrawer
+        var settings = new SettingsDrawer(context)
         {
-            rateLink = GameManager.Instance?.config.rateLink ?? new GameConfig().rateLink,
+            rateLink = context.Config.rateLink,
             // The open drawer fills the slot down from its top edge, where the closed one waits.
             positionShow = SlotHeight - DrawerHeight,
             musicSprites = new Sprite?[] { MenuLook.Icon("music-off", Look.White), MenuLook.Icon("music", Look.White) },
@@ -42,10 +43,10 @@ public static class SettingsSceneBuilder
         if (menu != null)
         {
             var gear = Widgets.RoundButton(menu, "SettingsButton", MenuLook.RoundGlass, "gear", 112, new Vector2(-455, 870),
-                () => SettingsDrawer.Instance?.OnEventSettingClicked());
+                context.Sound, settings.OnEventSettingClicked);
             gears.Add(gear.Node.Find("Icon")!.Rect!);
             // The slot hangs from just under the gear.
-            drawers.Add(BuildDrawer(menu, settings, new Vector2(-455, 870 - 56 - 8 - SlotHeight / 2), withHome: false));
+            drawers.Add(BuildDrawer(menu, settings, context, new Vector2(-455, 870 - 56 - 8 - SlotHeight / 2), withHome: false));
         }
 
         var gameGear = refs.GameScreen.FindDeep("ButtonSetting");
@@ -55,16 +56,16 @@ public static class SettingsSceneBuilder
             // The drawer comes to rest just above the gear.
             var gearTop = gameGear.Rect!.WorldBounds.YMax * 100f;
             float x = gameGear.Rect.WorldBounds.Center.X * 100f;
-            drawers.Add(BuildDrawer(refs.GameScreen, settings, new Vector2(x, gearTop + 12 - settings.positionShow + SlotHeight / 2), withHome: true));
+            drawers.Add(BuildDrawer(refs.GameScreen, settings, context, new Vector2(x, gearTop + 12 - settings.positionShow + SlotHeight / 2), withHome: true));
         }
         else refs.Engine.Log.Warning("[SettingsSceneBuilder] The game screen has no settings gear; it gets no drawer.");
 
         settings.buttonsSettingContainer = drawers.ToArray();
         settings.settingIcons = gears.ToArray();
-        node.AddComponent(settings);
+        context.SettingsDrawer = node.AddComponent(settings);
     }
 
-    private static LayoutRect BuildDrawer(SceneNode screen, SettingsDrawer settings, Vector2 slotCentre, bool withHome)
+    private static LayoutRect BuildDrawer(SceneNode screen, SettingsDrawer settings, GameContext context, Vector2 slotCentre, bool withHome)
     {
         var slot = Widgets.Box(screen, "SettingsDrawer", new Vector2(DrawerWidth + 40, SlotHeight), slotCentre);
         slot.AddComponent(new Mask());
@@ -81,13 +82,13 @@ public static class SettingsSceneBuilder
 
         var buttons = new List<(string name, Sprite face, string icon, Action click)>
         {
-            ("Music", MenuLook.Round(MenuLook.VioletButton), "music", () => SettingsDrawer.Instance?.OnEventMusic()),
-            ("Sound", MenuLook.Round(MenuLook.VioletButton), "sound", () => SettingsDrawer.Instance?.OnEventSound()),
-            ("Chapters", MenuLook.Round(MenuLook.OrangeButton), "list", () => SettingsDrawer.Instance?.OnEventChapter()),
-            ("Rate", MenuLook.Round(MenuLook.GoldButton), "star", () => SettingsDrawer.Instance?.OnEventRate()),
-            ("Options", MenuLook.Round(MenuLook.VioletButton), "check", () => PopupManager.instance?.Show(OptionsPopup.PopupId)),
+            ("Music", MenuLook.Round(MenuLook.VioletButton), "music", settings.OnEventMusic),
+            ("Sound", MenuLook.Round(MenuLook.VioletButton), "sound", settings.OnEventSound),
+            ("Chapters", MenuLook.Round(MenuLook.OrangeButton), "list", settings.OnEventChapter),
+            ("Rate", MenuLook.Round(MenuLook.GoldButton), "star", settings.OnEventRate),
+            ("Options", MenuLook.Round(MenuLook.VioletButton), "check", () => context.Popups.Show(OptionsPopup.PopupId)),
         };
-        if (withHome) buttons.Add(("Home", MenuLook.Round(MenuLook.MintButton), "home", () => ScreenStack.Instance?.Home()));
+        if (withHome) buttons.Add(("Home", MenuLook.Round(MenuLook.MintButton), "home", () => context.Screens.Home()));
 
         float size = withHome ? ButtonSize - 10 : ButtonSize;
         float gap = (DrawerHeight - 24 - buttons.Count * size) / (buttons.Count - 1);
@@ -95,7 +96,7 @@ public static class SettingsSceneBuilder
         {
             var (name, face, icon, click) = buttons[i];
             float y = DrawerHeight / 2 - 12 - size / 2 - i * (size + gap);
-            var button = Widgets.RoundButton(drawer.Node, name, face, icon, size, new Vector2(0, y), click);
+            var button = Widgets.RoundButton(drawer.Node, name, face, icon, size, new Vector2(0, y), context.Sound, click);
             var iconImage = button.Node.Find("Icon")!.GetComponent<Image>()!;
             if (name == "Music") settings.musicIcons.Add(iconImage);
             if (name == "Sound") settings.soundIcons.Add(iconImage);

@@ -21,13 +21,11 @@ public static class StatisticsSceneBuilder
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
-        var manager = refs.Engine.FindComponent<ScreenStack>();
-        if (manager == null) { refs.Engine.Log.Error("[StatisticsSceneBuilder] There is no screen manager for the statistics."); return; }
 
         var node = refs.Screens.AddChild("StatisticsScreen");
         node.Rect!.Stretch();
-        ListScreenParts.BuildTop(node, "Your game so far");
-        var screen = new StatisticsScreen
+        ListScreenParts.BuildTop(node, "Your game so far", refs.Context);
+        var screen = new StatisticsScreen(refs.Context)
         {
             id = StatisticsScreen.ScreenId,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
@@ -56,6 +54,6 @@ public static class StatisticsSceneBuilder
             screen.barDays.Add(Widgets.Label(chart, "Day" + i, "", 28, MenuLook.SoftInk, new Vector2(BarStep, 40), new Vector2(x, BarBottom - 30)));
         }
         node.AddComponent(screen);
-        ScreensSceneBuilder.Register(manager, screen);
+        ScreensSceneBuilder.Register(refs.Context.Screens, screen);
     }
 }

@@ -50,9 +50,9 @@ public static class Widgets
     }
 
     /// <summary>Makes a node a button: the click sounds on the press, the action runs on the release.</summary>
-    public static Button Clickable(SceneNode node, Action onClick)
+    public static Button Clickable(SceneNode node, SoundManager sound, Action onClick)
     {
-        node.AddComponent(new SoundButton());
+        node.AddComponent(new SoundButton(sound));
         var button = node.AddComponent(new Button());
         button.OnClick.AddListener(onClick);
         return button;
@@ -60,19 +60,19 @@ public static class Widgets
 
     /// <summary>A round button with an icon.</summary>
     public static Button RoundButton(SceneNode parent, string name, Sprite face, string icon, float size, Vector2 position,
-        Action onClick, Color? iconColor = null)
+        SoundManager sound, Action onClick, Color? iconColor = null)
     {
         var node = Box(parent, name, new Vector2(size, size), position);
         node.AddComponent(new Image { Sprite = face });
         var glyph = node.AddChild("Icon");
         glyph.Rect!.Stretch(size * 0.24f, size * 0.24f, size * 0.24f, size * 0.24f);
         glyph.AddComponent(new Image { Sprite = MenuLook.Icon(icon, iconColor ?? Look.White), RaycastTarget = false });
-        return Clickable(node, onClick);
+        return Clickable(node, sound, onClick);
     }
 
     /// <summary>A pill button with a caption and, optionally, an icon before it.</summary>
     public static Button PillButton(SceneNode parent, string name, Sprite face, string caption, float fontSize, Vector2 size,
-        Vector2 position, Action onClick, string? icon = null)
+        Vector2 position, SoundManager sound, Action onClick, string? icon = null)
     {
         var node = Box(parent, name, size, position);
         node.AddComponent(new Image { Sprite = face });
@@ -85,7 +85,7 @@ public static class Widgets
         }
         Label(node, "Caption", caption, fontSize, Look.White, new Vector2(textRight - textLeft, size.Y * 0.7f),
             new Vector2((textLeft + textRight) / 2, 0), shadow: true);
-        return Clickable(node, onClick);
+        return Clickable(node, sound, onClick);
     }
 
     /// <summary>A round red badge with a count.</summary>

@@ -16,25 +16,29 @@ public sealed class GameScreen : Screen
     /// <summary>The board was cleared when the screen was left and no level has been built since.</summary>
     private bool boardCleared;
 
+    private readonly GameContext context;
+
+    public GameScreen(GameContext context) => this.context = context;
+
     public override void Show(bool back, bool immediate)
     {
-        SettingsDrawer.Instance?.Reload();
-        if (GameManager.Exists()) GameManager.Instance!.VisibleShowObjOnMenu(true);
+        context.SettingsDrawer.Reload();
+        context.Header.VisibleShowObjOnMenu(true);
         // A level chosen elsewhere was built before this screen is shown forward; a return finds none.
-        if (back && boardCleared && GameManager.Exists()) GameManager.Instance!.ResumeLevel();
+        if (back && boardCleared) context.Session.ResumeLevel();
         boardCleared = false;
         base.Show(back, immediate);
     }
 
     public override void Hide(bool back, bool immediate)
     {
-        if (GameManager.Exists()) GameManager.Instance!.VisibleShowObjOnMenu(false);
-        EffectManager.Instance?.HideAllTrail();
-        var board = LetterBoard.Instance;
-        board?.GetCurrentGlyphcombLayer?.Reset();
-        board?.Reset();
+        context.Header.VisibleShowObjOnMenu(false);
+        context.Effects.HideAllTrail();
+        var board = context.Board;
+        board.GetCurrentGlyphcombLayer?.Reset();
+        board.Reset();
         boardCleared = true;
-        if (GameManager.Exists()) GameManager.Instance!.ShowHeaderInfo(new[] { "" });
+        context.Header.Show(new[] { "" });
         base.Hide(back, immediate);
     }
 }

@@ -24,29 +24,33 @@ public sealed class MenuScreen : Screen
 
     private Action? reloadSettings;
 
+    private readonly GameContext context;
+
+    public MenuScreen(GameContext context) => this.context = context;
+
     protected override void Start() => ShowAchievementNotifi();
 
     public override void Show(bool back, bool immediate)
     {
-        reloadSettings ??= () => SettingsDrawer.Instance?.Reload();
+        reloadSettings ??= () => context.SettingsDrawer.Reload();
         Delay.Schedule(this, ReloadDelay, reloadSettings);
-        GameManager.Instance?.ShowHeaderInfo(new[] { "" });
+        context.Header.Show(new[] { "" });
         ShowAchievementNotifi();
         ShowNextLevel();
         base.Show(back, immediate);
-        CashOutNotice.ShowWaiting(Engine);
+        CashOutNotice.ShowWaiting(context.CashOut);
     }
 
     public void OnEventPlay()
     {
-        GameManager.Instance?.PlayGameLastLevel();
-        AdService.instance?.ShowGenericVideoAd();
+        context.Session.PlayGameLastLevel();
+        context.Ads.ShowGenericVideoAd();
     }
 
     /// <summary>The badge counts the achievements waiting to be claimed.</summary>
     public void ShowAchievementNotifi()
     {
-        int n = AchievementsScreen.instance?.CompletedCount() ?? 0;
+        int n = context.Ledger.CompletedCount();
         if (notifAchievementObj == null) return;
         notifAchievementObj.SetActive(n > 0);
         if (n > 0 && inforAchievement != null) inforAchievement.Value = n.ToString(CultureInfo.InvariantCulture);
@@ -54,8 +58,7 @@ public sealed class MenuScreen : Screen
 
     private void ShowNextLevel()
     {
-        var gm = GameManager.Instance;
-        if (playLevelText == null || gm == null) return;
-        playLevelText.Value = "Level " + gm.GetDataInGame.lastLevel.ToString(CultureInfo.InvariantCulture);
+        if (playLevelText == null) return;
+        playLevelText.Value = "Level " + context.Record.Data.lastLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

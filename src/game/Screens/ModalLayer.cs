@@ -1,21 +1,22 @@
-using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Screens;
 
 /// <summary>
 /// A layer over every screen and popup (a full-screen ad) that owns the back key while it is up, so Escape
-/// neither leaves the screen beneath it nor quits the game.
+/// neither leaves the screen beneath it nor quits the game. One per game scene, on its context.
 /// </summary>
-public static class ModalLayer
+public sealed class ModalLayer
 {
-    private static readonly PerEngine<Component> Owners = new();
+    private Component? owner;
 
-    public static void Open(Component by) => Owners.Set(by.Engine, by);
+    public void Open(Component by) => owner = by;
 
-    public static void Close(Component by) => Owners.Clear(by.Engine, by);
+    public void Close(Component by)
+    {
+        if (owner == by) owner = null;
+    }
 
-    /// <summary>Whether such a layer is up in this engine's scene.</summary>
-    public static bool IsOpen(Engine engine) =>
-        Owners.Of(engine) is { IsAlive: true } owner && owner.Node.ActiveInHierarchy;
+    /// <summary>Whether such a layer is up now.</summary>
+    public bool IsOpen => owner is { IsAlive: true } up && up.Node.ActiveInHierarchy;
 }

@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.Screens;
 /// quits on the menu; elsewhere it goes back one screen. With a popup open it only closes that popup
 /// (when closing it loses nothing) and never changes the screen beneath.
 /// </summary>
-public sealed class ScreenStack : SingletonComponent<ScreenStack>
+public sealed class ScreenStack : MonoHandler
 {
     public const string MenuScreenId = "menu";
 
@@ -20,13 +20,21 @@ public sealed class ScreenStack : SingletonComponent<ScreenStack>
     public Action<string, string>? OnSwitchingScreens;
     public Action<string>? OnShowingScreen;
 
+    private readonly PopupManager popups;
+    private readonly ModalLayer modal;
+
+    public ScreenStack(PopupManager popups, ModalLayer modal)
+    {
+        this.popups = popups;
+        this.modal = modal;
+    }
+
     public string CurrentScreenId => currentScreen == null ? "" : currentScreen.id;
     public string HomeScreenId => homeScreenId;
     public bool MainScreen => CurrentScreenId == MenuScreenId;
 
     protected override void Awake()
     {
-        base.Awake();
         backStack = new List<string>();
         foreach (var screen in screens)
         {
@@ -40,8 +48,8 @@ public sealed class ScreenStack : SingletonComponent<ScreenStack>
 
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape) || ModalLayer.IsOpen(Engine)) return;
-        if (PopupManager.instance?.CloseActivePopup() == true) return;
+        if (!Engine.Input.GetKeyDown(Key.Escape) || modal.IsOpen) return;
+        if (popups.CloseActivePopup()) return;
         if (MainScreen)
         {
             Engine.Log.Info("Quit Game");

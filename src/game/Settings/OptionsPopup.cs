@@ -12,6 +12,10 @@ public sealed class OptionsPopup : Popup
 {
     public const string PopupId = "options";
 
+    private readonly PlayerSettings settings;
+
+    public OptionsPopup(PlayerSettings settings) => this.settings = settings;
+
     /// <summary>An option's caption and what a press does.</summary>
     public sealed record Row(string Label, Func<PlayerSettingsData, string> State, Action<PlayerSettings> Press);
 
@@ -34,8 +38,8 @@ public sealed class OptionsPopup : Popup
 
     public void OnEventRow(int index)
     {
-        if (index < 0 || index >= Rows.Length || !PlayerSettings.Exists()) return;
-        Rows[index].Press(PlayerSettings.Instance!);
+        if (index < 0 || index >= Rows.Length) return;
+        Rows[index].Press(settings);
         Refresh();
     }
 
@@ -43,7 +47,7 @@ public sealed class OptionsPopup : Popup
 
     private void Refresh()
     {
-        var data = PlayerSettings.Current;
+        var data = settings.data;
         for (int i = 0; i < captions.Count && i < Rows.Length; i++) captions[i].Value = Caption(Rows[i], data);
     }
 

@@ -7,7 +7,7 @@ namespace Glyphcomb.Game.Settings;
 /// The player's options (<see cref="PlayerSettingsData"/>): loaded when the scene is made, stored at each
 /// change, and announced to the parts that show them (<see cref="Changed"/>).
 /// </summary>
-public sealed class PlayerSettings : SingletonComponent<PlayerSettings>
+public sealed class PlayerSettings : MonoHandler
 {
     public const string StoreKey = "Settings";
     public static readonly int[] TextScales = { 100, 125, 150 };
@@ -19,7 +19,12 @@ public sealed class PlayerSettings : SingletonComponent<PlayerSettings>
 
     protected override void Awake()
     {
-        base.Awake();
+        Load();
+        ApplyMotion();
+    }
+
+    private void Load()
+    {
         string text = Engine.Prefs.GetString(StoreKey);
         if (text.Length == 0) return;
         try
@@ -38,20 +43,17 @@ public sealed class PlayerSettings : SingletonComponent<PlayerSettings>
         }
     }
 
-    /// <summary>The options of the running scene, or the defaults when there is none.</summary>
-    public static PlayerSettingsData Current => Exists() ? Instance!.data : Defaults;
-    private static readonly PlayerSettingsData Defaults = new();
-
-    /// <summary>The text scale as a factor (1, 1.25 or 1.5).</summary>
-    public static float TextFactor => Current.textScale / 100f;
-
     /// <summary>Changes the options, stores them and tells the looks.</summary>
     public void Change(Action<PlayerSettingsData> change)
     {
         change(data);
         Engine.Prefs.SetString(StoreKey, RecordJson.ToJson(data));
+        ApplyMotion();
         Changed?.Invoke();
     }
+
+    // Every animation of the engine honours it, not only the parts that know the options.
+    private void ApplyMotion() => Engine.Time.ReducedMotion = data.reducedMotion;
 
     public void NextTextScale() => Change(d =>
         d.textScale = TextScales[(Array.IndexOf(TextScales, d.textScale) + 1) % TextScales.Length]);

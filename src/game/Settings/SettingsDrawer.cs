@@ -14,8 +14,12 @@ namespace Glyphcomb.Game.Settings;
 /// The settings drawers (one per screen that has a gear): music and sound switches, the chapters
 /// button and the rate button. They slide out from under the gear and start closed on every showing.
 /// </summary>
-public sealed class SettingsDrawer : SingletonComponent<SettingsDrawer>
+public sealed class SettingsDrawer : MonoHandler
 {
+    private readonly GameContext context;
+
+    public SettingsDrawer(GameContext context) => this.context = context;
+
     private const float SlideTime = 0.2f;
 
     public string rateLink = "";
@@ -32,14 +36,11 @@ public sealed class SettingsDrawer : SingletonComponent<SettingsDrawer>
 
     public void Reload()
     {
-        var data = GameManager.Instance?.GetDataInGame;
+        var data = context.Record.Data;
         for (int i = 0; i < musicIcons.Count; i++)
         {
-            if (data != null)
-            {
-                musicIcons[i].Sprite = musicSprites[data.muteMusic ? 0 : 1];
-                if (i < soundIcons.Count) soundIcons[i].Sprite = soundSprites[data.muteSound ? 0 : 1];
-            }
+            musicIcons[i].Sprite = musicSprites[data.muteMusic ? 0 : 1];
+            if (i < soundIcons.Count) soundIcons[i].Sprite = soundSprites[data.muteSound ? 0 : 1];
             if (i < buttonsSettingContainer.Length)
             {
                 var drawer = buttonsSettingContainer[i];
@@ -66,29 +67,27 @@ public sealed class SettingsDrawer : SingletonComponent<SettingsDrawer>
 
     public void OnEventMusic()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        gm.GetDataInGame.muteMusic = !gm.GetDataInGame.muteMusic;
-        foreach (var icon in musicIcons) icon.Sprite = musicSprites[gm.GetDataInGame.muteMusic ? 0 : 1];
-        gm.SaveData();
-        SoundManager.Instance?.MuteSource(false);
+        var data = context.Record.Data;
+        data.muteMusic = !data.muteMusic;
+        foreach (var icon in musicIcons) icon.Sprite = musicSprites[data.muteMusic ? 0 : 1];
+        context.Record.Save();
+        context.Sound.MuteSource(false);
     }
 
     public void OnEventSound()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
-        gm.GetDataInGame.muteSound = !gm.GetDataInGame.muteSound;
-        foreach (var icon in soundIcons) icon.Sprite = soundSprites[gm.GetDataInGame.muteSound ? 0 : 1];
-        gm.SaveData();
-        SoundManager.Instance?.MuteSource(true);
+        var data = context.Record.Data;
+        data.muteSound = !data.muteSound;
+        foreach (var icon in soundIcons) icon.Sprite = soundSprites[data.muteSound ? 0 : 1];
+        context.Record.Save();
+        context.Sound.MuteSource(true);
     }
 
     public void OnEventChapter()
     {
-        GameManager.Instance?.ShowHeaderInfo(new[] { "levels" });
-        ScreenStack.Instance?.Show(LevelsScreen.ScreenId);
-        AdService.instance?.ShowGenericVideoAd();
+        context.Header.Show(new[] { "levels" });
+        context.Screens.Show(LevelsScreen.ScreenId);
+        context.Ads.ShowGenericVideoAd();
     }
 
     public void OnEventRate()

@@ -10,9 +10,13 @@ namespace Glyphcomb.Game.Sound;
 /// </summary>
 public sealed class SoundButton : MonoHandler, IPointerDownHandler
 {
+    private readonly SoundManager sound;
+
+    public SoundButton(SoundManager sound) => this.sound = sound;
+
     public void OnPointerDown(PointerEvent e)
     {
-        SoundManager.Instance?.ButtonClickedSound();
+        sound.ButtonClickedSound();
         foreach (var c in Node.Components)
             if (c != this && c is IPointerDownHandler other && c.ActiveAndEnabled) other.OnPointerDown(e);
     }

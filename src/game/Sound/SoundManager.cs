@@ -5,8 +5,12 @@ using Glyphcomb.Host.Audio;
 namespace Glyphcomb.Game.Sound;
 
 /// <summary>Plays the named sound effects over one another and mutes music and effects as the saved switches say.</summary>
-public sealed class SoundManager : SingletonComponent<SoundManager>
+public sealed class SoundManager : MonoHandler
 {
+    private readonly GameContext context;
+
+    public SoundManager(GameContext context) => this.context = context;
+
     public List<SoundClipInfo> soundClipInfos = new();
     public IAudioSource? musicSource;
     public IAudioSource? soundSource;
@@ -36,8 +40,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     /// <summary>Applies the saved switch: the effects' one when <paramref name="sound"/>, else the music's.</summary>
     public void MuteSource(bool sound)
     {
-        var data = GameManager.Instance?.GetDataInGame;
-        if (data == null) return;
+        var data = context.Record.Data;
         if (sound) { if (soundSource != null) soundSource.Mute = data.muteSound; }
         else if (musicSource != null) musicSource.Mute = data.muteMusic;
     }

@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.Statistics;
 /// events that count (a found word, a win, a booster used) run in one store batch, so a count is committed
 /// together with what it counts.
 /// </summary>
-public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
+public sealed class PlayerStatistics : MonoHandler
 {
     public const string StoreKey = "Statistics";
     /// <summary>Days the words-per-day chart shows, today included.</summary>
@@ -17,11 +17,7 @@ public sealed class PlayerStatistics : SingletonComponent<PlayerStatistics>
 
     public StatisticsData data = new();
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Load();
-    }
+    protected override void Awake() => Load();
 
     public static int DayNumber(DateTime time) => (int)(time.Date.Ticks / TimeSpan.TicksPerDay);
 

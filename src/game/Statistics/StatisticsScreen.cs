@@ -13,6 +13,10 @@ public sealed class StatisticsScreen : Screen
 {
     public const string ScreenId = "statistics";
 
+    private readonly GameContext context;
+
+    public StatisticsScreen(GameContext context) => this.context = context;
+
     /// <summary>The value texts, in the order of <see cref="Labels"/>.</summary>
     public List<Text> values = new();
     /// <summary>The chart's bars, oldest day first, with their count texts and day texts.</summary>
@@ -29,20 +33,18 @@ public sealed class StatisticsScreen : Screen
     public override void Show(bool back, bool immediate)
     {
         Refresh();
-        GameManager()?.ShowHeaderInfo(new[] { "statistics" });
+        context.Header.Show(new[] { "statistics" });
         base.Show(back, immediate);
     }
 
-    private static GameManager? GameManager() => Play.GameManager.Exists() ? Play.GameManager.Instance : null;
-
     public void Refresh()
     {
-        var stats = PlayerStatistics.Exists() ? PlayerStatistics.Instance : null;
-        var d = stats?.data ?? new StatisticsData();
-        int[] counts = { d.levelsWon, d.wordsFound, d.boostersUsed, d.dailyChallengesWon, stats?.CurrentDailyStreak ?? 0, d.bestDailyStreak };
+        var stats = context.Statistics;
+        var d = stats.data;
+        int[] counts = { d.levelsWon, d.wordsFound, d.boostersUsed, d.dailyChallengesWon, stats.CurrentDailyStreak, d.bestDailyStreak };
         for (int i = 0; i < values.Count && i < counts.Length; i++) values[i].Value = counts[i].ToString("N0", CultureInfo.InvariantCulture);
 
-        int[] perDay = stats?.WordsPerDay() ?? new int[PlayerStatistics.ChartDays];
+        int[] perDay = stats.WordsPerDay();
         int max = Math.Max(1, perDay.Max());
         var today = Engine.Clock.Now.Date;
         for (int i = 0; i < bars.Count && i < perDay.Length; i++)

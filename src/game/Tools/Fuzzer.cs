@@ -76,17 +76,15 @@ public sealed class Fuzzer
                 if (roll == 3) prefs.SetInt(key, random.Next());
                 else prefs.SetString(key, Mutate(text));
             }
-            Store(GameManager.DataKey, RecordJson.ToJson(record));
-            Store(AchievementsScreen.StoreKey, JsonArray.ToJson(SoundRows()));
+            Store(PlayerRecord.DataKey, RecordJson.ToJson(record));
+            Store(AchievementLedger.StoreKey, JsonArray.ToJson(SoundRows()));
             Store("LevelData_" + record.lastLevel.ToString(CultureInfo.InvariantCulture), JsonArray.ToJson(WordsOf(host, record.lastLevel)));
             string input = string.Join(" | ", prefs.Values.Select(v => $"{v.Key}={v.Value}"));
             try
             {
-                SingletonScope.Current = host.Engine;
-                GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
+                var game = GlyphcombGame.StartGame(host.Engine, new GameOptions { NoAds = true });
                 host.Step(5);
-                var game = GameManager.Instance ?? throw new InvalidOperationException("no game controller after the start");
-                if (game.GetGold() < 0) Problem("start-up", input, $"gold {game.GetGold()}");
+                if (game.Wallet.Gold < 0) Problem("start-up", input, $"gold {game.Wallet.Gold}");
                 int errors = log.Lines.Count(l => l.Level == LogLevel.Error);
                 if (errors > damaged) Problem("start-up", input, $"{errors} error lines for {damaged} damaged records: " +
                                                              string.Join(" / ", log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)));

@@ -23,9 +23,7 @@ public static class HeadlessLayoutMaker
         var forward = new LayoutRunLog(log);
         var memory = new MemoryLog(forward);
         using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
-        GlyphcombGame.Start(host.Engine, LayoutRun.Options(outputDir, range, LayoutRun.ShippedCandidatesPerGrid));
-
-        var run = new LayoutRun(host.Engine);
+        var run = new LayoutRun(GlyphcombGame.StartGame(host.Engine, LayoutRun.Options(outputDir, range, LayoutRun.ShippedCandidatesPerGrid)));
         (int, int, int) told = (-1, -1, -1);
         while (!run.Done)
         {

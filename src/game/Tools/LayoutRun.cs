@@ -16,11 +16,11 @@ public sealed class LayoutRun
     /// <summary>Frames without any progress after which a run counts as stalled.</summary>
     public const int StallFrames = 600;
 
-    private readonly Engine engine;
+    private readonly GameContext context;
     private (int level, int written, int grids, int failed) lastSignature = (-1, -1, -1, -1);
     private int framesWithoutProgress;
 
-    public LayoutRun(Engine engine) { this.engine = engine; }
+    public LayoutRun(GameContext context) { this.context = context; }
 
     /// <summary>Grids the level tools make for every grid they keep, so the shipped layouts are compact patches.</summary>
     public const int ShippedCandidatesPerGrid = 8;
@@ -31,12 +31,12 @@ public sealed class LayoutRun
         LayoutCandidatesPerGrid = candidatesPerGrid,
     };
 
-    private LayoutFileWriter? Maker => engine.FindComponent<LayoutFileWriter>();
+    private LayoutFileWriter? Maker => context.Board.GetComponent<LayoutFileWriter>();
 
     public int LevelsWritten => Maker?.levelsWritten ?? 0;
     /// <summary>The number of levels the run makes (known once it has started).</summary>
     public int LevelsTotal => Maker is { } m && m.lastLevelOfRun > 0 ? m.lastLevelOfRun - m.firstLevel + 1 : 0;
-    public int CurrentLevel => GameManager.Instance?.currentLevelData?.ID ?? 0;
+    public int CurrentLevel => context.Session.currentLevelData?.ID ?? 0;
     public bool Finished => Maker?.finished ?? false;
 
     /// <summary>Why the run stopped, or null while it runs or after it finished well.</summary>
@@ -53,13 +53,11 @@ public sealed class LayoutRun
         if (maker.finished) return;
 
         int grids = 0, failed = 0;
-        var board = LetterBoard.Instance;
-        if (board != null)
-            foreach (var g in board.GetGlyphcombsMakeLevelPosition)
-            {
-                grids += g.countCreateBoardSuccess;
-                failed += g.failedTries;
-            }
+        foreach (var g in context.Board.GetGlyphcombsMakeLevelPosition)
+        {
+            grids += g.countCreateBoardSuccess;
+            failed += g.failedTries;
+        }
         var signature = (CurrentLevel, maker.levelsWritten, grids, failed);
         if (signature != lastSignature) { lastSignature = signature; framesWithoutProgress = 0; return; }
         if (++framesWithoutProgress >= StallFrames)

@@ -21,12 +21,13 @@ public static class LevelCheck
     {
         var memory = new MemoryLog();
         using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
-        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true });
-        var game = GameManager.Instance;
-        var template = TemplateContainer.Instance?.glyphcombContainerTemplate;
-        if (game == null || template == null)
+        var context = GlyphcombGame.StartGame(host.Engine, new GameOptions { NoAds = true });
+        var game = context.Session;
+        var levels = context.Catalogue.Levels;
+        var template = context.Templates.glyphcombContainerTemplate;
+        if (template == null)
         {
-            output.WriteLine("check-levels: the game scene has no game controller or no board template.");
+            output.WriteLine("check-levels: the game scene has no board template.");
             return 2;
         }
         var cells = template(host.Engine.CreateRoot("LevelCheck")).GetComponent<BoardLayer>()!.GetGlyphcombObjs;
@@ -38,17 +39,17 @@ public static class LevelCheck
             output.WriteLine($"Level {id}: {text}");
         }
 
-        if (game.GetAllLevel.Count == 0) { output.WriteLine("check-levels: no level found under levels/"); return 1; }
-        for (int i = 0; i < game.GetAllLevel.Count; i++)
+        if (levels.Count == 0) { output.WriteLine("check-levels: no level found under levels/"); return 1; }
+        for (int i = 0; i < levels.Count; i++)
         {
             game.SetCurrentLevelData(i);
             game.LoadLayerLevelData();
-            var level = game.GetAllLevel[i];
-            CheckWords(level, game.GetAllWordsInLevel, cells.Count, Problem);
-            CheckLayout(host, level, game.GetAllWordsInLevel, game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL, cells, Problem);
+            var level = levels[i];
+            CheckWords(level, game.allWordsInLevel, cells.Count, Problem);
+            CheckLayout(host, level, game.allWordsInLevel, context.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL, cells, Problem);
         }
-        CheckNoGap(host, game.GetAllLevel.Count, Problem);
-        output.WriteLine($"check-levels: {game.GetAllLevel.Count} levels checked, {problems} problem{(problems == 1 ? "" : "s")}.");
+        CheckNoGap(host, levels.Count, Problem);
+        output.WriteLine($"check-levels: {levels.Count} levels checked, {problems} problem{(problems == 1 ? "" : "s")}.");
         return problems == 0 ? 0 : 1;
     }
 
@@ -74,7 +75,7 @@ public static class LevelCheck
         for (int i = 0; i < layers.Count; i++)
         {
             int letters = layers[i].Sum(w => w.word.Length);
-            if (letters > GameManager.MAX_WORD_ON_ONE_GLYPHCOMB_CONTAINER || letters > templateCells)
+            if (letters > LevelSession.LettersPerLayer || letters > templateCells)
                 problem(level.ID, $"layer {i} has {letters} letters, more than a layer holds");
             foreach (var twice in layers[i].GroupBy(w => w.word).Where(g => g.Count() > 1))
                 problem(level.ID, $"layer {i} holds the word {twice.Key} twice");

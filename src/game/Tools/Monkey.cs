@@ -31,6 +31,8 @@ public sealed class Monkey
 
     private readonly Random random;
     private readonly HeadlessHost host;
+    /// <summary>The managers of the game scene, once it is built.</summary>
+    private GameContext? context;
     private readonly MemoryPrefStore prefs;
     private readonly List<string> problems = new();
 
@@ -55,8 +57,7 @@ public sealed class Monkey
     /// each naming the seed and the frame.</summary>
     public IReadOnlyList<string> Run(int frames)
     {
-        SingletonScope.Current = host.Engine;
-        if (!Guard(() => GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true }))) return problems;
+        if (!Guard(() => GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, NoAds = true }, built => context = built))) return problems;
         while (Frames < frames && problems.Count == 0)
         {
             if (!Guard(Act)) break;
@@ -148,7 +149,7 @@ public sealed class Monkey
     private void Drag()
     {
         var input = host.Engine.Input;
-        var layer = LetterBoard.Instance?.GetCurrentGlyphcombLayer;
+        var layer = context?.Board.GetCurrentGlyphcombLayer;
         var cells = layer?.GetGlyphcombObjsInGame.Where(c => c.Node.ActiveInHierarchy).ToList();
         Vector2 world = cells is { Count: > 0 }
             ? HeadlessHost.CentreOf(cells[random.Next(cells.Count)].Node)
@@ -168,13 +169,16 @@ public sealed class Monkey
     /// <summary>Straight to a random screen or popup, as a deep link would.</summary>
     private void Jump()
     {
-        if (random.Next(2) == 0 && ScreenStack.Instance is { } screens && screens.screens.Count > 0)
+        if (context == null) return;
+        var screens = context.Screens;
+        var popups = context.Popups;
+        if (random.Next(2) == 0 && screens.screens.Count > 0)
         {
             var screen = screens.screens[random.Next(screens.screens.Count)];
-            if (screen.id == GameManager.GameScreenId) GameManager.Instance?.PlayGameLastLevel();
+            if (screen.id == GameScreen.ScreenId) context.Session.PlayGameLastLevel();
             else screens.Show(screen.id);
         }
-        else if (PopupManager.instance is { } popups && popups.popupInfos.Count > 0)
+        else if (popups.popupInfos.Count > 0)
         {
             var info = popups.popupInfos[random.Next(popups.popupInfos.Count)];
             popups.Show(info.popupId, info.popupId == AchievementsScreen.NoticePopupId ? new object[] { "Monkey business" } : null, null);
@@ -207,21 +211,20 @@ public sealed class Monkey
             if (message.StartsWith("[PrefStore] A batch", StringComparison.Ordinal)) Problem(message);
         }
         host.Log.Clear();
-        if (ScreenStack.Instance is { } screens)
+        if (context == null) return;
+        var screens = context.Screens;
+        foreach (var screen in screens.screens) All.Add("screen " + screen.id);
+        Visited.Add("screen " + screens.CurrentScreenId);
+        foreach (var info in context.Popups.popupInfos)
         {
-            foreach (var screen in screens.screens) All.Add("screen " + screen.id);
-            Visited.Add("screen " + screens.CurrentScreenId);
+            All.Add("popup " + info.popupId);
+            if (info.popup?.isShowing == true) Visited.Add("popup " + info.popupId);
         }
-        if (PopupManager.instance is { } popups)
-            foreach (var info in popups.popupInfos)
-            {
-                All.Add("popup " + info.popupId);
-                if (info.popup?.isShowing == true) Visited.Add("popup " + info.popupId);
-            }
-        if (GameManager.Exists() && GameManager.Instance!.GetGold() < 0) Problem($"gold is {GameManager.Instance.GetGold()}");
-        if (GameManager.Exists() && GameManager.Instance!.GoldShown < 0) Problem($"the counter shows {GameManager.Instance.GoldShown}");
-        var path = LetterBoard.Instance?.glyphcombSelectedContainer;
-        if (path != null && path.Distinct().Count() != path.Count) Problem("a cell is twice in the drag path");
+        var wallet = context.Wallet;
+        if (wallet.Gold < 0) Problem($"gold is {wallet.Gold}");
+        if (wallet.GoldShown < 0) Problem($"the counter shows {wallet.GoldShown}");
+        var path = context.Board.glyphcombSelectedContainer;
+        if (path.Distinct().Count() != path.Count) Problem("a cell is twice in the drag path");
     }
 
     /// <summary>Every record the game stores still reads as what it is.</summary>
@@ -232,12 +235,12 @@ public sealed class Monkey
             if (value is not string text) continue;
             try
             {
-                if (key == GameManager.DataKey)
+                if (key == PlayerRecord.DataKey)
                 {
                     var data = RecordJson.FromJson<DataInGame>(text);
                     if (data.gold < 0) Problem($"the stored gold is {data.gold}");
                 }
-                else if (key == AchievementsScreen.StoreKey) JsonArray.FromJson<AchievementData>(text);
+                else if (key == AchievementLedger.StoreKey) JsonArray.FromJson<AchievementData>(text);
                 else if (key.StartsWith("LevelData_", StringComparison.Ordinal) && !key.Contains("_corrupt_", StringComparison.Ordinal))
                     JsonArray.FromJson<WordData>(text);
             }

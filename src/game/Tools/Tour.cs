@@ -27,6 +27,10 @@ public sealed class Tour : MonoHandler
     public string folder = "";
     public readonly List<string> shots = new();
 
+    private readonly GameContext context;
+
+    public Tour(GameContext context) => this.context = context;
+
     protected override void Start()
     {
         try
@@ -44,14 +48,13 @@ public sealed class Tour : MonoHandler
 
     private IEnumerator Run()
     {
-        var gm = GameManager.Instance!;
-        var screens = ScreenStack.Instance!;
-        var popups = PopupManager.instance!;
+        var session = context.Session;
+        var screens = context.Screens;
+        var popups = context.Popups;
         yield return Wait.Seconds(Settle);
 
         // A first start opens the gift by itself.
-        var gift = DailyGiftPopup.DP;
-        if (gift != null)
+        var gift = context.Gift;
         {
             if (!gift.isShowing) popups.Show(PopupIds.Gift);
             yield return Wait.Seconds(Settle);
@@ -64,10 +67,10 @@ public sealed class Tour : MonoHandler
         }
 
         yield return Shoot("menu");
-        SettingsDrawer.Instance?.OnEventSettingClicked();
+        context.SettingsDrawer.OnEventSettingClicked();
         yield return Wait.Seconds(Settle);
         yield return Shoot("settings");
-        SettingsDrawer.Instance?.OnEventSettingClicked();
+        context.SettingsDrawer.OnEventSettingClicked();
         yield return Wait.Seconds(Settle);
 
         screens.Show(MenuSceneBuilder.AchievementsScreenId);
@@ -81,7 +84,7 @@ public sealed class Tour : MonoHandler
         yield return Wait.Seconds(1.2f);
         yield return Shoot("levels");
 
-        gm.PlayGameLastLevel();
+        session.PlayGameLastLevel();
         yield return Wait.Seconds(3f);
         // The first level played may earn a notice; the board is pictured once it has gone.
         for (float waited = 0; popups.activePopups.Count > 0 && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
@@ -89,12 +92,12 @@ public sealed class Tour : MonoHandler
         yield return Shoot("game");
 
         // A first win earns a notice too; when the ladder has none for it, one is shown all the same.
-        gm.WinGame();
+        session.WinGame();
         yield return Wait.Seconds(1.6f);
-        var notice = Engine.FindComponent<AchievementToast>();
+        var notice = popups.GetPopupById(PopupIds.Achievement) as AchievementToast;
         if (notice != null && !notice.isShowing)
         {
-            string text = AchievementsScreen.instance?.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
+            string text = context.Ledger.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
             popups.Show(PopupIds.Achievement, new object[] { text });
         }
         yield return Wait.Seconds(Settle);
@@ -104,9 +107,9 @@ public sealed class Tour : MonoHandler
         popups.Hide(PopupIds.Win);
         yield return Wait.Seconds(Settle);
 
-        gm.PlayDailyChallenge();
+        session.PlayDailyChallenge();
         yield return Wait.Seconds(3f);
-        gm.WinGame();
+        session.WinGame();
         yield return Wait.Seconds(1.4f);
         yield return WhileNoticeShows(notice);
         yield return Shoot("win-daily");
@@ -123,9 +126,8 @@ public sealed class Tour : MonoHandler
         screens.Show(CashOutScreen.ScreenId);
         yield return Wait.Seconds(Settle);
         yield return Shoot("cashout");
-        var wallet = CashOutScreen.Current(Engine);
-        var panel = wallet?.withdrawPanel;
-        if (wallet == null || panel == null) yield break;
+        var wallet = context.CashOut;
+        var panel = context.Withdrawal;
         wallet.OnEventWithdraw();
         yield return Wait.Seconds(Settle);
         yield return Shoot("cashout-service");
@@ -156,8 +158,8 @@ public sealed class Tour : MonoHandler
         string path = Path.Combine(folder, file);
         shots.Add(path);
         Engine.Platform.RequestScreenshot(path);
-        var open = PopupManager.instance?.activePopups.Where(p => p.isShowing).Select(p => p.Node.Name) ?? Enumerable.Empty<string>();
-        Engine.Log.Info($"[Tour] {file}: {ScreenStack.Instance?.CurrentScreenId} [{string.Join(", ", open)}]");
+        var open = context.Popups.activePopups.Where(p => p.isShowing).Select(p => p.Node.Name);
+        Engine.Log.Info($"[Tour] {file}: {context.Screens.CurrentScreenId} [{string.Join(", ", open)}]");
         yield return null;
         yield return null;
     }

@@ -1,15 +1,14 @@
 using System.Collections;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Tweens;
 
 /// <summary>Runs a routine that belongs to no component, on a node of its own that goes when it ends.</summary>
 public sealed class RoutineStarter : MonoHandler
 {
-    public static void Start(IEnumerator routine)
+    public static void Start(Engine engine, IEnumerator routine)
     {
-        var engine = SingletonScope.Current;
-        if (engine == null) return;
         var node = engine.CreateRoot("routine", withRect: false);
         node.AddComponent(new RoutineStarter()).StartTask(RunThenDestroy(routine, node));
     }

@@ -1,6 +1,5 @@
 using Color = Glyphcomb.Host.Drawing.Color;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
@@ -118,7 +117,7 @@ public sealed partial class Tween : MonoHandler, IFrameWait
     {
         if (!isPlaying || isDestroyed) return;
         // Reduced motion runs one-off tweens four times as fast; loops keep their pace rather than speed up.
-        bool shortened = loopType == LoopType.None && PlayerSettings.Current.reducedMotion;
+        bool shortened = loopType == LoopType.None && Engine.Time.ReducedMotion;
         elapsedTime += Engine.Time.DeltaTime * (shortened ? ReducedMotionSpeed : 1f);
         ApplyAt(elapsedTime);
         if (elapsedTime < duration) return;

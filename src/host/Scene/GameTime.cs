@@ -14,5 +14,7 @@ public sealed class GameTime
     /// <summary>Inside a FixedUpdate this is the step length; elsewhere the frame's delta.</summary>
     public float CurrentDelta => InFixedStep ? FixedDeltaTime : DeltaTime;
     public bool InFixedStep { get; internal set; }
+    /// <summary>The player asked for less motion: one-off animations run faster.</summary>
+    public bool ReducedMotion { get; set; }
     internal double fixedAccumulator;
 }

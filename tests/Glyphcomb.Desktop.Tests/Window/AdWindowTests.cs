@@ -7,6 +7,8 @@ using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
+using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.Desktop.Tests.Window;
 
@@ -84,14 +86,12 @@ public sealed class AdWindowTests
     private static (Point Gift, Point Double, Point FreeGold, Point Close) ButtonPixels(string content)
     {
         using var host = new HeadlessHost(contentRoot: content, platform: new HeadlessPlatform { ScreenSize = new Vector2(540, 960), SafeArea = new(0, 0, 540, 960) });
-        SingletonScope.Current = host.Engine;
-        GlyphcombGame.Start(host.Engine, new GameOptions { SkipLoader = true, StartLevel = 1, NoAds = true });
+        var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, StartLevel = 1, NoAds = true }).Context;
         host.RunFor(1.5f);
-        var gift = host.Engine.FindComponent<DailyGiftPopup>()!;
-        var game = host.Engine.FindComponent<GameManager>()!;
+        var gift = game.Gift;
         Point Pixel(Vector2 world) { var p = host.ToScreen(world); return new((int)MathF.Round(p.X), (int)MathF.Round(p.Y)); }
         return (Pixel(HeadlessHost.CentreOf(gift.giftContainer!)), Pixel(HeadlessHost.CentreOf(gift.btn_x2Reward!.Node)),
-            Pixel(HeadlessHost.CentreOf(game.freeGoldPoint!)), Pixel(AdsSceneBuilder.ClosePosition / 100f));
+            Pixel(HeadlessHost.CentreOf(game.Wallet.freeGoldPoint!)), Pixel(AdsSceneBuilder.ClosePosition / 100f));
     }
 
     private readonly record struct Point(int X, int Y);

@@ -24,7 +24,7 @@ public class CashOutWindowTests
             dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         };
         string backup = Path.Combine(data, "backup.json");
-        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(GameManager.DataKey, RecordJson.ToJson(player))]));
+        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(PlayerRecord.DataKey, RecordJson.ToJson(player))]));
         var import = ProgramRunner.RunDesktopIn(data, "--import-save", backup);
         Assert.True(import.ExitCode == 0, import.Output);
 
@@ -54,7 +54,7 @@ public class CashOutWindowTests
         Assert.True(stored.Contains("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"20\",\"paymentmethod\":\"skrill\"}"), stored + "\n" + output);
         Assert.Equal(1, (stored.Length - stored.Replace("ann@example.com", "").Length) / "ann@example.com".Length);
         using var prefs = new SqlitePrefStore(Path.Combine(data, DataFolder.PrefsFileName), new MemoryLog());
-        Assert.Contains("\"gold\":10000,", prefs.GetString(GameManager.DataKey));
+        Assert.Contains("\"gold\":10000,", prefs.GetString(PlayerRecord.DataKey));
         Assert.Equal("[]", prefs.GetString(WithdrawalOutbox.StoreKey));
     }
 

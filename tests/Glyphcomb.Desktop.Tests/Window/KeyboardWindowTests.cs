@@ -22,7 +22,7 @@ public class KeyboardWindowTests
             dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         };
         string backup = Path.Combine(data, "backup.json");
-        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(GameManager.DataKey, RecordJson.ToJson(returning))]));
+        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(PlayerRecord.DataKey, RecordJson.ToJson(returning))]));
         var import = ProgramRunner.RunDesktopIn(data, "--import-save", backup);
         Assert.True(import.ExitCode == 0, import.Output);
 

@@ -31,7 +31,7 @@ public class QuickTapWindowTests
         Assert.True(x.WaitForExit() == 0, x.Output);
         Assert.Contains("Quit Game", x.Output);
         using var prefs = new SqlitePrefStore(Path.Combine(data, DataFolder.PrefsFileName), new MemoryLog());
-        var saved = RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey));
-        Assert.True(saved.gold > 200, "the gift's gold was not collected: " + prefs.GetString(GameManager.DataKey));
+        var saved = RecordJson.FromJson<DataInGame>(prefs.GetString(PlayerRecord.DataKey));
+        Assert.True(saved.gold > 200, "the gift's gold was not collected: " + prefs.GetString(PlayerRecord.DataKey));
     }
 }

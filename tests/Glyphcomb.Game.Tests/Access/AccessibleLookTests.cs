@@ -47,7 +47,7 @@ public sealed class AccessibleLookTests
         game.Type("ca");
         var authored = Snapshot(game);
         var selected = game.Cell(0, 4);
-        var header = game.Game.textInfos[0];
+        var header = game.Context.Header.textInfos[0];
 
         game.Popups.Show(OptionsPopup.PopupId);
         game.RunFor(0.5f);
@@ -103,7 +103,7 @@ public sealed class AccessibleLookTests
     public void Reduced_motion_shortens_tweens_and_drops_the_shake_and_the_confetti()
     {
         using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start().Play(1);
-        PlayerSettings.Instance!.Change(d => d.reducedMotion = true);
+        game.Context.Settings.Change(d => d.reducedMotion = true);
         var node = game.Node("Canvas").AddChild("Probe");
         var tween = Tween.To(node, Tween.Type.ScaleX, 2f, 0.8f);
         tween.Play();
@@ -118,7 +118,7 @@ public sealed class AccessibleLookTests
         // The found word leaves the board a moment later; a press before then would lose its first letter.
         game.RunFor(0.1f);
         game.Spell("DOG");
-        game.WaitFor(() => GameDriver.WinShowing, "the win popup");
+        game.WaitFor(() => game.WinShowing, "the win popup");
         Assert.False(game.Component<WinPopup>().effWin!.IsPlaying);
     }
 
@@ -126,7 +126,7 @@ public sealed class AccessibleLookTests
     public void In_high_contrast_every_text_shown_stands_out_by_four_and_a_half_to_one()
     {
         using var game = new GameDriver(SavedGame.Returning(), TwoWords).Start();
-        PlayerSettings.Instance!.Change(d => d.highContrast = true);
+        game.Context.Settings.Change(d => d.highContrast = true);
         var failures = new List<string>();
         void Check(string screen)
         {

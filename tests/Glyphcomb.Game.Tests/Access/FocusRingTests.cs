@@ -20,7 +20,7 @@ public sealed class FocusRingTests
             if (back) game.Engine.Input.QueueKeyDown(Key.Shift);
             game.Key(Key.Tab);
             if (back) game.Engine.Input.QueueKeyUp(Key.Shift);
-            var name = FocusRing.Focused?.Node.Name ?? "(none)";
+            var name = game.Context.FocusRing.Focused?.Node.Name ?? "(none)";
             if (seen.Count > 0 && name == seen[0]) return seen;
             seen.Add(name);
         }
@@ -55,7 +55,7 @@ public sealed class FocusRingTests
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
         game.RunFor(0.5f);
-        while (FocusRing.Focused?.Node.Name != "Statistics") game.Key(Key.Tab);
+        while (game.Context.FocusRing.Focused?.Node.Name != "Statistics") game.Key(Key.Tab);
         Assert.True(game.Node("FocusRing").ActiveSelf);
 
         game.Key(Key.Enter);
@@ -64,7 +64,7 @@ public sealed class FocusRingTests
         Assert.Equal(StatisticsScreen.ScreenId, game.Screens.CurrentScreenId);
         // The ring left with the menu's button; the next Tab starts on the new screen.
         game.Key(Key.Tab);
-        Assert.Equal("BackButton", FocusRing.Focused?.Node.Name);
+        Assert.Equal("BackButton", game.Context.FocusRing.Focused?.Node.Name);
     }
 
     [Fact]
@@ -90,6 +90,7 @@ public sealed class FocusRingTests
     public void Enter_on_a_text_field_gives_it_the_keys_and_tab_leaves_it_for_the_next_target()
     {
         InputField? field = null;
+        FocusRing? ring = null;
         int clicks = 0;
         using var game = new GameDriver().Scene(engine =>
         {
@@ -105,11 +106,11 @@ public sealed class FocusRingTests
             box.AddComponent(new Image());
             var text = box.AddChild("Text").AddComponent(new Text());
             field = box.AddComponent(new InputField { TextComponent = text });
-            canvas.AddChild("FocusRing").AddComponent(new FocusRing());
+            ring = canvas.AddChild("FocusRing").AddComponent(new FocusRing());
         });
 
         game.Key(Key.Tab);
-        Assert.Same(field, FocusRing.Focused);
+        Assert.Same(field, ring!.Focused);
         game.Key(Key.Enter);
         game.Type("ab");
         Assert.True(field!.IsFocused);
@@ -118,7 +119,7 @@ public sealed class FocusRingTests
         game.Key(Key.Tab);
         game.Frame();
         Assert.False(field.IsFocused);
-        Assert.Equal("Ok", FocusRing.Focused?.Node.Name);
+        Assert.Equal("Ok", ring.Focused?.Node.Name);
         game.Key(Key.Enter);
         Assert.Equal(1, clicks);
     }

@@ -67,7 +67,7 @@ public sealed class AdChoiceTests
                 break;
             case Moment.NextLevel:
                 game.Play(1);
-                game.Game.WinGame();
+                game.Session.WinGame();
                 game.RunFor(1.5f);
                 game.Tap(game.Component<WinPopup>().Node.FindDeep("NextLevel")!);
                 break;
@@ -100,7 +100,7 @@ public sealed class AdChoiceTests
         }, waitForAds: false).Play(1);
         int gold = game.Data.gold;
 
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Frame(2);
 
         Assert.Equal(1, game.Prefs.GetInt(AdService.RewardKey, -1));
@@ -120,9 +120,9 @@ public sealed class AdChoiceTests
 
         game.Tap(game.Component<MenuScreen>().Node.FindDeep("PlayButton")!);
         game.WaitForBoard();
-        game.Tap(game.Game.freeGoldPoint!);
-        AdGame.Ads.ShowRewardedVideo(0);
-        AdGame.Ads.ShowGenericVideoAd();
+        game.Tap(game.Wallet.freeGoldPoint!);
+        game.Ads().ShowRewardedVideo(0);
+        game.Ads().ShowGenericVideoAd();
         game.RunFor(3f);
 
         Assert.Null(game.Showing());

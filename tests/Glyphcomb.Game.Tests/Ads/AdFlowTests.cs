@@ -19,15 +19,15 @@ public sealed class AdFlowTests
         using var game = AdGame.Start().Play(1);
         int shuffles = game.Data.boosterShuffle;
 
-        AdGame.Ads.ShowPrimaryInterstitialAd();
+        game.Ads().ShowPrimaryInterstitialAd();
         game.Frame();
         game.Tap(game.Boosters.buttonShuffle!.Node);
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Type("c");
         game.Key(Key.Escape);
         game.Frame();
         Assert.Equal(shuffles, game.Data.boosterShuffle);
-        Assert.Empty(game.Game.glyphcombsSelected);
+        Assert.Empty(game.Session.glyphcombsSelected);
         Assert.False(game.Showing()!.Rewarded);
         Assert.Equal("game", game.Screens.CurrentScreenId);
 
@@ -39,7 +39,7 @@ public sealed class AdFlowTests
         Assert.Equal("game", game.Screens.CurrentScreenId);
         // With the ad gone the same key spells again.
         game.Type("c");
-        Assert.NotEmpty(game.Game.glyphcombsSelected);
+        Assert.NotEmpty(game.Session.glyphcombsSelected);
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public sealed class AdFlowTests
         var first = game.Layer.GetGlyphcombObjsInGame[0];
         game.DragThrough(first);
 
-        AdGame.Ads.ShowGenericVideoAd();
+        game.Ads().ShowGenericVideoAd();
         game.Frame(3);
         Assert.Null(game.Showing());
         Assert.False(game.Overlay().fullScreen!.ActiveSelf);
-        Assert.Contains(first, game.Game.glyphcombsSelected.Keys);
+        Assert.Contains(first, game.Session.glyphcombsSelected.Keys);
 
         game.Release();
         game.Frame();
@@ -64,17 +64,17 @@ public sealed class AdFlowTests
     public void A_reward_reported_on_a_worker_thread_changes_the_game_only_on_the_next_main_thread_frame()
     {
         using var game = AdGame.Start(settings: AdGame.Quick(s => s.callbacksOnWorkerThread = true), waitForAds: false);
-        WaitInRealTime(game, () => AdGame.Ads.rewardedAd != null, "the video to load");
+        WaitInRealTime(game, () => game.Ads().rewardedAd != null, "the video to load");
         game.Play(1);
         int gold = game.Data.gold;
 
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Frame();
         // The close is told on a worker thread: the reward first, then the close, each handed to the main thread
         // by the game's own handlers. A handler of this test, added after the game's, runs last, so once it
         // has run both have been handed over.
         using var handedOver = new System.Threading.ManualResetEventSlim();
-        AdGame.Ads.rewardedAd!.FullScreenClosed += handedOver.Set;
+        game.Ads().rewardedAd!.FullScreenClosed += handedOver.Set;
         game.RunFor(game.Showing()!.WatchSeconds + 0.1f);
         var close = HeadlessHost.CentreOf(game.Overlay().closeButton!);
         game.Tap(close);
@@ -82,10 +82,10 @@ public sealed class AdFlowTests
         Assert.True(handedOver.Wait(TimeSpan.FromSeconds(10)), "Waited in vain for the close to be told on its worker thread");
         Assert.True(game.Engine.MainThread.PendingCount > 0, "the reward was handed to the main thread");
         Assert.Equal(gold, game.Data.gold);
-        Assert.DoesNotContain(EffectManager.Instance!.goldMoveEffects, c => c.Node.ActiveInHierarchy);
+        Assert.DoesNotContain(game.Context.Effects.goldMoveEffects, c => c.Node.ActiveInHierarchy);
 
         game.Frame();
-        Assert.Contains(EffectManager.Instance!.goldMoveEffects, c => c.Node.ActiveInHierarchy);
+        Assert.Contains(game.Context.Effects.goldMoveEffects, c => c.Node.ActiveInHierarchy);
         game.RunFor(1.5f);
         Assert.Equal(gold + 30, game.Stored.gold);
     }
@@ -107,7 +107,7 @@ public sealed class AdFlowTests
         };
         game.RunFor(1f);
         var gift = game.Component<DailyGiftPopup>();
-        game.Game.rewardDailyGifts = new List<int> { 25 };
+        game.Context.Config.rewardDailyGifts = new List<int> { 25 };
         int gold = game.Data.gold;
 
         game.Tap(gift.giftContainer!);
@@ -120,7 +120,7 @@ public sealed class AdFlowTests
 
         game.Tap(game.Component<MenuScreen>().Node.FindDeep("PlayButton")!);
         game.WaitForBoard();
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.RunFor(2f);
 
         Assert.Equal("game", game.Screens.CurrentScreenId);

@@ -32,19 +32,19 @@ internal static class AdGame
             levels: new LevelContent().Resource(AdConfig.Resource, RecordJson.ToJson(adConfig)));
         game.Start(options);
         if (!waitForAds) return game;
-        game.WaitFor(() => AllLoaded, "every ad to load");
+        game.WaitFor(() => game.AllLoaded(), "every ad to load");
         // The loads asked for at the start and when the network came up both answer; let the second land.
         game.RunFor(0.1f);
         return game;
     }
 
-    public static AdService Ads => AdService.instance!;
+    public static AdService Ads(this GameDriver game) => game.Context.Ads;
     public static HouseAdOverlay Overlay(this GameDriver game) => game.Component<HouseAdOverlay>();
     /// <summary>The full-screen ad the player sees, if any.</summary>
     public static HouseAdShow? Showing(this GameDriver game) => game.Overlay().Current;
 
-    private static bool AllLoaded =>
-        Ads.rewardedAd != null && Ads.interstitial != null && Ads.SecondaryReady;
+    private static bool AllLoaded(this GameDriver game) =>
+        game.Ads().rewardedAd != null && game.Ads().interstitial != null && game.Ads().SecondaryReady;
 
     /// <summary>Lets the card on screen run to its end, then closes it as the player would.</summary>
     public static void WatchToEnd(this GameDriver game)

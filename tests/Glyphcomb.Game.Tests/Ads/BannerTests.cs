@@ -28,10 +28,10 @@ public sealed class BannerTests
     public void The_box_banner_goes_where_its_index_says_and_an_unknown_index_keeps_the_last_place(int[] indexes, BannerBoxPos place, string shown)
     {
         using var game = OnGameScreen();
-        foreach (int i in indexes) AdGame.Ads.ShowBoxBanner(i);
+        foreach (int i in indexes) game.Ads().ShowBoxBanner(i);
         game.Frame(3);
 
-        Assert.Equal(place, AdGame.Ads.boxbannerpos);
+        Assert.Equal(place, game.Ads().boxbannerpos);
         Assert.Equal(shown + " MediumRectangle", Banners(game));
     }
 
@@ -40,18 +40,18 @@ public sealed class BannerTests
     {
         using var game = OnGameScreen();
         var levels = game.Component<LevelsScreen>();
-        AdsSceneBuilder.CarryBanners(levels, new ScreenBanners(AdGame.Ads) { bannerBottomLeft = true, BannerBox = true, bannerBoxPos = 2 });
+        AdsSceneBuilder.CarryBanners(levels, new ScreenBanners(game.Ads()) { bannerBottomLeft = true, BannerBox = true, bannerBoxPos = 2 });
 
         game.Screens.Show("levels");
         game.Frame(3);
         Assert.Equal("BottomLeft Banner, Top MediumRectangle", Banners(game));
-        Assert.NotNull(AdGame.Ads.bannerAdBottomLeft);
+        Assert.NotNull(game.Ads().bannerAdBottomLeft);
 
         game.Screens.Show("game");
         game.Frame(3);
         Assert.Equal("", Banners(game));
-        Assert.Null(AdGame.Ads.bannerAdBottomLeft);
-        Assert.Null(AdGame.Ads.BannerAdBox);
+        Assert.Null(game.Ads().bannerAdBottomLeft);
+        Assert.Null(game.Ads().BannerAdBox);
     }
 
     [Fact]
@@ -91,17 +91,17 @@ public sealed class BannerTests
     public void Removed_ads_take_away_exactly_the_secondary_interstitial_the_box_and_the_secondary_banner(Ad ad, bool removed, bool shows)
     {
         using var game = OnGameScreen();
-        if (removed) AdGame.Ads.RemoveAds(true);
-        Assert.Equal(!removed, AdGame.Ads.CanShowAds());
+        if (removed) game.Ads().RemoveAds(true);
+        Assert.Equal(!removed, game.Ads().CanShowAds());
 
         switch (ad)
         {
-            case Ad.SecondaryInterstitial: AdGame.Ads.ShowSecondaryInterstitialAd(); break;
-            case Ad.PrimaryInterstitial: AdGame.Ads.ShowPrimaryInterstitialAd(); break;
-            case Ad.RewardedVideo: AdGame.Ads.ShowRewardedVideo(2); break;
-            case Ad.BoxBanner: AdGame.Ads.ShowBoxBanner(3); break;
-            case Ad.CornerBanner: AdGame.Ads.ShowBannerTopRight(); break;
-            case Ad.SecondaryBanner: AdGame.Ads.ShowSecondaryBannerAd(); break;
+            case Ad.SecondaryInterstitial: game.Ads().ShowSecondaryInterstitialAd(); break;
+            case Ad.PrimaryInterstitial: game.Ads().ShowPrimaryInterstitialAd(); break;
+            case Ad.RewardedVideo: game.Ads().ShowRewardedVideo(2); break;
+            case Ad.BoxBanner: game.Ads().ShowBoxBanner(3); break;
+            case Ad.CornerBanner: game.Ads().ShowBannerTopRight(); break;
+            case Ad.SecondaryBanner: game.Ads().ShowSecondaryBannerAd(); break;
         }
         game.RunFor(0.1f);
 
@@ -112,22 +112,22 @@ public sealed class BannerTests
     public void Removing_ads_stores_the_switch_and_takes_down_the_corner_banners_which_may_be_requested_again()
     {
         using var game = OnGameScreen();
-        AdGame.Ads.ShowBannerBottomLeft();
-        AdGame.Ads.ShowBannerTopRight();
+        game.Ads().ShowBannerBottomLeft();
+        game.Ads().ShowBannerTopRight();
         game.Frame(3);
         Assert.Equal("BottomLeft Banner, TopRight Banner", Banners(game));
 
-        AdGame.Ads.RemoveAds(true);
+        game.Ads().RemoveAds(true);
         game.Frame();
         Assert.Equal(1, game.Prefs.GetInt(AdService.RemoveAdsKey));
         Assert.Equal("", Banners(game));
 
-        AdGame.Ads.ShowBannerBottomLeft();
+        game.Ads().ShowBannerBottomLeft();
         game.Frame(3);
         Assert.Equal("BottomLeft Banner", Banners(game));
 
-        AdGame.Ads.RemoveAds(false);
+        game.Ads().RemoveAds(false);
         Assert.Equal(0, game.Prefs.GetInt(AdService.RemoveAdsKey, -1));
-        Assert.True(AdGame.Ads.CanShowAds());
+        Assert.True(game.Ads().CanShowAds());
     }
 }

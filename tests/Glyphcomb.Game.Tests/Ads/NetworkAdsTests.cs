@@ -11,17 +11,17 @@ public sealed class NetworkAdsTests
     public void A_new_game_scene_keeps_the_one_ad_service_and_its_loaded_ads_and_the_new_screens_use_them()
     {
         using var game = AdGame.Start();
-        var (ads, video) = (AdGame.Ads, AdGame.Ads.rewardedAd);
+        var (ads, video) = (game.Ads(), game.Ads().rewardedAd);
 
         game.Engine.LoadScene(GlyphcombGame.GameSceneName);
         game.Frame(2);
 
-        Assert.Same(ads, AdGame.Ads);
-        Assert.Same(video, AdGame.Ads.rewardedAd);
+        Assert.Same(ads, game.Ads());
+        Assert.Same(video, game.Ads().rewardedAd);
         Assert.Single(game.Engine.Scene.Roots, r => r.Name == "Ads");
         game.Play(1);
         int gold = game.Data.gold;
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Frame();
         game.WatchToEnd();
         game.RunFor(1.5f);
@@ -44,18 +44,18 @@ public sealed class NetworkAdsTests
     public void A_shown_primary_ad_logs_its_life_and_is_replaced_once_it_is_closed(bool rewarded, string[] lines)
     {
         using var game = AdGame.Start().Play(1);
-        var before = rewarded ? (object?)AdGame.Ads.rewardedAd : AdGame.Ads.interstitial;
+        var before = rewarded ? (object?)game.Ads().rewardedAd : game.Ads().interstitial;
         game.Log.Clear();
 
-        if (rewarded) AdGame.Ads.ShowPrimaryRewardedVideoAd();
-        else AdGame.Ads.ShowPrimaryInterstitialAd();
+        if (rewarded) game.Ads().ShowPrimaryRewardedVideoAd();
+        else game.Ads().ShowPrimaryInterstitialAd();
         game.Frame();
         game.WatchToEnd();
         game.RunFor(0.5f);
 
         Assert.Equal(lines, game.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message)
             .Where(m => m.Contains(" ad", StringComparison.Ordinal)));
-        var after = rewarded ? (object?)AdGame.Ads.rewardedAd : AdGame.Ads.interstitial;
+        var after = rewarded ? (object?)game.Ads().rewardedAd : game.Ads().interstitial;
         Assert.NotNull(after);
         Assert.NotSame(before, after);
     }
@@ -67,7 +67,7 @@ public sealed class NetworkAdsTests
         game.RunFor(0.2f);
         game.Log.Clear();
 
-        AdGame.Ads.ShowPrimaryInterstitialAd();
+        game.Ads().ShowPrimaryInterstitialAd();
         game.RunFor(0.2f);
 
         Assert.Null(game.Showing());
@@ -84,7 +84,7 @@ public sealed class NetworkAdsTests
     public void A_consent_answer_is_stored_as_accept_or_deny_under_its_own_key(string which, bool accept, string key, int stored)
     {
         using var game = AdGame.Start(waitForAds: false);
-        var ads = AdGame.Ads;
+        var ads = game.Ads();
         Assert.False(ads.ConsentWasSet(key));
         Assert.Equal(UserConsent.Unset, ads.GetConsent(key));
 
@@ -103,7 +103,7 @@ public sealed class NetworkAdsTests
         using var game = AdGame.Start(waitForAds: false);
         game.Prefs.SetInt(AdService.UserConsentKey, 7);
 
-        Assert.Equal(UserConsent.Unset, AdGame.Ads.GetUserConsent());
+        Assert.Equal(UserConsent.Unset, game.Ads().GetUserConsent());
         Assert.True(game.Log.Contains(LogLevel.Warning, "\"UserConsent\" is 7"));
     }
 }

@@ -23,7 +23,7 @@ public sealed class RewardTests
         using var game = AdGame.Start().Play(1);
         int gold = game.Data.gold;
 
-        AdGame.Ads.ShowRewardedVideo(index);
+        game.Ads().ShowRewardedVideo(index);
         game.Frame();
         game.WatchToEnd();
         game.RunFor(1.5f);
@@ -40,7 +40,7 @@ public sealed class RewardTests
         using var game = AdGame.Start(save: SavedGame.Returning().Value(AdService.RewardKey, AdService.FreeGold)).Play(1);
         int gold = game.Data.gold;
 
-        AdGame.Ads.ShowPrimaryRewardedVideoAd();
+        game.Ads().ShowPrimaryRewardedVideoAd();
         game.Frame();
         game.WatchToEnd();
         game.RunFor(1.5f);
@@ -56,7 +56,7 @@ public sealed class RewardTests
 
         game.Step("free gold, closed early", () =>
         {
-            game.Tap(game.Game.freeGoldPoint!);
+            game.Tap(game.Wallet.freeGoldPoint!);
             game.Frame();
             Assert.True(game.Showing()!.Rewarded);
             game.CloseEarly();
@@ -66,13 +66,13 @@ public sealed class RewardTests
         });
         game.Step("free gold, watched", () =>
         {
-            game.WaitFor(() => AdGame.Ads.rewardedAd != null, "the next video to load");
-            game.Tap(game.Game.freeGoldPoint!);
+            game.WaitFor(() => game.Ads().rewardedAd != null, "the next video to load");
+            game.Tap(game.Wallet.freeGoldPoint!);
             game.Frame();
             game.WatchToEnd();
             game.RunFor(1.5f);
             Assert.Equal(gold + 30, game.Stored.gold);
-            Assert.Equal((gold + 30).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.goldText!.Value);
+            Assert.Equal((gold + 30).ToString(System.Globalization.CultureInfo.InvariantCulture), game.GoldCounter.goldText!.Value);
             game.RunFor(3f);
             Assert.Equal(gold + 30, game.Stored.gold);
         });
@@ -84,7 +84,7 @@ public sealed class RewardTests
         using var game = AdGame.Start(save: SavedGame.Returning(d => d.dayGift = 1));
         var gift = game.Component<DailyGiftPopup>();
         Assert.True(gift.isShowing);
-        game.Game.rewardDailyGifts = new List<int> { 25 };
+        game.Context.Config.rewardDailyGifts = new List<int> { 25 };
         game.Tap(gift.giftContainer!);
         game.RunFor(0.7f);
         // The gift itself is stored as it opens; the video doubles it.
@@ -102,7 +102,7 @@ public sealed class RewardTests
         });
         game.Step("double it, watched", () =>
         {
-            game.WaitFor(() => AdGame.Ads.rewardedAd != null, "the next video to load");
+            game.WaitFor(() => game.Ads().rewardedAd != null, "the next video to load");
             game.Tap(gift.btn_x2Reward!.Node);
             game.Frame();
             game.WatchToEnd();
@@ -116,9 +116,9 @@ public sealed class RewardTests
     public void The_daily_wins_double_button_asks_for_video_four_and_pays_twice_the_daily_reward_then_closes_as_the_claim_does()
     {
         using var game = AdGame.Start(save: SavedGame.Returning(d => { d.lastLevel = 6; d.gold = 100; }));
-        game.Game.PlayDailyChallenge();
+        game.Session.PlayDailyChallenge();
         game.RunFor(0.5f);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f);
         var win = game.Component<WinPopup>();
         Assert.True(win.dailyWinObj!.ActiveSelf);
@@ -136,7 +136,7 @@ public sealed class RewardTests
         });
         game.Step("double it, watched", () =>
         {
-            game.WaitFor(() => AdGame.Ads.rewardedAd != null, "the next video to load");
+            game.WaitFor(() => game.Ads().rewardedAd != null, "the next video to load");
             game.Tap(win.btn_x2Reward!.Node);
             game.Frame();
             game.WatchToEnd();
@@ -154,7 +154,7 @@ public sealed class RewardTests
         using var game = AdGame.Start(c => { c.secondaryFirstRewarded = true; c.primaryFirstRewarded = false; }).Play(1);
         int gold = game.Data.gold;
 
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Frame();
         Assert.Equal("Rewarded_Android", game.Showing()!.Placement);
         game.CloseEarly();
@@ -163,12 +163,12 @@ public sealed class RewardTests
         Assert.True(game.Log.Contains(LogLevel.Error, "Rewarded_Android did not finish: it was skipped."));
 
         // Loaded again: the next press shows the placement again, and watched it pays.
-        game.Tap(game.Game.freeGoldPoint!);
+        game.Tap(game.Wallet.freeGoldPoint!);
         game.Frame();
         Assert.Equal("Rewarded_Android", game.Showing()?.Placement);
         game.WatchToEnd();
         game.RunFor(1.5f);
         Assert.Equal(gold + 30, game.Stored.gold);
-        Assert.False(AdGame.Ads.secondaryRewarded);
+        Assert.False(game.Ads().secondaryRewarded);
     }
 }

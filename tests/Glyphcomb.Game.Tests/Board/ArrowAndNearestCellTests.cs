@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;
@@ -31,12 +32,14 @@ public class ArrowAndNearestCellTests
     private static List<BoardCell> CellsAt(params (float x, float y)[] points)
     {
         var engine = new HeadlessHost().Engine;
+        // Bare cells use no manager: an empty context is enough.
+        var context = new GameContext(engine, new GameOptions(), new GameConfig());
         var root = engine.CreateRoot("Cells", withRect: false);
         return points.Select((p, i) =>
         {
             var node = root.AddChild("cell" + i, withRect: false);
             node.LocalPosition = new Vector3(p.x, p.y, 0);
-            return node.AddComponent(new BoardCell());
+            return node.AddComponent(new BoardCell(context));
         }).ToList();
     }
 

@@ -14,11 +14,11 @@ public class AutoPlayerTests
     {
         using var harness = new GameDriver(BoardPlay.Player(), contentRoot: ContentFolder.ShippedRoot).Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
         var player = harness.Engine.FindComponent<AutoPlayer>()!;
-        harness.Game.PlayGameSelectedLevel(levelId);
-        var level = harness.Game.GetCurrentLevelData!;
-        int layers = harness.Game.GetAllWordsInLevel.Count;
+        harness.Session.PlayGameSelectedLevel(levelId);
+        var level = harness.Session.currentLevelData!;
+        int layers = harness.Session.allWordsInLevel.Count;
 
-        Assert.True(harness.RunUntil(() => !harness.Game.Play, 180f), $"level {levelId} was not won");
+        Assert.True(harness.RunUntil(() => !harness.Session.Play, 180f), $"level {levelId} was not won");
 
         Assert.All(level.wordsInLevel, w => Assert.True(w.completed, w.word + " was not found"));
         Assert.Equal(level.wordsInLevel.Count, player.WordsSpelled);
@@ -33,8 +33,8 @@ public class AutoPlayerTests
         using var harness = new GameDriver().Start(new GameOptions { SkipLoader = true, NoAds = true, AutoPlay = true });
         Assert.True(harness.RunUntil(() => harness.Prefs.GetInt("LevelCompleted_1") == 1, 120f), "level 1 was not won");
 
-        Assert.Equal(2, harness.Game.GetDataInGame.lastLevel);
-        Assert.False(DailyGiftPopup.DP!.isShowing);
-        Assert.True(harness.Game.GetGold() > 200, "the gift's gold was not collected");
+        Assert.Equal(2, harness.Data.lastLevel);
+        Assert.False(harness.Gift.isShowing);
+        Assert.True(harness.Wallet.Gold > 200, "the gift's gold was not collected");
     }
 }

@@ -38,7 +38,7 @@ public sealed class BoardFitTests
                 Assert.True(Inside(b, area), $"level {id}: cell {cell.GetX},{cell.GetY} at {b} leaves the board area {area}");
             }
             // A device's screen shape trims the board area; the cell size is promised for the default window.
-            if (device != null || game.Game.totalCharInLayer.Max() > 19) continue;
+            if (device != null || game.Session.totalCharInLayer.Max() > 19) continue;
             float pixels = game.Layer.GetGlyphcombObjs[0].GetRectT.SizeDelta.X * game.Board.ScaleContainer / UnitsPerPixelAt540;
             small.Add($"{id}:{pixels:0}");
             Assert.True(pixels >= 80f, $"level {id}: cells {pixels:0} px wide at 540 × 960");

@@ -28,7 +28,7 @@ public sealed class BrokenLayoutTests
         if (layout != null) levels.Layout(1, layout);
         using var harness = BoardPlay.Start(levels);
 
-        harness.Game.PlayGameSelectedLevel(1);
+        harness.Session.PlayGameSelectedLevel(1);
         harness.RunFor(2f);
 
         Assert.Empty(harness.Board.GetGlyphcombContainersInLevel);
@@ -40,7 +40,7 @@ public sealed class BrokenLayoutTests
         harness.DragThrough(new System.Numerics.Vector2(0, -3), new System.Numerics.Vector2(0.5f, -2.5f));
         harness.Release();
         Assert.Empty(harness.Board.glyphcombSelectedContainer);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
     }
 
 }

@@ -44,11 +44,11 @@ public sealed class DragPathTests : IDisposable
         harness.Press(C);
         harness.MoveTo(O); // two columns up and one across: not a neighbour of C
         Assert.Equal(new[] { "0,0" }, harness.Path);
-        Assert.Equal("C", harness.Game.selectedWord);
+        Assert.Equal("C", harness.Session.selectedWord);
 
         harness.MoveTo(A);
         Assert.Equal(new[] { "0,0", "0,2" }, harness.Path);
-        Assert.Equal("CA", harness.Game.selectedWord);
+        Assert.Equal("CA", harness.Session.selectedWord);
         Assert.Contains(" . A . \n", harness.BoardText);
         Assert.Contains(" . C . \n", harness.BoardText);
     }
@@ -57,16 +57,16 @@ public sealed class DragPathTests : IDisposable
     public void Going_back_onto_the_cell_before_the_last_takes_the_last_out()
     {
         harness.DragThrough(C, D, O);
-        Assert.Equal("CDO", harness.Game.selectedWord);
+        Assert.Equal("CDO", harness.Session.selectedWord);
 
         harness.MoveTo(D);
         Assert.Equal(new[] { "0,0", "1,1" }, harness.Path);
-        Assert.Equal("CD", harness.Game.selectedWord);
+        Assert.Equal("CD", harness.Session.selectedWord);
         Assert.Contains(". . o .\n", harness.BoardText);
 
         harness.MoveTo(C);
         Assert.Equal(new[] { "0,0" }, harness.Path);
-        Assert.Equal("C", harness.Game.selectedWord);
+        Assert.Equal("C", harness.Session.selectedWord);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class DragPathTests : IDisposable
         harness.MoveTo(C);
         harness.MoveTo(O);
         Assert.Equal(new[] { "0,0", "1,1", "1,3" }, harness.Path);
-        Assert.Equal("CDO", harness.Game.selectedWord);
+        Assert.Equal("CDO", harness.Session.selectedWord);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class DragPathTests : IDisposable
         harness.DragThrough(C, D, O);
         harness.Release(O);
         Assert.Empty(harness.Path);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
         Assert.DoesNotContain(harness.BoardText, char.IsUpper);
     }
 

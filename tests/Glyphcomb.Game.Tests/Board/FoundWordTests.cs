@@ -15,7 +15,7 @@ public sealed class FoundWordTests : IDisposable
 
     private void Spell(string word)
     {
-        var cells = harness.Game.glyphcombsLayer[word];
+        var cells = harness.Session.glyphcombsLayer[word];
         harness.DragThrough(cells.ToArray());
         harness.Release(cells[^1]);
         harness.RunFor(1.5f);
@@ -32,7 +32,7 @@ public sealed class FoundWordTests : IDisposable
 
         harness.Play(1);
         Assert.Equal("ACCEHNOTW", LettersOnBoard());
-        Assert.False(harness.Game.glyphcombsLayer.ContainsKey("DOG"));
+        Assert.False(harness.Session.glyphcombsLayer.ContainsKey("DOG"));
         Assert.Equal(9, harness.Layer.totalCharRemainInLevel);
         // The word ordinals count only the open words: CAT 0, COW 1, HEN 2.
         Assert.Equal(new[] { 0, 0, 0, 1, 1, 1, 2, 2, 2 }, harness.Layer.GetGlyphcombObjsInGame.Select(c => c.GetKeyWord));

@@ -22,7 +22,7 @@ public sealed class FullWordRevealTests : IDisposable
     {
         var cells = harness.Layer.GetGlyphcombObjsInGame.ToList();
         var landed = new Dictionary<BoardCell, double>();
-        var button = BoosterBar.Instance!.buttonShowFullWordOnLayer!;
+        var button = harness.Boosters.buttonShowFullWordOnLayer!;
         harness.Tap(button.Node);
         // The click comes with the release, in the frame the tap ended on.
         double start = harness.Engine.Time.TimeExact;
@@ -30,7 +30,7 @@ public sealed class FullWordRevealTests : IDisposable
         harness.RunUntil(() =>
         {
             foreach (var cell in cells)
-                if (!landed.ContainsKey(cell) && (harness.Game.glyphcombsSelected.ContainsKey(cell) || cell.isCompleted))
+                if (!landed.ContainsKey(cell) && (harness.Session.glyphcombsSelected.ContainsKey(cell) || cell.isCompleted))
                     landed[cell] = harness.Engine.Time.TimeExact - start;
             return landed.Count == cells.Count;
         }, 5f);
@@ -41,7 +41,7 @@ public sealed class FullWordRevealTests : IDisposable
         for (int i = 0; i < cells.Count; i++)
             Assert.InRange(landed[cells[i]], expected[i] - 0.001, expected[i] + 0.035);
 
-        Assert.True(harness.RunUntil(() => !harness.Game.Play, 5f), "the level was not won");
+        Assert.True(harness.RunUntil(() => !harness.Session.Play, 5f), "the level was not won");
         Assert.All(harness.Layer.GetWordData, w => Assert.True(w.completed));
     }
 

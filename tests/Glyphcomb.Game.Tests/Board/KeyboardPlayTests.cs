@@ -37,7 +37,7 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         Type("ba");
         Assert.Equal(new[] { "0,0", "1,1" }, harness.Path);
-        Assert.Equal("BA", harness.Game.selectedWord);
+        Assert.Equal("BA", harness.Session.selectedWord);
         Assert.False(Found("BAT"));
 
         Type("t");
@@ -97,7 +97,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Type("ba");
         harness.Key(Key.Backspace);
         Assert.Equal(new[] { "0,0" }, harness.Path);
-        Assert.Equal("B", harness.Game.selectedWord);
+        Assert.Equal("B", harness.Session.selectedWord);
         Type("a");
         int wrongBefore = harness.Host.Audio.CountAudible("word_wrong");
 
@@ -105,7 +105,7 @@ public sealed class KeyboardPlayTests : IDisposable
         else Type(typed.ToString());
 
         Assert.Empty(harness.Path);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
         // Letting go is the finger's release: the unfinished word is judged wrong.
         Assert.Equal(wrongBefore + 1, harness.Host.Audio.CountAudible("word_wrong"));
     }
@@ -117,27 +117,27 @@ public sealed class KeyboardPlayTests : IDisposable
         int wrongBefore = harness.Host.Audio.CountAudible("word_wrong");
         harness.Key(Key.Backspace);
         Assert.Empty(harness.Path);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
         Assert.Equal(wrongBefore, harness.Host.Audio.CountAudible("word_wrong"));
     }
 
     [Fact]
     public void Keys_one_two_and_three_press_the_boosters()
     {
-        var data = harness.Game.GetDataInGame;
+        var data = harness.Data;
         int hint = data.boosterWordHintTile, shuffle = data.boosterShuffle;
         Type("1");
         Assert.Equal(hint - 1, data.boosterWordHintTile);
         Type("3");
         Assert.Equal(shuffle - 1, data.boosterShuffle);
         // The shuffle holds the booster buttons until its cells have moved.
-        Assert.False(BoosterBar.Instance!.buttonShowFullWordOnLayer!.Interactable);
+        Assert.False(harness.Boosters.buttonShowFullWordOnLayer!.Interactable);
     }
 
     [Fact]
     public void Keys_do_not_reach_a_board_under_a_popup()
     {
-        PopupManager.instance!.Show("gift");
+        harness.Popups.Show("gift");
         harness.RunFor(0.5f);
         Type("bat");
         Assert.Empty(harness.Path);

@@ -17,7 +17,7 @@ public sealed class LayerStackTests : IDisposable
     [Fact]
     public void The_layers_open_last_first_and_only_the_front_layer_takes_input()
     {
-        harness.Game.PlayGameSelectedLevel(1);
+        harness.Session.PlayGameSelectedLevel(1);
         var opened = new List<int>();
         Assert.True(harness.RunUntil(() =>
         {

@@ -38,16 +38,16 @@ public sealed class LayoutGeneratorTests : IDisposable
         var harness = LayoutMaking(candidatesPerGrid);
         if (shape != null)
         {
-            var layer = BoardTemplate.Layer(shape, generating: true);
-            TemplateContainer.Instance!.glyphcombContainerTemplate = parent =>
+            var layer = BoardTemplate.Layer(harness.Context, shape, generating: true);
+            harness.Context.Templates.glyphcombContainerTemplate = parent =>
             {
                 var node = layer(parent);
                 node.GetComponent<LayerLayoutGenerator>()!.maxFailedTries = maxFailedTries;
                 return node;
             };
         }
-        harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = grids;
-        var run = new LayoutRun(harness.Engine);
+        harness.Context.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL = grids;
+        var run = new LayoutRun(harness.Context);
         for (int frame = 0; frame < 100_000 && !run.Done; frame++)
         {
             harness.Frame();
@@ -152,10 +152,10 @@ public sealed class LayoutGeneratorTests : IDisposable
         var harness = LayoutMaking();
         using (harness)
         {
-            TemplateContainer.Instance!.glyphcombContainerTemplate = BoardTemplate.Layer(Isolated(2), generating: true);
+            harness.Context.Templates.glyphcombContainerTemplate = BoardTemplate.Layer(harness.Context, Isolated(2), generating: true);
             Assert.True(harness.RunUntil(() => harness.Board.GetGlyphcombsMakeLevelPosition.FirstOrDefault()?.failedTries > 0, 5f));
             var generator = harness.Board.GetGlyphcombsMakeLevelPosition[0];
-            Assert.Equal(10, harness.Game.TOTAL_SHUFFLE_GIRD_ONE_LEVEL);
+            Assert.Equal(10, harness.Context.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL);
             Assert.True(harness.Log.Contains("Proccess : 0%"));
 
             generator.countCreateBoardSuccess = 5;

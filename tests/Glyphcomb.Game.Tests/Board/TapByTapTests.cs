@@ -14,7 +14,7 @@ public sealed class TapByTapTests : IDisposable
     public TapByTapTests()
     {
         harness = BoardPlay.Start(BoardPlay.Pets()).Play(1);
-        PlayerSettings.Instance!.Change(d => d.tapLettersOneByOne = true);
+        harness.Context.Settings.Change(d => d.tapLettersOneByOne = true);
     }
 
     public void Dispose() => harness.Dispose();
@@ -34,10 +34,10 @@ public sealed class TapByTapTests : IDisposable
 
         harness.Tap(At(0, 2));
         Assert.Equal("0,0", Path);
-        Assert.Equal("C", harness.Game.selectedWord);
+        Assert.Equal("C", harness.Session.selectedWord);
         harness.Tap(At(0, 0));
         Assert.Equal("", Path);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
 
         harness.Tap(At(0, 0));
         harness.Tap(At(0, 2));
@@ -72,14 +72,14 @@ public sealed class TapByTapTests : IDisposable
         harness.Tap(At(1, 1));
         harness.Type(" ");
         Assert.Equal("", Path);
-        Assert.Equal("", harness.Game.selectedWord);
+        Assert.Equal("", harness.Session.selectedWord);
     }
 
     [Fact]
     public void The_option_is_off_by_default_and_is_stored()
     {
         using var fresh = BoardPlay.Start(BoardPlay.Pets());
-        Assert.False(PlayerSettings.Current.tapLettersOneByOne);
+        Assert.False(fresh.Context.Settings.data.tapLettersOneByOne);
         Assert.Contains("\"tapLettersOneByOne\":true", harness.Prefs.GetString(PlayerSettings.StoreKey));
     }
 }

@@ -21,9 +21,9 @@ internal sealed class CashOut : IDisposable
     private CashOut(GameDriver driver) { Driver = driver; }
 
     public GameDriver Driver { get; }
-    public CashOutScreen Wallet => CashOutScreen.Current(Driver.Engine)!;
+    public CashOutScreen Wallet => Driver.Context.CashOut;
     public WithdrawalPanel Panel => Wallet.withdrawPanel!;
-    public WithdrawalOutbox Outbox => WithdrawalOutbox.Instance!;
+    public WithdrawalOutbox Outbox => Driver.Context.Outbox;
     public RecordingHttpClient Recorded => (RecordingHttpClient)Driver.Host.Http;
     public HeadlessReachability Network => (HeadlessReachability)Driver.Host.Reachability;
 

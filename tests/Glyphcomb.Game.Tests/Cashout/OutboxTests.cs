@@ -47,7 +47,7 @@ public sealed class OutboxTests
             answer: _ => new HttpResult(status, "{\"error\":\"no\"}", "HTTP " + status));
 
         Assert.Equal(20005, cash.Driver.Stored.gold);
-        var refund = Assert.Single(prefs.Commits, c => c.Any(w => w.Key == GameManager.DataKey && ((string)w.Value!).Contains("\"gold\":20005")));
+        var refund = Assert.Single(prefs.Commits, c => c.Any(w => w.Key == PlayerRecord.DataKey && ((string)w.Value!).Contains("\"gold\":20005")));
         Assert.Contains(refund, w => w.Key == WithdrawalOutbox.StoreKey && (string)w.Value! == "[]");
         Assert.Contains(refund, w => w.Key == CashOutNotice.Key);
         Assert.Equal("menu", cash.Driver.Screens.CurrentScreenId);

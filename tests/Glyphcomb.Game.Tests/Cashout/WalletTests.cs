@@ -32,7 +32,7 @@ public sealed class WalletTests
     {
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 1500)).Open().Back();
         var driver = cash.Driver;
-        driver.Game.UpdateGold(500, false);
+        driver.Wallet.UpdateGold(500, false);
         driver.Tap(driver.Component<MenuScreen>().Node.FindDeep("CashOut")!);
         Assert.Equal("", cash.TextOf("MyCoins"));
         Assert.Equal("", cash.TextOf("MyDollarCash"));
@@ -67,7 +67,7 @@ public sealed class WalletTests
 
         Assert.Equal(100 + coins, driver.Stored.gold);
         var commit = Assert.Single(prefs.CommitsWith(key));
-        Assert.Contains(commit, w => w.Key == GameManager.DataKey);
+        Assert.Contains(commit, w => w.Key == PlayerRecord.DataKey);
         Assert.False(claim.ActiveSelf);
         Assert.True(cash.Find(row).FindDeep("Claimed")!.ActiveSelf);
 
@@ -90,8 +90,8 @@ public sealed class WalletTests
         Assert.Equal(CashOutScreen.VideoRewardIndex, driver.Prefs.GetInt(AdService.RewardKey));
         Assert.Equal(994, driver.Stored.gold);
 
-        CashOutScreen.instance!.ClaimVideoReward();
-        CashOutScreen.instance.ClaimVideoReward();
+        cash.Wallet.ClaimVideoReward();
+        cash.Wallet.ClaimVideoReward();
         Assert.Equal(1006, driver.Stored.gold);
         Assert.Equal("1.006", cash.TextOf("MyDollarCash"));
         Assert.Equal(2, driver.Heard("gold_earn"));

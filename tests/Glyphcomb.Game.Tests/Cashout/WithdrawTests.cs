@@ -134,7 +134,7 @@ public sealed class WithdrawTests
         cash.Withdraw("25");
 
         var commit = Assert.Single(prefs.CommitsWith(WithdrawalOutbox.StoreKey).Take(1));
-        Assert.Contains(commit, w => w.Key == GameManager.DataKey && ((string)w.Value!).Contains("\"gold\":5001"));
+        Assert.Contains(commit, w => w.Key == PlayerRecord.DataKey && ((string)w.Value!).Contains("\"gold\":5001"));
         var request = Assert.Single(Withdrawals(cash));
         Assert.Equal("PUT", request.Method);
         Assert.Matches("^" + CashOut.RecordedUrl + "/UsersRequests/[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\\.json$", request.Url);

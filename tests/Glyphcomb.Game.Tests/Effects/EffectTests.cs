@@ -12,7 +12,7 @@ public class EffectTests
     public void A_pool_reuses_an_inactive_arrow_before_cloning_a_new_one()
     {
         using var harness = new GameDriver().Start();
-        var effects = EffectManager.Instance!;
+        var effects = harness.Context.Effects;
         var a = effects.RegisterArrowDirection()!;
         var b = effects.RegisterArrowDirection()!;
         var c = effects.RegisterArrowDirection()!;
@@ -33,7 +33,7 @@ public class EffectTests
     public void The_word_banner_fades_out_in_a_tenth_of_a_second_when_the_word_is_empty()
     {
         using var harness = new GameDriver().Start();
-        var banner = WordBanner.Instance!;
+        var banner = harness.Banner;
         banner.SetUp();
         banner.ShowWord("GRA");
         harness.RunFor(0.15f);
@@ -51,9 +51,9 @@ public class EffectTests
     public void A_trail_at_double_speed_arrives_in_half_a_second_and_calls_its_action_once()
     {
         using var harness = new GameDriver().Start();
-        var trail = EffectManager.Instance!.RegisterTrail()!;
+        var trail = harness.Context.Effects.RegisterTrail()!;
         trail.speed = 2;
-        var target = EffectManager.Instance.Node.AddChild("Target");
+        var target = harness.Context.Effects.Node.AddChild("Target");
         target.WorldPosition = new Vector3(3, 4, 0);
         int arrived = 0;
 
@@ -72,7 +72,7 @@ public class EffectTests
     public void A_flight_without_a_target_stays_where_it_is()
     {
         using var harness = new GameDriver().Start();
-        var trail = EffectManager.Instance!.RegisterTrail()!;
+        var trail = harness.Context.Effects.RegisterTrail()!;
         int arrived = 0;
 
         trail.Move(null, new Vector3(1, 1, 0), () => arrived++);
@@ -86,7 +86,7 @@ public class EffectTests
     public void A_coin_whose_handler_was_added_twice_tells_it_twice()
     {
         using var harness = new GameDriver().Start();
-        var coin = EffectManager.Instance!.RegisterGoldMove()!;
+        var coin = harness.Context.Effects.RegisterGoldMove()!;
         var told = new List<int>();
         void Handler(int v) => told.Add(v);
         coin.updateGold.AddListener(Handler);
@@ -103,7 +103,7 @@ public class EffectTests
     public void A_praise_past_the_last_picture_shows_the_last_and_hides_itself_again()
     {
         using var harness = new GameDriver().Start();
-        var praise = PraiseWord.Instance!;
+        var praise = harness.Context.Praise;
 
         praise.ShowTextEffect(7);
         harness.RunFor(0.3f);
@@ -118,7 +118,7 @@ public class EffectTests
     public void A_hiding_timer_hides_its_node_that_long_after_each_activation()
     {
         using var harness = new GameDriver().Start();
-        var node = EffectManager.Instance!.Node.AddChild("Flash");
+        var node = harness.Context.Effects.Node.AddChild("Flash");
         node.AddComponent(new DestroyByTime { hideObject = true, destroyTime = 0.5f });
 
         harness.RunFor(0.4f);
@@ -138,7 +138,7 @@ public class EffectTests
     public void A_destroy_timer_ends_its_node_once()
     {
         using var harness = new GameDriver().Start();
-        var node = EffectManager.Instance!.Node.AddChild("Spark");
+        var node = harness.Context.Effects.Node.AddChild("Spark");
         node.AddComponent(new DestroyByTime { destroyTime = 0.5f });
 
         harness.RunFor(0.4f);
@@ -151,10 +151,10 @@ public class EffectTests
     public void An_interface_particle_system_runs_on_unscaled_time_and_switches_off_without_a_system()
     {
         using var harness = new GameDriver().Start();
-        var node = EffectManager.Instance!.Node.AddChild("Confetti");
+        var node = harness.Context.Effects.Node.AddChild("Confetti");
         var system = node.AddComponent(new ParticleSystem { BurstCount = 20, LifeRange = new Vector2(5, 5) });
         node.AddComponent(new UIParticleSystem());
-        var bare = EffectManager.Instance.Node.AddChild("Bare").AddComponent(new UIParticleSystem());
+        var bare = harness.Context.Effects.Node.AddChild("Bare").AddComponent(new UIParticleSystem());
 
         system.Play();
         var start = system.Live[0].Position;

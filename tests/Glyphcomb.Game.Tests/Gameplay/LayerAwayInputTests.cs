@@ -17,12 +17,12 @@ public sealed class LayerAwayInputTests
 
         play.Press(0, 2);
         Assert.Empty(play.Board.glyphcombSelectedContainer);
-        Assert.Equal("", play.Game.selectedWord);
+        Assert.Equal("", play.Session.selectedWord);
         play.Release();
 
         play.WaitForBoard();
         play.Press(0, 2);
-        Assert.Equal("S", play.Game.selectedWord);
+        Assert.Equal("S", play.Session.selectedWord);
     }
 
     /// <summary>25 letters in five columns fill the first layer, so SUN makes a second one.</summary>
@@ -37,7 +37,7 @@ public sealed class LayerAwayInputTests
     public void The_next_layer_takes_no_word_until_it_has_come_forward()
     {
         using var play = GameDriver.Playing(new LevelContent().Level("Fruit", new[] { FullLayer, new[] { Sun } }));
-        Assert.Equal(2, play.Game.GetAllWordsInLevel.Count);
+        Assert.Equal(2, play.Session.allWordsInLevel.Count);
         foreach (var word in FullLayer)
         {
             play.Spell(word);

@@ -17,7 +17,7 @@ public class LevelStartTests
         new LevelContent().Level("Sky", new[] { new[] { Sun } }).Level("Shore", new[] { new[] { Sea } });
 
     private static string[] Header(GameDriver play) =>
-        play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
+        play.Context.Header.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
     public void A_level_starts_on_the_game_screen_titled_with_its_number_and_name()
@@ -25,24 +25,24 @@ public class LevelStartTests
         using var play = GameDriver.Playing(TwoLevels(), level: 2);
 
         Assert.Equal(new[] { "Level 2", "Shore" }, Header(play));
-        Assert.Equal(GameManager.GameScreenId, ScreenStack.Instance!.CurrentScreenId);
-        Assert.True(play.Game.Play);
-        Assert.False(play.Game.DailyChallengeMode);
-        Assert.True(play.Game.goldContainer!.Node.ActiveInHierarchy);
-        Assert.All(play.Game.objsNotShowOnMenu, n => Assert.True(n.ActiveInHierarchy));
+        Assert.Equal(GameScreen.ScreenId, play.Screens.CurrentScreenId);
+        Assert.True(play.Session.Play);
+        Assert.False(play.Session.DailyChallengeMode);
+        Assert.True(play.GoldCounter.goldContainer!.Node.ActiveInHierarchy);
+        Assert.All(play.Context.Header.objsNotShowOnMenu, n => Assert.True(n.ActiveInHierarchy));
     }
 
     [Fact]
     public void Every_set_up_counts_as_a_played_level_and_starts_the_hints_at_the_first_word()
     {
         using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.wordHintTileShowPosition = 4));
-        int played = GameDriver.Achieved(AchievementKind.PLAYED);
+        int played = play.Achieved(AchievementKind.PLAYED);
         Assert.Equal(0, play.Data.wordHintTileShowPosition);
 
-        play.Game.PlayGameLastLevel();
-        play.Game.PlayGameSelectedLevel(2);
+        play.Session.PlayGameLastLevel();
+        play.Session.PlayGameSelectedLevel(2);
 
-        Assert.Equal(played + 2, GameDriver.Achieved(AchievementKind.PLAYED));
+        Assert.Equal(played + 2, play.Achieved(AchievementKind.PLAYED));
     }
 
     [Fact]
@@ -51,25 +51,25 @@ public class LevelStartTests
         using var play = GameDriver.Playing(TwoLevels());
         play.Data.newLevelDailyChallenge = true;
         play.Data.levelDaily = 1;
-        int daily = GameDriver.Achieved(AchievementKind.WIN_DAILY_GAME);
-        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
+        int daily = play.Achieved(AchievementKind.WIN_DAILY_GAME);
+        int wins = play.Achieved(AchievementKind.WIN_GAME);
 
-        play.Game.PlayDailyChallenge();
+        play.Session.PlayDailyChallenge();
         play.WaitForBoard();
 
         Assert.Equal(new[] { "daily challenge", "Sky" }, Header(play));
-        Assert.True(play.Game.DailyChallengeMode);
+        Assert.True(play.Session.DailyChallengeMode);
         Assert.Equal(0, play.Data.levelDaily);
         Assert.False(play.Data.newLevelDailyChallenge);
         // Saved at once, daily challenge or not, so a restart neither loses it nor replays the pick.
-        var stored = RecordJson.FromJson<DataInGame>(play.Prefs.GetString(GameManager.DataKey));
+        var stored = RecordJson.FromJson<DataInGame>(play.Prefs.GetString(PlayerRecord.DataKey));
         Assert.Equal(0, stored.levelDaily);
         Assert.False(stored.newLevelDailyChallenge);
 
         play.Spell(Sun);
         play.RunFor(1.4f);
-        Assert.Equal(daily + 1, GameDriver.Achieved(AchievementKind.WIN_DAILY_GAME));
-        Assert.Equal(wins, GameDriver.Achieved(AchievementKind.WIN_GAME));
+        Assert.Equal(daily + 1, play.Achieved(AchievementKind.WIN_DAILY_GAME));
+        Assert.Equal(wins, play.Achieved(AchievementKind.WIN_GAME));
     }
 
     [Fact]
@@ -79,10 +79,10 @@ public class LevelStartTests
         play.Data.newLevelDailyChallenge = false;
         play.Data.levelDaily = 1;
 
-        play.Game.PlayDailyChallenge();
+        play.Session.PlayDailyChallenge();
         play.WaitForBoard();
 
-        Assert.Equal("Shore", play.Game.GetCurrentLevelData!.levelName);
+        Assert.Equal("Shore", play.Session.currentLevelData!.levelName);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class LevelStartTests
     {
         using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.gold = 10));
 
-        play.Tap(play.Game.freeGoldPoint!);
+        play.Tap(play.Wallet.freeGoldPoint!);
         Assert.Equal(1, play.Prefs.GetInt("RewardKey", -1));
-        play.Game.OnEventEarnFreeGold();
+        play.Wallet.OnEventEarnFreeGold();
         play.RunFor(1f);
 
-        Assert.Equal(10 + play.Game.GOLD_REWARD_FREE_COIN, play.Data.gold);
+        Assert.Equal(10 + play.Context.Config.GOLD_REWARD_FREE_COIN, play.Data.gold);
         Assert.Equal(3, play.Heard("gold_earn"));
     }
 
@@ -108,8 +108,8 @@ public class LevelStartTests
             .Start(new GameOptions { SkipLoader = true, StartLevel = level });
         harness.Frame();
 
-        Assert.Equal(screen, ScreenStack.Instance!.CurrentScreenId);
-        Assert.Equal(name, harness.Game.GetCurrentLevelData?.levelName);
+        Assert.Equal(screen, harness.Screens.CurrentScreenId);
+        Assert.Equal(name, harness.Session.currentLevelData?.levelName);
         Assert.Equal(name == null, harness.Log.Contains("[GameManager] There is no level 3 to start on"));
     }
 
@@ -118,7 +118,7 @@ public class LevelStartTests
     {
         using var play = GameDriver.Playing(TwoLevels());
 
-        play.Game.ShowHeaderInfo(new[] { "a", "b", "c" });
+        play.Context.Header.Show(new[] { "a", "b", "c" });
 
         Assert.Equal(new[] { "a", "b" }, Header(play));
         Assert.True(play.Log.Contains("[GameManager] 3 header texts for 2 labels"));

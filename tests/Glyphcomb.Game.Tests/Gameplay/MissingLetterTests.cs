@@ -19,6 +19,6 @@ public class MissingLetterTests
         Assert.True(play.Word("AÑO").completed);
         play.RunFor(1.5f);
         Assert.Equal("###", play.Revealed("AÑO"));
-        Assert.True(play.Game.Play);
+        Assert.True(play.Session.Play);
     }
 }

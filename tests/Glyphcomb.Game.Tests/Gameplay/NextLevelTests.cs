@@ -20,8 +20,8 @@ public class NextLevelTests
         play.Spell(sun);
         // The layer is put away 1 s after its last letter, before that letter lands; then the win popup.
         play.RunFor(1.3f);
-        Assert.True(GameDriver.WinShowing);
-        PopupManager.instance!.Hide(GameManager.WinPopupId);
+        Assert.True(play.WinShowing);
+        play.Popups.Hide(WinPopup.PopupId);
         play.Play(2);
         Assert.Same(firstLayer, play.Layer);
         var rest = play.Layer.GetGlyphcombObjsInGame.Select(c => c.Node.WorldPosition).ToList();
@@ -45,7 +45,7 @@ public class NextLevelTests
         // The letters shrink away (the layer takes no input) and the player leaves before they come back.
         play.Layer.Shuffle();
         play.Frame();
-        ScreenStack.Instance!.Show("menu");
+        play.Screens.Show("menu");
         play.RunFor(1f);
         play.Play(2);
 

@@ -21,7 +21,7 @@ public class PraiseTests
 
     private static string Shown(GameDriver play)
     {
-        var text = PraiseWord.Instance!.textImage!;
+        var text = play.Context.Praise.textImage!;
         Assert.True(text.Node.ActiveInHierarchy, "no praise is showing");
         return text.Value;
     }
@@ -37,13 +37,13 @@ public class PraiseTests
             play.RunFor(0.1f);
             Assert.Equal(Praise(i), Shown(play));
         }
-        Assert.Equal(5, play.Game.textEffectIndex);
+        Assert.Equal(5, play.Session.textEffectIndex);
 
         play.RunFor(1.5f);
-        Assert.False(PraiseWord.Instance!.textImage!.Node.ActiveSelf);
+        Assert.False(play.Context.Praise.textImage!.Node.ActiveSelf);
 
         play.Play(1);
-        Assert.Equal(0, play.Game.textEffectIndex);
+        Assert.Equal(0, play.Session.textEffectIndex);
         play.Spell(Words[5]);
         play.RunFor(0.1f);
         Assert.Equal(Praise(0), Shown(play));

@@ -16,7 +16,7 @@ public sealed class ReturnToLevelTests
     private static LevelContent Sky() => new LevelContent().Level("Sky", new[] { new[] { Sun, Sea } });
 
     private static string[] Header(GameDriver play) =>
-        play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
+        play.Context.Header.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value).ToArray();
 
     [Fact]
     public void Back_from_the_browser_opened_in_the_settings_drawer_shows_the_level_with_its_found_words()
@@ -25,14 +25,14 @@ public sealed class ReturnToLevelTests
         play.Spell(Sun);
         play.RunFor(1.5f);
 
-        SettingsDrawer.Instance!.OnEventChapter();
+        play.Context.SettingsDrawer.OnEventChapter();
         // The back key would first close a notice of the first level played.
-        Assert.True(play.RunUntil(() => PopupManager.instance!.activePopups.Count == 0));
-        Assert.Equal("levels", ScreenStack.Instance!.CurrentScreenId);
+        Assert.True(play.RunUntil(() => play.Popups.activePopups.Count == 0));
+        Assert.Equal("levels", play.Screens.CurrentScreenId);
         play.Key(Key.Escape);
         play.WaitForBoard();
 
-        Assert.Equal(GameManager.GameScreenId, ScreenStack.Instance.CurrentScreenId);
+        Assert.Equal(GameScreen.ScreenId, play.Screens.CurrentScreenId);
         Assert.Equal(new[] { "Level 1", "Sky" }, Header(play));
         Assert.Equal("SEA", string.Concat(play.Layer.GetGlyphcombObjsInGame.Select(c => c.GetWord)));
         Assert.Equal("###", play.Revealed("SUN"));
@@ -40,7 +40,7 @@ public sealed class ReturnToLevelTests
         Assert.True(shuffle.Interactable);
 
         play.Spell(Sea);
-        Assert.True(play.RunUntil(() => GameDriver.WinShowing));
+        Assert.True(play.RunUntil(() => play.WinShowing));
     }
 
     [Fact]

@@ -18,13 +18,13 @@ public class RewardGoldTests
     public void A_reward_is_split_into_three_coins_that_each_chime_as_they_land(int total, int[] coins)
     {
         using var harness = new GameDriver().Start();
-        var game = harness.Game;
-        int before = game.GetGold();
+        var game = harness.Wallet;
+        int before = game.Gold;
         harness.Log.Clear();
 
         game.StartTask(game.EarnRewardGold(total, new Vector3(0, -6, 0)));
         Assert.Equal(before + total, RecordJson.FromJson<DataInGame>(harness.Prefs.GetString("Data")).gold);
-        Assert.Equal(before.ToString(CultureInfo.InvariantCulture), game.goldText!.Value);
+        Assert.Equal(before.ToString(CultureInfo.InvariantCulture), harness.GoldCounter.goldText!.Value);
 
         // The counter as each coin chimes.
         var shown = new List<int> { before };
@@ -32,14 +32,14 @@ public class RewardGoldTests
         {
             int chimes = harness.Audio.CountAudible("gold_earn");
             harness.Frame();
-            if (harness.Audio.CountAudible("gold_earn") > chimes) shown.Add(int.Parse(game.goldText.Value, CultureInfo.InvariantCulture));
+            if (harness.Audio.CountAudible("gold_earn") > chimes) shown.Add(int.Parse(harness.GoldCounter.goldText.Value, CultureInfo.InvariantCulture));
         }
         Assert.Equal(coins, shown.Zip(shown.Skip(1), (a, b) => b - a));
         Assert.Equal(before + total, RecordJson.FromJson<DataInGame>(harness.Prefs.GetString("Data")).gold);
         Assert.Equal(3, harness.Audio.CountAudible("gold_earn"));
-        Assert.Equal((before + total).ToString(CultureInfo.InvariantCulture), game.goldText!.Value);
+        Assert.Equal((before + total).ToString(CultureInfo.InvariantCulture), harness.GoldCounter.goldText!.Value);
 
-        var landed = EffectManager.Instance!.goldMoveEffects;
+        var landed = harness.Context.Effects.goldMoveEffects;
         Assert.All(landed, coin => Assert.False(coin.Node.ActiveSelf));
         Assert.All(landed, coin => Assert.Equal(game.goldIconPoint!.WorldPosition, coin.Node.WorldPosition));
     }
@@ -48,15 +48,15 @@ public class RewardGoldTests
     public void Pooled_coins_are_reused_and_never_pay_twice()
     {
         using var harness = new GameDriver().Start();
-        var game = harness.Game;
-        int before = game.GetGold();
+        var game = harness.Wallet;
+        int before = game.Gold;
 
         game.StartTask(game.EarnRewardGold(30, Vector3.Zero));
         harness.RunFor(1f);
         game.StartTask(game.EarnRewardGold(30, Vector3.Zero));
         harness.RunFor(1f);
 
-        Assert.Equal(before + 60, game.GetGold());
-        Assert.Equal(3, EffectManager.Instance!.goldMoveEffects.Count);
+        Assert.Equal(before + 60, game.Gold);
+        Assert.Equal(3, harness.Context.Effects.goldMoveEffects.Count);
     }
 }

@@ -13,33 +13,33 @@ public class WinTests
     public void The_win_popup_opens_one_point_two_seconds_after_the_last_word()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Sun));
-        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
+        int wins = play.Achieved(AchievementKind.WIN_GAME);
 
         play.Spell(Sun);
         play.RunFor(0.05f);
-        Assert.False(play.Game.Play);
+        Assert.False(play.Session.Play);
         play.RunFor(1.05f);
-        Assert.False(GameDriver.WinShowing);
+        Assert.False(play.WinShowing);
         play.RunFor(0.2f);
 
-        Assert.True(GameDriver.WinShowing);
-        Assert.Equal(wins + 1, GameDriver.Achieved(AchievementKind.WIN_GAME));
-        Assert.Equal(new[] { "" }, play.Game.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
+        Assert.True(play.WinShowing);
+        Assert.Equal(wins + 1, play.Achieved(AchievementKind.WIN_GAME));
+        Assert.Equal(new[] { "" }, play.Context.Header.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
     }
 
     [Fact]
     public void Leaving_the_game_screen_before_then_drops_the_win()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Sun));
-        int wins = GameDriver.Achieved(AchievementKind.WIN_GAME);
+        int wins = play.Achieved(AchievementKind.WIN_GAME);
 
         play.Spell(Sun);
         play.RunFor(0.6f);
-        ScreenStack.Instance!.Show("menu");
+        play.Screens.Show("menu");
         play.RunFor(1.5f);
 
-        Assert.False(GameDriver.WinShowing);
-        Assert.Equal(wins, GameDriver.Achieved(AchievementKind.WIN_GAME));
+        Assert.False(play.WinShowing);
+        Assert.Equal(wins, play.Achieved(AchievementKind.WIN_GAME));
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public class WinTests
         play.Spell(words[1]);
         play.RunFor(0.2f);
         int wrong = play.Heard("word_wrong");
-        Assert.False(play.Game.Play);
+        Assert.False(play.Session.Play);
 
         play.Tap(new System.Numerics.Vector2(0, -3));
 
         Assert.Equal(wrong, play.Heard("word_wrong"));
-        Assert.Equal("", play.Game.selectedWord);
+        Assert.Equal("", play.Session.selectedWord);
     }
 }

@@ -24,7 +24,7 @@ public class WordJudgingTests
 
         play.RunFor(0.05f);
         play.MoveTo(0, -2);
-        Assert.Equal("D", play.Game.selectedWord);
+        Assert.Equal("D", play.Session.selectedWord);
         Assert.Equal("D", play.Banner.selectedWord!.Value);
 
         play.Release();
@@ -42,7 +42,7 @@ public class WordJudgingTests
         play.MoveTo(-2, 0);
         Assert.Equal("CA", play.Banner.selectedWord!.Value);
         play.MoveTo(-2, 2);
-        Assert.Equal("C", play.Game.selectedWord);
+        Assert.Equal("C", play.Session.selectedWord);
         Assert.Equal("C", play.Banner.selectedWord!.Value);
 
         play.MoveTo(-2, 0);
@@ -66,8 +66,8 @@ public class WordJudgingTests
 
         Assert.Equal(BoardTemplateLook.Block, play.Cell(-2, 0).GetGlyphcombImage!.Sprite);
         Assert.Equal(0f, play.Cell(-2, 0).GetGlyphcombImage!.Node.LocalPosition.X, 3);
-        Assert.Equal("", play.Game.selectedWord);
-        Assert.Empty(play.Game.glyphcombsSelected);
+        Assert.Equal("", play.Session.selectedWord);
+        Assert.Empty(play.Session.glyphcombsSelected);
         Assert.Equal(0f, play.Banner.fadeGroup!.Alpha);
         Assert.Equal(1, play.Heard("word_wrong"));
         Assert.False(play.Word("CAR").completed);

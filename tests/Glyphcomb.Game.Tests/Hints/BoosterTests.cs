@@ -61,12 +61,12 @@ public class BoosterTests
         int price = ShippedPrice(type);
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(Empty(price)));
         var (bought, used) = Counts(type);
-        int boughtBefore = GameDriver.Achieved(bought), usedBefore = GameDriver.Achieved(used);
+        int boughtBefore = play.Achieved(bought), usedBefore = play.Achieved(used);
 
         play.Tap(ButtonOf(play.Boosters, type).Node);
 
-        Assert.Equal(boughtBefore + 1, GameDriver.Achieved(bought));
-        Assert.Equal(usedBefore + 1, GameDriver.Achieved(used));
+        Assert.Equal(boughtBefore + 1, play.Achieved(bought));
+        Assert.Equal(usedBefore + 1, play.Achieved(used));
         Assert.Equal(0, play.Data.gold);
         Assert.Equal(0, Stock(play.Data, type));
         Assert.Equal(1, play.Heard("hint_used"));
@@ -82,21 +82,21 @@ public class BoosterTests
         int price = ShippedPrice(type);
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(Empty(price - 1)));
         var (bought, used) = Counts(type);
-        int boughtBefore = GameDriver.Achieved(bought), usedBefore = GameDriver.Achieved(used);
+        int boughtBefore = play.Achieved(bought), usedBefore = play.Achieved(used);
 
         play.Tap(ButtonOf(play.Boosters, type).Node);
         play.RunFor(0.4f);
 
-        Assert.True(play.Game.goldContainer!.Node.LocalScale.X > 1.1f, "the gold counter did not pulse");
+        Assert.True(play.GoldCounter.goldContainer!.Node.LocalScale.X > 1.1f, "the gold counter did not pulse");
         Assert.Equal(price - 1, play.Data.gold);
         Assert.Equal(0, Stock(play.Data, type));
         Assert.Equal(0, play.Heard("hint_used"));
         Assert.Equal("....", play.Revealed("MOON"));
-        Assert.Equal(boughtBefore, GameDriver.Achieved(bought));
-        Assert.Equal(usedBefore, GameDriver.Achieved(used));
+        Assert.Equal(boughtBefore, play.Achieved(bought));
+        Assert.Equal(usedBefore, play.Achieved(used));
         Assert.True(ButtonOf(play.Boosters, type).Interactable);
         play.RunFor(0.6f);
-        Assert.Equal(1f, play.Game.goldContainer!.Node.LocalScale.X, 3);
+        Assert.Equal(1f, play.GoldCounter.goldContainer!.Node.LocalScale.X, 3);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class BoosterTests
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => d.boosterShuffle = stock));
         var entry = play.Boosters.hintDatas[(int)BoosterType.SHUFFLE - 1];
 
-        Assert.Equal(label ?? play.Game.config.PRICE_SHUFFLE.ToString(), entry.boosterText!.Value);
+        Assert.Equal(label ?? play.Context.Config.PRICE_SHUFFLE.ToString(), entry.boosterText!.Value);
         Assert.Equal(coin, entry.goldObj!.ActiveSelf);
     }
 
@@ -124,7 +124,7 @@ public class BoosterTests
         Assert.True(play.Word("SUN").completed);
         Assert.True(play.Word("MOON").completed);
         Assert.Equal(1, play.Data.boosterShowFullWord);
-        Assert.False(play.Game.Play);
+        Assert.False(play.Session.Play);
     }
 
     [Theory]
@@ -134,22 +134,22 @@ public class BoosterTests
     public void The_repair_shuffle_never_uses_one_up_and_runs_even_without_gold(int stock, int gold, int stockAfter, bool buysOne)
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => { d.boosterShuffle = stock; d.gold = gold; }));
-        int price = play.Game.config.PRICE_SHUFFLE;
+        int price = play.Context.Config.PRICE_SHUFFLE;
         bool canPay = gold >= price;
-        int boughtBefore = GameDriver.Achieved(AchievementKind.BUY_SHUFFLE);
-        int usedBefore = GameDriver.Achieved(AchievementKind.USE_SHUFFLE);
+        int boughtBefore = play.Achieved(AchievementKind.BUY_SHUFFLE);
+        int usedBefore = play.Achieved(AchievementKind.USE_SHUFFLE);
 
         play.Boosters.OnEventBoosterShuffle(true);
 
         int bought = buysOne ? 1 : 0;
-        Assert.Equal(boughtBefore + bought, GameDriver.Achieved(AchievementKind.BUY_SHUFFLE));
-        Assert.Equal(usedBefore, GameDriver.Achieved(AchievementKind.USE_SHUFFLE));
+        Assert.Equal(boughtBefore + bought, play.Achieved(AchievementKind.BUY_SHUFFLE));
+        Assert.Equal(usedBefore, play.Achieved(AchievementKind.USE_SHUFFLE));
 
         Assert.False(play.Boosters.buttonShuffle!.Interactable);
         Assert.Equal(1, play.Heard("hint_used"));
         play.RunFor(0.4f);
         Assert.All(play.Layer.GetGlyphcombObjsInGame, c => Assert.Equal(0f, c.Node.LocalScale.X, 3));
-        Assert.Equal(!canPay && stock == 0, play.Game.goldContainer!.Node.LocalScale.X > 1.1f);
+        Assert.Equal(!canPay && stock == 0, play.GoldCounter.goldContainer!.Node.LocalScale.X > 1.1f);
 
         play.RunFor(play.Layer.DurationLoadShuffleSuccess);
         Assert.True(play.Boosters.buttonShuffle.Interactable);

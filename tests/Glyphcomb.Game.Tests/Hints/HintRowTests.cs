@@ -25,7 +25,7 @@ public class HintRowTests
     public void Words_are_packed_into_rows_of_at_most_fourteen_letters(int[] lengths, string rows)
     {
         using var harness = new GameDriver().Start();
-        var hints = HintRows.Instance!;
+        var hints = harness.Hints;
 
         var layer = hints.GetWordHintLayer(Words(lengths));
 
@@ -37,7 +37,7 @@ public class HintRowTests
     public void Rows_stack_downwards_and_a_hint_word_is_as_wide_as_its_tiles()
     {
         using var harness = new GameDriver().Start();
-        var layer = HintRows.Instance!.GetWordHintLayer(Words(6, 6, 6));
+        var layer = harness.Hints.GetWordHintLayer(Words(6, 6, 6));
         harness.Frame();
 
         var top = layer.rowObjs[0].WorldPosition.Y;
@@ -45,7 +45,7 @@ public class HintRowTests
         Assert.True(top > below);
         var word = layer.wordHintContainersInGame[0];
         float spacing = word.horizontal!.Spacing;
-        Assert.Equal((spacing + GameManager.SIZE_WORD_HINT_TILE) * 6, word.rectT!.Width, 3);
+        Assert.Equal((spacing + HintRows.TileSize) * 6, word.rectT!.Width, 3);
         var tiles = word.wordHintTilesInGame.Select(t => t.Node.WorldPosition.X).ToList();
         Assert.Equal(tiles.OrderBy(x => x), tiles);
     }
@@ -54,7 +54,7 @@ public class HintRowTests
     public void A_new_level_reuses_the_rows_in_order_and_makes_new_hint_words()
     {
         using var harness = new GameDriver().Start();
-        var hints = HintRows.Instance!;
+        var hints = harness.Hints;
         var first = hints.GetWordHintLayer(Words(8, 8));
         var oldWord = first.wordHintContainersInGame[0];
 
@@ -75,7 +75,7 @@ public class HintRowTests
         words[0].hintShow = 2;
         words[1].completed = true;
 
-        var layer = HintRows.Instance!.GetWordHintLayer(words);
+        var layer = harness.Hints.GetWordHintLayer(words);
 
         string Shown(HintWord h) => string.Concat(h.wordHintTilesInGame.Select(t => t.completedObj!.ActiveSelf ? '#' : '.'));
         Assert.Equal("##...", Shown(layer.wordHintContainersInGame[0]));

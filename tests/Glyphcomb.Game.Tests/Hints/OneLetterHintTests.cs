@@ -60,7 +60,7 @@ public class OneLetterHintTests
     public void With_nothing_left_to_reveal_an_empty_stock_still_buys_one_that_stays_in_stock()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Words), SavedGame.Returning(d => { d.boosterWordHintTile = 0; d.gold = 500; }).Progress(1, Progress("found", "2", "4", "2")));
-        int price = play.Game.config.PRICE_WORD_HINT_TILE;
+        int price = play.Context.Config.PRICE_WORD_HINT_TILE;
 
         play.Tap(play.Boosters.buttonShowWordHintTile!.Node);
 

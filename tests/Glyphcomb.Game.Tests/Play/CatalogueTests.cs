@@ -14,9 +14,9 @@ public class CatalogueTests
 
         using var game = new GameDriver(levels: content).Start();
 
-        Assert.Equal(new[] { 1, 2, 3 }, game.Game.GetAllLevel.Select(l => l.ID));
-        Assert.Equal("levels/2", game.Game.allLevel[1].textAsset);
-        Assert.Equal("LevelPosition/2_Position", game.Game.allLevel[1].positionAsset);
+        Assert.Equal(new[] { 1, 2, 3 }, game.Context.Catalogue.Levels.Select(l => l.ID));
+        Assert.Equal("levels/2", game.Context.Catalogue.Levels[1].textAsset);
+        Assert.Equal("LevelPosition/2_Position", game.Context.Catalogue.Levels[1].positionAsset);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class CatalogueTests
 
         using var game = new GameDriver(levels: content).Start();
 
-        Assert.Equal(new[] { "0 Starter Garden", "1 Ocean Deep" }, game.Game.GetPacksData.Select(p => p.index + " " + p.packName));
+        Assert.Equal(new[] { "0 Starter Garden", "1 Ocean Deep" }, game.Context.Catalogue.Packs.Select(p => p.index + " " + p.packName));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class CatalogueTests
 
         using var game = new GameDriver(levels: content).Start();
 
-        Assert.Equal(new[] { "Starter Garden", "Pack 2" }, game.Game.packsData.Select(p => p.packName));
+        Assert.Equal(new[] { "Starter Garden", "Pack 2" }, game.Context.Catalogue.Packs.Select(p => p.packName));
         Assert.True(game.Log.Contains(LogLevel.Warning, "[LevelCatalogue] Pack 1 has no name"));
     }
 
@@ -47,8 +47,8 @@ public class CatalogueTests
     {
         using var game = new GameDriver().Start();
 
-        Assert.NotEmpty(game.Game.allLevel);
-        Assert.Equal((game.Game.allLevel.Count + 9) / 10, game.Game.packsData.Count);
-        Assert.All(game.Game.packsData, p => Assert.DoesNotMatch("^Pack [0-9]+$", p.packName));
+        Assert.NotEmpty(game.Context.Catalogue.Levels);
+        Assert.Equal((game.Context.Catalogue.Levels.Count + 9) / 10, game.Context.Catalogue.Packs.Count);
+        Assert.All(game.Context.Catalogue.Packs, p => Assert.DoesNotMatch("^Pack [0-9]+$", p.packName));
     }
 }

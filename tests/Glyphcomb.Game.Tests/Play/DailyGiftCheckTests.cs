@@ -11,7 +11,7 @@ public class DailyGiftCheckTests
     private static MemoryPrefStore GiftOpenedOn(DateTime day)
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => { d.dayGift = day.Day; d.monthGift = day.Month; d.yearGift = day.Year; }));
+        prefs.SetString(PlayerRecord.DataKey, SavedGame.JsonOf(d => { d.dayGift = day.Day; d.monthGift = day.Month; d.yearGift = day.Year; }));
         return prefs;
     }
 
@@ -48,7 +48,7 @@ public class DailyGiftCheckTests
     public void A_record_without_a_gift_date_is_due_a_gift()
     {
         var prefs = new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, "{\"gold\":40,\"lastLevel\":1}");
+        prefs.SetString(PlayerRecord.DataKey, "{\"gold\":40,\"lastLevel\":1}");
 
         using var game = new GameDriver(prefs: prefs).Start();
 

@@ -11,13 +11,13 @@ public class GameConfigTests
     public void The_shipped_settings_reach_the_game_controller()
     {
         using var game = new GameDriver().Start();
-        var gm = game.Game;
+        var gm = game.Context.Config;
 
         Assert.Equal((10, 10, 60, 60, 30), (gm.COMPLETED_STAGES_EARN_GOLD, gm.TOTAL_SHUFFLE_GIRD_ONE_LEVEL,
             gm.GOLD_REWARD_COMPLETED_WORD, gm.GOLD_REWARD_DAILY_CHALLENGE, gm.GOLD_REWARD_FREE_COIN));
         Assert.Equal(new[] { 20, 30, 40, 50, 75, 100 }, gm.rewardDailyGifts);
-        Assert.Equal((25, 100, 10), (gm.config.PRICE_WORD_HINT_TILE, gm.config.PRICE_SHOW_FULL_WORD, gm.config.PRICE_SHUFFLE));
-        Assert.StartsWith("https://", gm.config.rateLink);
+        Assert.Equal((25, 100, 10), (gm.PRICE_WORD_HINT_TILE, gm.PRICE_SHOW_FULL_WORD, gm.PRICE_SHUFFLE));
+        Assert.StartsWith("https://", gm.rateLink);
         Assert.False(game.Log.Contains(LogLevel.Error, "[GameConfig]"));
     }
 
@@ -29,9 +29,9 @@ public class GameConfigTests
         using var game = new GameDriver(levels: new LevelContent().Resource("config/game", text)).Start();
 
         Assert.True(game.Log.Contains(LogLevel.Error, "[GameConfig] 'config/game' " + complaint));
-        Assert.Equal(200, game.Game.GetGold());
-        Assert.Equal(30, game.Game.GOLD_REWARD_FREE_COIN);
-        Assert.Equal(new GameConfig().rewardDailyGifts, game.Game.rewardDailyGifts);
+        Assert.Equal(200, game.Wallet.Gold);
+        Assert.Equal(30, game.Context.Config.GOLD_REWARD_FREE_COIN);
+        Assert.Equal(new GameConfig().rewardDailyGifts, game.Context.Config.rewardDailyGifts);
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public class GameConfigTests
 
         using var game = new GameDriver(levels: content).Start();
 
-        Assert.Equal(45, game.Game.GOLD_REWARD_FREE_COIN);
-        Assert.Equal(15, game.Game.config.PRICE_SHUFFLE);
-        Assert.Equal(100, game.Game.config.PRICE_SHOW_FULL_WORD);
-        Assert.Equal(200, game.Game.GetGold());
+        Assert.Equal(45, game.Context.Config.GOLD_REWARD_FREE_COIN);
+        Assert.Equal(15, game.Context.Config.PRICE_SHUFFLE);
+        Assert.Equal(100, game.Context.Config.PRICE_SHOW_FULL_WORD);
+        Assert.Equal(200, game.Wallet.Gold);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class GameConfigTests
 
         using var game = new GameDriver(levels: content).Start();
 
-        Assert.Equal(1, game.Game.GetLevel());
-        Assert.Equal(50, game.Game.GetGold());
+        Assert.Equal(1, game.Data.lastLevel);
+        Assert.Equal(50, game.Wallet.Gold);
         Assert.True(game.Log.Contains(LogLevel.Warning, "[GameConfig] dataDefaultFirstPlayGame.lastLevel is 0"));
     }
 }

@@ -16,28 +16,15 @@ public class GoldWalletTests
     private static GameDriver StartWithGold(int gold, MemoryPrefStore? prefs = null)
     {
         prefs ??= new MemoryPrefStore();
-        prefs.SetString(GameManager.DataKey, SavedGame.JsonOf(d => d.gold = gold));
+        prefs.SetString(PlayerRecord.DataKey, SavedGame.JsonOf(d => d.gold = gold));
         return new GameDriver(prefs: prefs).Start();
     }
 
-    private static Text Counter(GameDriver game) =>
-        game.Game.goldText ??= game.Engine.Scene.Roots[0].AddChild("TestGoldText").AddComponent(new Text());
+    private static Text Counter(GameDriver game) => game.GoldCounter.goldText!;
 
-    private static LayoutRect CounterRect(GameDriver game) =>
-        game.Game.goldContainer ??= game.Engine.Scene.Roots[0].AddChild("TestGoldCounter").Rect!;
+    private static LayoutRect CounterRect(GameDriver game) => game.GoldCounter.goldContainer!;
 
-    /// <summary>The scene's sound manager; a plain one with only the gold sound while the scene has none.</summary>
-    private static void EnsureSounds(GameDriver game)
-    {
-        if (game.Engine.FindComponent<SoundManager>() != null) return;
-        game.Engine.Scene.Roots[0].AddChild("TestSounds").AddComponent(new SoundManager
-        {
-            soundSource = game.Audio.CreateSource("sound"),
-            soundClipInfos = { new SoundClipInfo { id = "gold_earn", audioClip = new AudioClip("gold_earn", new[] { new Tone(0, 0.1f, 880) }) } },
-        });
-    }
-
-    private static int StoredGold(IPrefStore prefs) => RecordJson.FromJson<DataInGame>(prefs.GetString(GameManager.DataKey)).gold;
+    private static int StoredGold(IPrefStore prefs) => RecordJson.FromJson<DataInGame>(prefs.GetString(PlayerRecord.DataKey)).gold;
 
     [Fact]
     public void A_change_of_zero_refreshes_the_counter_and_saves_without_sound()
@@ -46,9 +33,9 @@ public class GoldWalletTests
         using var game = StartWithGold(140, prefs);
         var counter = Counter(game);
         counter.Value = "";
-        prefs.DeleteKey(GameManager.DataKey);
+        prefs.DeleteKey(PlayerRecord.DataKey);
 
-        game.Game.UpdateGold(0, false);
+        game.Wallet.UpdateGold(0, false);
 
         Assert.Equal("140", counter.Value);
         Assert.Equal(140, StoredGold(prefs));
@@ -65,9 +52,9 @@ public class GoldWalletTests
         using var game = StartWithGold(140, prefs);
         var counter = Counter(game);
 
-        game.Game.UpdateGold(value, useSound);
+        game.Wallet.UpdateGold(value, useSound);
 
-        Assert.Equal(after, game.Game.GetGold());
+        Assert.Equal(after, game.Wallet.Gold);
         Assert.Equal(after.ToString(), counter.Value);
         Assert.Equal(after, StoredGold(prefs));
     }
@@ -77,11 +64,10 @@ public class GoldWalletTests
     {
         var prefs = new MemoryPrefStore();
         using var game = StartWithGold(140, prefs);
-        EnsureSounds(game);
         int before = game.Audio.Played.Count;
 
-        game.Game.GoldMoveEffectUpdateGold(8);
-        game.Game.UpdateGold(-10, false);
+        game.Wallet.GoldMoveEffectUpdateGold(8);
+        game.Wallet.UpdateGold(-10, false);
 
         Assert.Equal(1, game.Audio.Played.Count - before);
         Assert.Equal((130, "130"), (StoredGold(prefs), Counter(game).Value));
@@ -95,8 +81,8 @@ public class GoldWalletTests
         using var game = StartWithGold(gold);
         CounterRect(game);
 
-        Assert.Equal(canBuy, game.Game.CanBuy(25));
-        Assert.Equal(gold, game.Game.GetGold());
+        Assert.Equal(canBuy, game.Wallet.CanBuy(25));
+        Assert.Equal(gold, game.Wallet.Gold);
     }
 
     [Fact]
@@ -105,7 +91,7 @@ public class GoldWalletTests
         using var game = StartWithGold(24);
         var node = CounterRect(game).Node;
 
-        game.Game.CanBuy(25);
+        game.Wallet.CanBuy(25);
 
         game.RunFor(0.3f);
         Assert.Equal(1.2f, node.LocalScale.X, 0.02f);
@@ -124,7 +110,7 @@ public class GoldWalletTests
         using var game = StartWithGold(25);
         var node = CounterRect(game).Node;
 
-        game.Game.CanBuy(25);
+        game.Wallet.CanBuy(25);
         game.RunFor(0.3f);
 
         Assert.Equal(1f, node.LocalScale.X);
@@ -134,9 +120,9 @@ public class GoldWalletTests
     public void The_purchase_check_works_without_a_gold_counter()
     {
         using var game = StartWithGold(3);
-        game.Game.goldContainer = null;
+        game.GoldCounter.goldContainer = null;
 
-        Assert.False(game.Game.CanBuy(10));
+        Assert.False(game.Wallet.CanBuy(10));
         game.RunFor(1f);
     }
 
@@ -145,9 +131,9 @@ public class GoldWalletTests
     {
         var prefs = new MemoryPrefStore();
         using var game = StartWithGold(100, prefs);
-        game.Game.DailyChallengeMode = true;
+        game.Session.DailyChallengeMode = true;
 
-        game.Game.UpdateGold(60, true);
+        game.Wallet.UpdateGold(60, true);
 
         Assert.Equal(160, StoredGold(prefs));
         Assert.True(game.Log.Contains(LogLevel.Debug, "DailyChallengeMode True"));

@@ -18,39 +18,39 @@ public class LayerSplitTests
     public void Layers_are_runs_of_the_word_list(int[] lengths, string layers, int[] letterCounts)
     {
         using var game = new GameDriver(levels: new LevelContent().WordList(LevelOfLengths(lengths))).Start();
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        game.Game.LoadLayerLevelData();
+        game.Session.LoadLayerLevelData();
 
-        string shown = string.Join(" | ", game.Game.allWordsInLevel.Select(layer => string.Join(" ", layer.Select(w => w.word.Length))));
+        string shown = string.Join(" | ", game.Session.allWordsInLevel.Select(layer => string.Join(" ", layer.Select(w => w.word.Length))));
         Assert.Equal(layers, shown);
-        Assert.Equal(letterCounts, game.Game.totalCharInLayer);
+        Assert.Equal(letterCounts, game.Session.totalCharInLayer);
     }
 
     [Fact]
     public void The_layers_hold_the_level_s_own_word_records()
     {
         using var game = new GameDriver(levels: new LevelContent().WordList("Pair\nSUN\nMOON")).Start();
-        game.Game.SetCurrentLevelData(0);
-        game.Game.LoadLayerLevelData();
+        game.Session.SetCurrentLevelData(0);
+        game.Session.LoadLayerLevelData();
 
-        game.Game.currentLevelData!.FoundWord("MOON");
+        game.Session.currentLevelData!.FoundWord("MOON", game.Engine.Prefs, game.Context.Statistics);
 
-        Assert.True(game.Game.GetAllWordsInLevel[0][1].completed);
-        Assert.Same(game.Game.currentLevelData.wordsInLevel[0], game.Game.GetAllWordsInLevel[0][0]);
+        Assert.True(game.Session.allWordsInLevel[0][1].completed);
+        Assert.Same(game.Session.currentLevelData.wordsInLevel[0], game.Session.allWordsInLevel[0][0]);
     }
 
     [Fact]
     public void A_new_split_replaces_the_old_one()
     {
         using var game = new GameDriver(levels: new LevelContent().WordList("Long\n" + new string('A', 20) + "\n" + new string('B', 10)).WordList("Short\nCAT")).Start();
-        game.Game.SetCurrentLevelData(0);
-        game.Game.LoadLayerLevelData();
+        game.Session.SetCurrentLevelData(0);
+        game.Session.LoadLayerLevelData();
 
-        game.Game.SetCurrentLevelData(1);
-        game.Game.LoadLayerLevelData();
+        game.Session.SetCurrentLevelData(1);
+        game.Session.LoadLayerLevelData();
 
-        Assert.Equal("CAT", Assert.Single(Assert.Single(game.Game.allWordsInLevel)).word);
-        Assert.Equal(new[] { 3 }, game.Game.totalCharInLayer);
+        Assert.Equal("CAT", Assert.Single(Assert.Single(game.Session.allWordsInLevel)).word);
+        Assert.Equal(new[] { 3 }, game.Session.totalCharInLayer);
     }
 }

@@ -32,9 +32,9 @@ public class LevelProgressTests
         var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 0, true), ("CD", 1, false), ("EF", 0, false))));
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Equal("AB* CD+1 EF", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB* CD+1 EF", Shown(game.Session.currentLevelData!));
         Assert.Empty(prefs.Writes);
     }
 
@@ -48,9 +48,9 @@ public class LevelProgressTests
         });
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB CD EF", Shown(game.Session.currentLevelData!));
         Assert.Equal(Stored(("AB", 0, false), ("CD", 0, false), ("EF", 0, false)), prefs.GetString("LevelData_1"));
     }
 
@@ -71,18 +71,18 @@ public class LevelProgressTests
         // Saved as the level the player is on, so the start-up load meets it first.
         var (game, prefs) = Start(p =>
         {
-            p.SetString(GameManager.DataKey, SavedGame.JsonOf(d => d.lastLevel = 1));
+            p.SetString(PlayerRecord.DataKey, SavedGame.JsonOf(d => d.lastLevel = 1));
             p.SetString("LevelData_1", saved);
         });
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB CD EF", Shown(game.Session.currentLevelData!));
         Assert.True(saved == prefs.GetString("LevelData_1_corrupt_backup"), what);
         Assert.False(prefs.HasKey("LevelData_1"));
         Assert.Single(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("level 1", StringComparison.Ordinal));
-        game.Game.currentLevelData!.LoadFoundWord();
+        game.Session.currentLevelData!.LoadFoundWord(game.Engine);
         Assert.False(prefs.HasKey("LevelData_1_corrupt_backup_2"));
     }
 
@@ -92,10 +92,10 @@ public class LevelProgressTests
         var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("EF", 1, false), ("AB", 0, true), ("CD", 9, false))));
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
         // A hint count past the word's length is no more than the whole word.
-        Assert.Equal("AB* CD+2 EF+1", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB* CD+2 EF+1", Shown(game.Session.currentLevelData!));
         Assert.False(prefs.HasKey("LevelData_1_corrupt_backup"));
     }
 
@@ -105,9 +105,9 @@ public class LevelProgressTests
         var (game, prefs) = Start();
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB CD EF", Shown(game.Session.currentLevelData!));
         Assert.Empty(prefs.Writes);
     }
 
@@ -116,9 +116,9 @@ public class LevelProgressTests
     {
         var (game, prefs) = Start();
         using var _ = game;
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        game.Game.currentLevelData!.FoundWord("CD");
+        game.Session.currentLevelData!.FoundWord("CD", game.Engine.Prefs, game.Context.Statistics);
 
         Assert.Equal(new object[] { Stored(("AB", 0, false), ("CD", 0, true), ("EF", 0, false)) }, prefs.WritesOf("LevelData_1"));
     }
@@ -131,11 +131,11 @@ public class LevelProgressTests
     {
         var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 0, true), ("CD", 0, false), ("EF", 0, false))));
         using var _ = game;
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        game.Game.currentLevelData!.FoundWord(word);
+        game.Session.currentLevelData!.FoundWord(word, game.Engine.Prefs, game.Context.Statistics);
 
-        Assert.Equal("AB* CD EF", Shown(game.Game.currentLevelData));
+        Assert.Equal("AB* CD EF", Shown(game.Session.currentLevelData));
         Assert.Empty(prefs.Writes);
     }
 
@@ -144,12 +144,12 @@ public class LevelProgressTests
     {
         var (game, prefs) = Start(text: "Twice\nAB\nCD\nAB");
         using var _ = game;
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
         int before = prefs.Commits.Count;
 
-        game.Game.currentLevelData!.FoundWord("AB");
+        game.Session.currentLevelData!.FoundWord("AB", game.Engine.Prefs, game.Context.Statistics);
 
-        Assert.Equal("AB* CD AB*", Shown(game.Game.currentLevelData));
+        Assert.Equal("AB* CD AB*", Shown(game.Session.currentLevelData));
         Assert.Single(prefs.Commits.Skip(before));
         Assert.Contains("\"word\":\"AB\",\"hintShow\":0,\"completed\":true}]", prefs.GetString("LevelData_1"));
     }
@@ -165,15 +165,15 @@ public class LevelProgressTests
         var (game, prefs) = Start(p => p.SetString("LevelData_1", saved));
         using var _ = game;
 
-        game.Game.SetCurrentLevelData(0);
-        game.Game.LoadLayerLevelData();
+        game.Session.SetCurrentLevelData(0);
+        game.Session.LoadLayerLevelData();
 
-        Assert.Equal("AB CD EF", Shown(game.Game.currentLevelData!));
+        Assert.Equal("AB CD EF", Shown(game.Session.currentLevelData!));
         Assert.Equal(saved, prefs.GetString("LevelData_1_corrupt_backup"));
         Assert.True(game.Log.Contains(LogLevel.Error, "[LevelData] The saved words of level 1 are unreadable"));
 
         // The copy is made once: loading again finds nothing damaged.
-        game.Game.currentLevelData!.LoadFoundWord();
+        game.Session.currentLevelData!.LoadFoundWord(game.Engine);
         Assert.False(prefs.HasKey("LevelData_1_corrupt_backup_2"));
     }
 
@@ -182,17 +182,17 @@ public class LevelProgressTests
     {
         var (game, prefs) = Start();
         using var _ = game;
-        var first = game.Game.allLevel[0];
-        var second = game.Game.allLevel[1];
+        var first = game.Context.Catalogue.Levels[0];
+        var second = game.Context.Catalogue.Levels[1];
 
-        game.Game.DailyChallengeMode = true;
-        first.Save();
-        Assert.False(first.IsLevelCompleted);
+        game.Session.DailyChallengeMode = true;
+        first.Save(game.Engine.Prefs, game.Session.DailyChallengeMode);
+        Assert.False(first.IsCompleted(game.Engine.Prefs));
         Assert.False(prefs.HasKey("LevelCompleted_1"));
 
-        game.Game.DailyChallengeMode = false;
-        second.Save();
-        Assert.True(second.IsLevelCompleted);
+        game.Session.DailyChallengeMode = false;
+        second.Save(game.Engine.Prefs, game.Session.DailyChallengeMode);
+        Assert.True(second.IsCompleted(game.Engine.Prefs));
         Assert.True(second.levelCompleted);
         Assert.Equal(1, prefs.GetInt("LevelCompleted_2"));
     }
@@ -202,9 +202,9 @@ public class LevelProgressTests
     {
         var (game, prefs) = Start(p => p.SetString("LevelData_1", Stored(("AB", 1, true), ("CD", 0, false), ("EF", 2, false))));
         using var _ = game;
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        game.Game.currentLevelData!.ClearData();
+        game.Session.currentLevelData!.ClearData(game.Engine.Prefs);
 
         Assert.Equal(Stored(("AB", 0, false), ("CD", 0, false), ("EF", 0, false)), prefs.GetString("LevelData_1"));
     }
@@ -214,11 +214,11 @@ public class LevelProgressTests
     {
         var (game, _) = Start();
         using var __ = game;
-        game.Game.SetCurrentLevelData(1);
+        game.Session.SetCurrentLevelData(1);
 
-        game.Game.SetCurrentLevelData(2);
+        game.Session.SetCurrentLevelData(2);
 
-        Assert.Equal(2, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(2, game.Session.currentLevelData!.ID);
     }
 
     [Fact]
@@ -226,9 +226,9 @@ public class LevelProgressTests
     {
         var (game, _) = Start();
         using var __ = game;
-        game.Game.SetCurrentLevelData(0);
-        game.Game.selectedWord = "AB";
+        game.Session.SetCurrentLevelData(0);
+        game.Session.selectedWord = "AB";
 
-        Assert.False(game.Game.IsWordInLevel());
+        Assert.False(game.Session.IsWordInLevel());
     }
 }

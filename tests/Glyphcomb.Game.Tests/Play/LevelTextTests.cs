@@ -9,8 +9,8 @@ public class LevelTextTests
     private static (string Name, string[] Words) Read(string text)
     {
         using var game = new GameDriver(levels: new LevelContent().WordList(text)).Start();
-        game.Game.SetCurrentLevelData(0);
-        var level = game.Game.currentLevelData!;
+        game.Session.SetCurrentLevelData(0);
+        var level = game.Session.currentLevelData!;
         return (level.levelName, level.wordsInLevel.Select(w => w.word).ToArray());
     }
 
@@ -52,11 +52,11 @@ public class LevelTextTests
     public void A_missing_word_list_gives_an_empty_level_and_an_error_line()
     {
         using var game = new GameDriver(levels: new LevelContent().WordList("One\nAB")).Start();
-        game.Game.allLevel[0].textAsset = "levels/nowhere";
+        game.Context.Catalogue.Levels[0].textAsset = "levels/nowhere";
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Empty(game.Game.currentLevelData!.wordsInLevel);
+        Assert.Empty(game.Session.currentLevelData!.wordsInLevel);
         Assert.True(game.Log.Contains(LogLevel.Error, "[LevelData] The word list 'levels/nowhere' of level 1 is missing"));
     }
 
@@ -64,11 +64,11 @@ public class LevelTextTests
     public void The_text_is_read_once_per_run()
     {
         using var game = new GameDriver(levels: new LevelContent().WordList("One\nAB\nCD")).Start();
-        game.Game.SetCurrentLevelData(0);
-        game.Game.allLevel[0].textAsset = "levels/nowhere";
+        game.Session.SetCurrentLevelData(0);
+        game.Context.Catalogue.Levels[0].textAsset = "levels/nowhere";
 
-        game.Game.SetCurrentLevelData(0);
+        game.Session.SetCurrentLevelData(0);
 
-        Assert.Equal(new[] { "AB", "CD" }, game.Game.currentLevelData!.wordsInLevel.Select(w => w.word));
+        Assert.Equal(new[] { "AB", "CD" }, game.Session.currentLevelData!.wordsInLevel.Select(w => w.word));
     }
 }

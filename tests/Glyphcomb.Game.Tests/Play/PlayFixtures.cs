@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Config;
+using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
@@ -15,12 +16,11 @@ internal static class PlayFixtures
         GameConfig.Load(new FileResourceStore(ContentFolder.ShippedRoot, new MemoryLog()), new MemoryLog());
 
     /// <summary>Whether the game asked for the daily gift popup: the popup is showing, or the popup
-    /// manager was asked for it (and said it has no such popup, in a scene still without one).</summary>
+    /// manager was asked for it (and said it has no such popup).</summary>
     public static bool GiftAsked(GameDriver game)
     {
         if (!game.Log.Contains(LogLevel.Info, "[GameManager] A daily gift is due.")) return false;
-        if (PopupManager.instance == null) return true;
-        var popup = PopupManager.instance.GetPopupById(GameManager.GiftPopupId);
+        var popup = game.Popups.GetPopupById(DailyGiftPopup.PopupId);
         return popup != null ? popup.isShowing : game.Log.Contains("[PopupController] Popup with id gift does not exist");
     }
 }

@@ -39,13 +39,12 @@ public sealed class AchievementTests
     public void A_step_of_10_at_9_counted_5_shows_10_of_10_stores_14_and_is_announced_once()
     {
         using var game = Start();
-        var screen = AchievementsScreen.instance!;
         var notice = game.Component<AchievementToast>();
-        screen.SetAchievement(AchievementKind.EARN_COIN, 9);
+        game.Ledger.Count(AchievementKind.EARN_COIN, 9);
         game.Frame();
         Assert.False(notice.isShowing);
 
-        screen.SetAchievement(AchievementKind.EARN_COIN, 5);
+        game.Ledger.Count(AchievementKind.EARN_COIN, 5);
         game.Frame();
         Assert.True(notice.isShowing);
         Assert.Equal("Earn 10 gold", notice.infor!.Value);
@@ -57,9 +56,9 @@ public sealed class AchievementTests
         Assert.Equal(1f, row.proccessImage!.FillAmount, 3);
         Assert.True(row.buttonClaim!.Interactable);
 
-        screen.SetAchievement(AchievementKind.EARN_COIN, 3);
+        game.Ledger.Count(AchievementKind.EARN_COIN, 3);
         Assert.Equal(0, NoticesShownWithin(game, notice, 8f));
-        Assert.Equal(17, screen.achievementDatas.Single(d => d.achievementsType == AchievementKind.EARN_COIN).achievementObject.numCurrentAchievement);
+        Assert.Equal(17, game.Ledger.achievementDatas.Single(d => d.achievementsType == AchievementKind.EARN_COIN).achievementObject.numCurrentAchievement);
     }
 
     /// <summary>How many times the notice opens while the game runs this long.</summary>
@@ -80,10 +79,10 @@ public sealed class AchievementTests
     public void Two_steps_completed_in_one_frame_are_announced_one_after_the_other()
     {
         using var game = Start();
-        var screen = AchievementsScreen.instance!;
+        var screen = game.Context.Achievements;
         var notice = game.Component<AchievementToast>();
-        screen.SetAchievement(AchievementKind.WIN_GAME, 1);
-        screen.SetAchievement(AchievementKind.USE_SHUFFLE, 1);
+        game.Ledger.Count(AchievementKind.WIN_GAME, 1);
+        game.Ledger.Count(AchievementKind.USE_SHUFFLE, 1);
         game.Frame();
 
         Assert.Equal("Win a level", notice.infor!.Value);
@@ -103,7 +102,7 @@ public sealed class AchievementTests
     {
         using var game = Start();
         int gold = game.Data.gold;
-        AchievementsScreen.instance!.SetAchievement(AchievementKind.EARN_COIN, 10);
+        game.Ledger.Count(AchievementKind.EARN_COIN, 10);
         OpenScreen(game);
         var row = Row(game, AchievementKind.EARN_COIN);
 
@@ -122,7 +121,7 @@ public sealed class AchievementTests
     public void A_row_taken_back_into_the_pool_while_it_folds_shows_at_full_height_when_it_returns()
     {
         using var game = Start();
-        AchievementsScreen.instance!.SetAchievement(AchievementKind.WIN_GAME, 1);
+        game.Ledger.Count(AchievementKind.WIN_GAME, 1);
         OpenScreen(game);
         game.Tap(Row(game, AchievementKind.WIN_GAME).buttonClaim!.Node);
         game.Frame();
@@ -141,9 +140,8 @@ public sealed class AchievementTests
     public void The_menu_badge_counts_complete_steps_and_a_complete_last_step_pays_nothing()
     {
         using var game = Start();
-        var screen = AchievementsScreen.instance!;
-        screen.SetAchievement(AchievementKind.WIN_GAME, 1);
-        screen.SetAchievement(AchievementKind.PLAYED, 1);
+        game.Ledger.Count(AchievementKind.WIN_GAME, 1);
+        game.Ledger.Count(AchievementKind.PLAYED, 1);
         game.Screens.Show("levels");
         game.Screens.Show("menu");
         game.RunFor(0.5f);
@@ -165,7 +163,7 @@ public sealed class AchievementTests
         var prefs = new Host.Headless.MemoryPrefStore();
         prefs.SetString("achievement", "{not json");
         using var game = GameDriver.OnMenu(SavedGame.Returning(), prefs: prefs, levels: Ladders);
-        Assert.Equal(4, AchievementsScreen.instance!.achievementDatas.Count);
+        Assert.Equal(4, game.Ledger.achievementDatas.Count);
         Assert.Equal("{not json", prefs.GetString("achievement_corrupt_backup"));
         Assert.True(game.Log.Contains(LogLevel.Error, "[AchievementScreenObj] The saved achievements are unreadable"));
     }

@@ -37,9 +37,9 @@ public sealed class DailyChallengeTests
 
         game.Tap(game.Daily.playButton!.Node);
         Assert.Equal("game", game.Screens.CurrentScreenId);
-        Assert.True(game.Game.DailyChallengeMode);
+        Assert.True(game.Session.DailyChallengeMode);
         game.Clock.Now = new DateTime(2026, 12, 22, 23, 59, 0);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f);
         game.Win.OnEarnReward();
         game.RunFor(1f);
@@ -67,7 +67,7 @@ public sealed class DailyChallengeTests
 
         Assert.Equal(reset, game.Data.newLevelDailyChallenge);
         Assert.Equal(reset ? SavedGame.Today.AddDays(-1).Day : challenge.Day, game.Data.dayChallenge);
-        game.Game.PlayDailyChallenge();
+        game.Session.PlayDailyChallenge();
         Assert.Equal(!reset, game.Data.levelDaily == 17);
     }
 
@@ -81,7 +81,7 @@ public sealed class DailyChallengeTests
         {
             Assert.Equal(DailyChallenge.Available, Line(first));
             first.Tap(first.Daily.playButton!.Node);
-            first.Game.WinGame();
+            first.Session.WinGame();
             first.RunFor(1.3f);
             first.Tap(first.Win.btn_noTks!.Node);
             first.RunFor(2f);
@@ -92,6 +92,6 @@ public sealed class DailyChallengeTests
         using var again = GameDriver.OnMenu(null, prefs: new SqlitePrefStore(db, new MemoryLog()), now: SavedGame.Today.AddHours(2));
         Assert.Equal(gold, again.Data.gold);
         Assert.Equal(DailyChallenge.Finished, Line(again));
-        Assert.Equal(gold.ToString(), again.Game.goldText!.Value);
+        Assert.Equal(gold.ToString(), again.GoldCounter.goldText!.Value);
     }
 }

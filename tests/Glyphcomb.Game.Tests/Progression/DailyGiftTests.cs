@@ -14,7 +14,7 @@ public sealed class DailyGiftTests
         for (int seed = 1; seed <= 30; seed++)
         {
             using var game = GameDriver.OnMenu(null, seed: seed);
-            game.Game.rewardDailyGifts = new List<int> { 10, 20, 50 };
+            game.Context.Config.rewardDailyGifts = new List<int> { 10, 20, 50 };
             game.Gift.OnEventGiftClicked();
             seen.Add(game.Gift.goldEarn);
         }
@@ -27,7 +27,7 @@ public sealed class DailyGiftTests
         using var game = GameDriver.OnMenu(null);
         var gift = game.Gift;
         Assert.True(gift.isShowing);
-        game.Game.rewardDailyGifts = new List<int> { 25 };
+        game.Context.Config.rewardDailyGifts = new List<int> { 25 };
         int gold = game.Data.gold;
 
         game.Tap(gift.giftContainer!);
@@ -49,7 +49,7 @@ public sealed class DailyGiftTests
     public void The_double_button_asks_for_video_zero_and_the_watched_video_pays_twice()
     {
         using var game = GameDriver.OnMenu(null);
-        game.Game.rewardDailyGifts = new List<int> { 25 };
+        game.Context.Config.rewardDailyGifts = new List<int> { 25 };
         int gold = game.Data.gold;
         game.Gift.OnEventGiftClicked();
         game.RunFor(0.7f);
@@ -59,7 +59,7 @@ public sealed class DailyGiftTests
         Assert.True(game.Gift.isShowing);
         Assert.True(game.Gift.btn_noTks!.Interactable);
 
-        DailyGiftPopup.DP!.OnEarnx2Reward();
+        game.Gift.OnEarnx2Reward();
         game.RunFor(2f);
         Assert.Equal(gold + 50, game.Data.gold);
         Assert.False(game.Gift.isShowing);

@@ -11,7 +11,7 @@ public sealed class LevelBrowserTests
     {
         var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = lastLevel));
         for (int id = 1; id < lastLevel; id++) game.Prefs.SetInt("LevelCompleted_" + id, 1);
-        SettingsDrawer.Instance!.OnEventChapter();
+        game.Context.SettingsDrawer.OnEventChapter();
         game.RunFor(0.6f);
         Assert.Equal("levels", game.Screens.CurrentScreenId);
         return game;
@@ -39,7 +39,7 @@ public sealed class LevelBrowserTests
         using var game = OpenBrowser(lastLevel);
         Assert.Equal(first, State(Pack(game, 0)));
         Assert.Equal(second.Trim(), State(Pack(game, 1)).Trim());
-        Assert.Equal("chapters", game.Game.textInfos[0].Value);
+        Assert.Equal("chapters", game.Context.Header.textInfos[0].Value);
     }
 
     [Fact]
@@ -98,6 +98,6 @@ public sealed class LevelBrowserTests
         Assert.True(won.isComplete);
         game.Tap(won.Node);
         Assert.Equal("game", game.Screens.CurrentScreenId);
-        Assert.Equal(2, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(2, game.Session.currentLevelData!.ID);
     }
 }

@@ -22,21 +22,21 @@ public sealed class SettingsTests
             first.RunFor(0.4f);
             first.Tap(first.Menu.Node.FindDeep("Music")!);
             Assert.True(first.Stored.muteMusic);
-            Assert.Equal("music-off", SettingsDrawer.Instance!.musicIcons[0].Sprite!.Icon);
+            Assert.Equal("music-off", first.Context.SettingsDrawer.musicIcons[0].Sprite!.Icon);
         }
 
         using var again = GameDriver.OnMenu(null, prefs: new SqlitePrefStore(db, new MemoryLog()));
         var music = again.Audio.Played.Where(p => p.Source == "music").ToList();
         Assert.NotEmpty(music);
         Assert.All(music, p => Assert.True(p.Muted));
-        Assert.False(SoundManager.Instance!.soundSource!.Mute);
+        Assert.False(again.Context.Sound.soundSource!.Mute);
     }
 
     [Fact]
     public void The_gear_slides_the_drawer_out_and_back_and_a_second_tap_reverses_it_midway()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning());
-        var settings = SettingsDrawer.Instance!;
+        var settings = game.Context.SettingsDrawer;
         var drawer = settings.buttonsSettingContainer[0];
         Assert.Equal(settings.positionHide, drawer.AnchoredPosition.Y);
 
@@ -52,7 +52,7 @@ public sealed class SettingsTests
         Assert.InRange(midway, settings.positionShow + 1, settings.positionHide - 1);
         Assert.Equal(settings.positionShow, drawer.AnchoredPosition.Y, 1);
 
-        game.Game.PlayGameLastLevel();
+        game.Session.PlayGameLastLevel();
         game.RunFor(0.1f);
         Assert.False(settings.isOpenSetting);
         Assert.All(settings.buttonsSettingContainer, d => Assert.Equal(settings.positionHide, d.AnchoredPosition.Y));
@@ -62,13 +62,13 @@ public sealed class SettingsTests
     public void Sound_mute_silences_the_effects_and_rate_opens_the_store_page()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning());
-        SettingsDrawer.Instance!.OnEventSound();
+        game.Context.SettingsDrawer.OnEventSound();
         Assert.True(game.Stored.muteSound);
-        SoundManager.Instance!.SoundPlayOneShot("word_correct");
+        game.Context.Sound.SoundPlayOneShot("word_correct");
         Assert.Equal(0, game.Audio.CountAudible("word_correct"));
 
-        SettingsDrawer.Instance.OnEventRate();
-        Assert.Equal(new[] { game.Game.config.rateLink }, game.Host.Platform.OpenedUrls);
+        game.Context.SettingsDrawer.OnEventRate();
+        Assert.Equal(new[] { game.Context.Config.rateLink }, game.Host.Platform.OpenedUrls);
     }
 
     [Fact]
@@ -104,6 +104,6 @@ public sealed class SettingsTests
 
         game.Tap(game.Menu.Node.FindDeep("PlayButton")!);
         Assert.Equal("game", game.Screens.CurrentScreenId);
-        Assert.Equal(7, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(7, game.Session.currentLevelData!.ID);
     }
 }

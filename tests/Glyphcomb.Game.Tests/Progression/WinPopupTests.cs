@@ -8,9 +8,9 @@ public sealed class WinPopupTests
     /// <summary>The win as the game plays it: the level set up, its board won, the popup 1.2 s later.</summary>
     private static void WinLevel(GameDriver game, int levelId)
     {
-        game.Game.PlayGameSelectedLevel(levelId);
+        game.Session.PlayGameSelectedLevel(levelId);
         game.RunFor(0.5f);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f);
         Assert.True(game.Win.isShowing);
     }
@@ -51,7 +51,7 @@ public sealed class WinPopupTests
         Assert.Equal((7, 4), (game.Stored.lastLevel, game.Stored.ProgressEarnReward));
 
         game.Win.OnEventNextLevel();
-        Assert.Equal(7, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(7, game.Session.currentLevelData!.ID);
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class WinPopupTests
     public void A_daily_challenge_win_shows_the_daily_face_and_leaves_the_run_of_levels_alone()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning(d => { d.lastLevel = 6; d.ProgressEarnReward = 2; d.gold = 100; }));
-        game.Game.PlayDailyChallenge();
+        game.Session.PlayDailyChallenge();
         game.RunFor(0.5f);
-        int dailyId = game.Game.GetCurrentLevelData!.ID;
-        game.Game.WinGame();
+        int dailyId = game.Session.currentLevelData!.ID;
+        game.Session.WinGame();
         game.RunFor(1.3f);
 
         Assert.True(game.Win.dailyWinObj!.ActiveSelf);

@@ -38,7 +38,7 @@ public sealed class BrokenContentTests
         using var game = new GameDriver(SavedGame.Returning(), levels).Start();
         game.RunFor(0.5f);
 
-        game.Game.PlayGameSelectedLevel(1);
+        game.Session.PlayGameSelectedLevel(1);
         game.RunFor(1f);
 
         Assert.True(game.Screens.CurrentScreenId == "menu", what);

@@ -9,7 +9,7 @@ namespace Glyphcomb.Game.Tests.Saving;
 /// <summary>Damaged saved records: a copy is kept once, what can be read is kept, and the gold is never out of range.</summary>
 public sealed class DamagedRecordTests
 {
-    private const string Achievements = AchievementsScreen.StoreKey;
+    private const string Achievements = AchievementLedger.StoreKey;
 
     private static GameDriver Launch(MemoryPrefStore prefs)
     {
@@ -36,7 +36,7 @@ public sealed class DamagedRecordTests
         using (var game = Launch(prefs))
         {
             Assert.Equal("{\"private_ad\":[{\"achievementsType\":", prefs.GetString(Achievements + "_corrupt_backup"));
-            Assert.Equal(10, AchievementsScreen.instance!.achievementDatas.Count);
+            Assert.Equal(10, game.Ledger.achievementDatas.Count);
         }
         using (Launch(prefs)) Assert.False(prefs.HasKey(Achievements + "_corrupt_backup_2"));
     }
@@ -52,7 +52,7 @@ public sealed class DamagedRecordTests
         var prefs = Saved(stored);
         using (var game = Launch(prefs))
         {
-            var rows = AchievementsScreen.instance!.achievementDatas;
+            var rows = game.Ledger.achievementDatas;
             Assert.True(rows.Count == 10, what);
             Assert.Equal(10, rows.Select(r => r.achievementsType).Distinct().Count());
             var wins = rows.Single(r => r.achievementsType == AchievementKind.WIN_GAME);
@@ -64,20 +64,20 @@ public sealed class DamagedRecordTests
     }
 
     [Theory]
-    [InlineData(GameManager.DataKey, 42)]
-    [InlineData(GameManager.DataKey, 2.5f)]
+    [InlineData(PlayerRecord.DataKey, 42)]
+    [InlineData(PlayerRecord.DataKey, 2.5f)]
     [InlineData(Achievements, 7)]
     [InlineData("LevelData_1", 3)]
     public void A_record_of_the_wrong_kind_is_copied_aside_before_a_fresh_one_replaces_it(string key, object wrong)
     {
         var prefs = new MemoryPrefStore();
-        if (key != GameManager.DataKey) SavedGame.Returning(d => d.lastLevel = 1).WriteTo(prefs);
+        if (key != PlayerRecord.DataKey) SavedGame.Returning(d => d.lastLevel = 1).WriteTo(prefs);
         prefs.WriteBatch([(key, wrong)]);
         using var game = Launch(prefs);
 
         Assert.Equal(Convert.ToString(wrong, System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(key + "_corrupt_backup"));
         Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("_corrupt_backup"));
-        if (key == GameManager.DataKey) Assert.Equal(game.Game.dataDefaultFirstPlayGame.gold, game.Stored.gold);
+        if (key == PlayerRecord.DataKey) Assert.Equal(game.Context.Config.dataDefaultFirstPlayGame.gold, game.Stored.gold);
         using (Launch(prefs)) Assert.False(prefs.HasKey(key + "_corrupt_backup_2"));
     }
 
@@ -93,10 +93,10 @@ public sealed class DamagedRecordTests
         using var game = Launch(prefs);
         Assert.InRange(game.Data.gold, 0, int.MaxValue);
 
-        game.Game.UpdateGold(change, false);
+        game.Wallet.UpdateGold(change, false);
 
         Assert.Equal(expected, game.Data.gold);
         Assert.Equal(expected, game.Stored.gold);
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.goldText!.Value);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), game.GoldCounter.goldText!.Value);
     }
 }

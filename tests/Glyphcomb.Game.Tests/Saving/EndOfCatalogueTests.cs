@@ -17,7 +17,7 @@ public sealed class EndOfCatalogueTests
     private static SavedGame WithLastLevel(string json)
     {
         var save = SavedGame.Returning(d => d.lastLevel = 424242);
-        return save.Value(GameManager.DataKey, save.Json.Replace("\"lastLevel\":424242", "\"lastLevel\":" + json));
+        return save.Value(PlayerRecord.DataKey, save.Json.Replace("\"lastLevel\":424242", "\"lastLevel\":" + json));
     }
 
     [Theory]
@@ -40,9 +40,9 @@ public sealed class EndOfCatalogueTests
         Assert.True(game.Log.Contains(LogLevel.Warning, "lastLevel"), string.Join("\n", game.Log.Lines.Select(l => l.Message)));
         Assert.Equal(expected, game.Stored.lastLevel);
 
-        game.Game.PlayGameLastLevel();
+        game.Session.PlayGameLastLevel();
         game.WaitForBoard();
-        Assert.Equal(expected, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(expected, game.Session.currentLevelData!.ID);
         Assert.Contains('c', game.BoardText);
     }
 
@@ -51,7 +51,7 @@ public sealed class EndOfCatalogueTests
     {
         using var game = new GameDriver(SavedGame.Returning(d => d.lastLevel = 3), ThreeLevels()).Start().Play(3);
         game.Spell("CAT");
-        game.WaitFor(() => GameDriver.WinShowing, "the win popup");
+        game.WaitFor(() => game.WinShowing, "the win popup");
         var win = game.Component<WinPopup>();
 
         Assert.Contains("All levels done", win.cheerText!.Value);
@@ -63,11 +63,11 @@ public sealed class EndOfCatalogueTests
         game.Tap(GameDriver.Find(win, "NextLevel"));
         game.RunFor(1f);
         Assert.Equal("levels", game.Screens.CurrentScreenId);
-        Assert.False(GameDriver.WinShowing);
+        Assert.False(game.WinShowing);
 
-        game.Game.PlayGameLastLevel();
+        game.Session.PlayGameLastLevel();
         game.WaitForBoard();
-        Assert.Equal(3, game.Game.GetCurrentLevelData!.ID);
+        Assert.Equal(3, game.Session.currentLevelData!.ID);
         Assert.Contains('c', game.BoardText);
     }
 }

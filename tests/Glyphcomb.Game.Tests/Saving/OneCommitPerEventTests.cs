@@ -18,7 +18,7 @@ public sealed class OneCommitPerEventTests
     private static readonly DateTime Yesterday = SavedGame.Today.AddDays(-1);
 
     private static DataInGame? DataIn(IReadOnlyList<(string Key, object? Value)> commit) =>
-        commit.LastOrDefault(w => w.Key == GameManager.DataKey).Value is string json ? RecordJson.FromJson<DataInGame>(json) : null;
+        commit.LastOrDefault(w => w.Key == PlayerRecord.DataKey).Value is string json ? RecordJson.FromJson<DataInGame>(json) : null;
 
     /// <summary>The one commit whose write of <paramref name="key"/> matches.</summary>
     private static IReadOnlyList<(string Key, object? Value)> CommitWhere(RecordingPrefStore prefs, string key, Func<string, bool> match)
@@ -37,14 +37,14 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 4; d.ProgressEarnReward = 3; });
-        game.Game.PlayGameSelectedLevel(4);
+        game.Session.PlayGameSelectedLevel(4);
         game.RunFor(0.5f);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f);
 
         var win = CommitWhere(prefs, "LevelCompleted_4", v => v == "1");
         Assert.Equal((5, 4), (DataIn(win)!.lastLevel, DataIn(win)!.ProgressEarnReward));
-        Assert.Contains(win, w => w.Key == AchievementsScreen.StoreKey);
+        Assert.Contains(win, w => w.Key == AchievementLedger.StoreKey);
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 10; d.ProgressEarnReward = 9; d.gold = 100; });
-        game.Game.PlayGameSelectedLevel(10);
+        game.Session.PlayGameSelectedLevel(10);
         game.RunFor(0.5f);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f + 1.2f);
 
         var win = CommitWhere(prefs, "LevelCompleted_10", v => v == "1");
@@ -63,7 +63,7 @@ public sealed class OneCommitPerEventTests
         int commits = prefs.Commits.Count;
         game.RunFor(2f);
         Assert.Equal(160, game.Stored.gold);
-        Assert.Equal("160", game.Game.goldText!.Value);
+        Assert.Equal("160", game.GoldCounter.goldText!.Value);
         Assert.Equal(commits, prefs.Commits.Count);
     }
 
@@ -72,19 +72,19 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.gold = 100; d.dayGift = Yesterday.Day; d.monthGift = Yesterday.Month; d.yearGift = Yesterday.Year; });
-        game.Game.rewardDailyGifts = new List<int> { 40 };
+        game.Context.Config.rewardDailyGifts = new List<int> { 40 };
         Assert.True(game.Gift.isShowing);
 
         game.Tap(game.Gift.giftContainer!);
 
         var opened = prefs.Commits.First(c => DataIn(c) is { } d && d.dayGift == SavedGame.Today.Day);
         Assert.Equal(140, DataIn(opened)!.gold);
-        Assert.Equal("100", game.Game.goldText!.Value);
+        Assert.Equal("100", game.GoldCounter.goldText!.Value);
 
         game.RunFor(0.7f);
         game.Tap(game.Gift.btn_noTks!.Node);
         game.RunFor(2f);
-        Assert.Equal((140, "140"), (game.Stored.gold, game.Game.goldText.Value));
+        Assert.Equal((140, "140"), (game.Stored.gold, game.GoldCounter.goldText.Value));
     }
 
     [Fact]
@@ -92,11 +92,10 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => d.gold = 100);
-        var screen = AchievementsScreen.instance!;
         // The top row, so it is on screen.
-        var row = screen.achievementDatas[0];
+        var row = game.Ledger.achievementDatas[0];
         var kind = row.achievementsType;
-        screen.SetAchievement(kind, row.achievementObject.numRequestComplete);
+        game.Ledger.Count(kind, row.achievementObject.numRequestComplete);
         game.Screens.Show("achievements");
         game.RunFor(0.5f);
         var items = new List<AchievementItem>();
@@ -106,7 +105,7 @@ public sealed class OneCommitPerEventTests
 
         game.Tap(item.buttonClaim!.Node);
 
-        var claim = CommitWhere(prefs, AchievementsScreen.StoreKey, s => s.Contains(claimedStep));
+        var claim = CommitWhere(prefs, AchievementLedger.StoreKey, s => s.Contains(claimedStep));
         Assert.Equal(100 + row.goldReward, DataIn(claim)!.gold);
     }
 
@@ -116,16 +115,16 @@ public sealed class OneCommitPerEventTests
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         int price = PlayFixtures.ShippedConfig().PRICE_SHUFFLE;
         using var game = Start(prefs, d => { d.gold = price; d.boosterShuffle = 0; });
-        game.Game.PlayGameSelectedLevel(1);
+        game.Session.PlayGameSelectedLevel(1);
         game.RunFor(3f);
         int before = prefs.Commits.Count;
 
-        game.Tap(BoosterBar.Instance!.buttonShuffle!.Node);
+        game.Tap(game.Boosters.buttonShuffle!.Node);
 
         var purchase = prefs.Commits.Skip(before).ToList();
         Assert.Single(purchase);
         Assert.Equal((0, 0), (DataIn(purchase[0])!.gold, DataIn(purchase[0])!.boosterShuffle));
-        Assert.Contains(purchase[0], w => w.Key == AchievementsScreen.StoreKey);
+        Assert.Contains(purchase[0], w => w.Key == AchievementLedger.StoreKey);
     }
 
     [Fact]
@@ -133,9 +132,9 @@ public sealed class OneCommitPerEventTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = Start(prefs, d => { d.lastLevel = 6; d.gold = 100; });
-        game.Game.PlayDailyChallenge();
+        game.Session.PlayDailyChallenge();
         game.RunFor(0.5f);
-        game.Game.WinGame();
+        game.Session.WinGame();
         game.RunFor(1.3f);
 
         game.Tap(game.Win.btn_noTks!.Node);

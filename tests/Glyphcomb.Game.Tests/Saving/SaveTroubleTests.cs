@@ -42,14 +42,14 @@ public sealed class SaveTroubleTests
         Assert.False(toast.IsShowing);
 
         prefs.Failing = true;
-        game.Game.UpdateGold(-20, false);
+        game.Wallet.UpdateGold(-20, false);
         game.Frame();
         Assert.True(toast.IsShowing);
-        Assert.Equal(GameManager.SaveTroubleText, toast.message!.Value);
+        Assert.Equal(SaveTroubleNotice.SaveTroubleText, toast.message!.Value);
         Assert.Equal(100, game.Data.gold);
 
         game.RunFor(3f);
-        game.Game.UpdateGold(-20, false);
+        game.Wallet.UpdateGold(-20, false);
         Assert.False(toast.IsShowing);
         Assert.Equal(120, game.Stored.gold);
     }

@@ -19,11 +19,11 @@ public sealed class BackKeyOverPopupTests
         using var game = GameDriver.OnMenu(SavedGame.Returning());
         if (screen == "game")
         {
-            game.Game.PlayGameLastLevel();
+            game.Session.PlayGameLastLevel();
             // A notice of the first level played comes and goes first.
             game.RunFor(4f);
         }
-        if (popupId == "win") game.Game.WinGame();
+        if (popupId == "win") game.Session.WinGame();
         else game.Popups.Show(popupId, new object[] { "Notice" });
         game.RunFor(popupId == "win" ? 1.6f : 0.6f);
         var popup = game.Popups.GetPopupById(popupId)!;

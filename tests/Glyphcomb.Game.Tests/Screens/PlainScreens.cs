@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tweens;
@@ -16,7 +17,7 @@ internal static class PlainScreens
         root.Rect!.SizeDelta = new System.Numerics.Vector2(1080, 1920);
         var holder = root.AddChild("Screens");
         holder.Rect!.Stretch();
-        var manager = holder.AddComponent(new ScreenStack { homeScreenId = ids[0] });
+        var manager = holder.AddComponent(new ScreenStack(root.AddComponent(new PopupManager()), new ModalLayer()) { homeScreenId = ids[0] });
         foreach (var id in ids)
         {
             var node = holder.AddChild(id);

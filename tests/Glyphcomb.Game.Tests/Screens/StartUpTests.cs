@@ -16,7 +16,7 @@ public sealed class StartUpTests
         h.Frame(3);
         Assert.Equal("Game", h.Engine.Scene.Name);
         h.RunFor(1f);
-        Assert.Equal("menu", ScreenStack.Instance!.CurrentScreenId);
+        Assert.Equal("menu", h.Screens.CurrentScreenId);
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -31,7 +31,7 @@ public sealed class TourTests
             "14-cashout-withdraw.png: cashout []", "15-cashout-notification.png: cashout [NotificationScreen]",
         };
         Assert.Equal(seen.Select(s => "[Tour] " + s), game.Log.Lines.Where(l => l.Message.StartsWith("[Tour] ") && l.Message.Contains(".png: ")).Select(l => l.Message));
-        Assert.True(game.Host.Engine.FindComponent<WinPopup>()!.dailyWinObj!.ActiveSelf);
+        Assert.True(game.Win.dailyWinObj!.ActiveSelf);
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -30,10 +30,10 @@ public sealed class StatisticsTests
         game.Step("use a hint", () => game.Tap(game.Boosters.buttonShowWordHintTile!.Node));
         var booster = prefs.CommitsWith(PlayerStatistics.StoreKey).Last();
         Assert.Equal(1, In(booster)?.boostersUsed);
-        Assert.Contains(booster, w => w.Key == GameManager.DataKey);
+        Assert.Contains(booster, w => w.Key == PlayerRecord.DataKey);
 
         game.Step("spell DOG", () => game.Spell("DOG"));
-        game.Step("wait for the win", () => game.WaitFor(() => GameDriver.WinShowing, "the win popup"));
+        game.Step("wait for the win", () => game.WaitFor(() => game.WinShowing, "the win popup"));
         var win = prefs.CommitsWith("LevelCompleted_1").Single();
         Assert.Equal((1, 2), (In(win)?.levelsWon, In(win)?.wordsFound));
     }
@@ -47,7 +47,7 @@ public sealed class StatisticsTests
     public void Daily_wins_on_days_in_a_row_make_the_streak(int[] winDays, int today, int current, int best)
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
-        var stats = PlayerStatistics.Instance!;
+        var stats = game.Context.Statistics;
         var start = game.Clock.Now;
         foreach (int day in winDays)
         {
@@ -64,7 +64,7 @@ public sealed class StatisticsTests
     public void The_chart_holds_the_last_fourteen_days_and_the_screen_shows_the_counts()
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
-        var stats = PlayerStatistics.Instance!;
+        var stats = game.Context.Statistics;
         var start = game.Clock.Now;
         foreach (var (day, words) in new[] { (0, 5), (10, 1), (15, 3), (16, 2) })
         {
@@ -92,7 +92,7 @@ public sealed class StatisticsTests
     public void Unreadable_saved_counts_are_kept_aside_and_start_over()
     {
         using var game = new GameDriver(SavedGame.Returning().Value(PlayerStatistics.StoreKey, "{\"levelsWon\":")).Start();
-        Assert.Equal(0, PlayerStatistics.Instance!.data.levelsWon);
+        Assert.Equal(0, game.Context.Statistics.data.levelsWon);
         Assert.Equal("{\"levelsWon\":", game.Prefs.GetString(PlayerStatistics.StoreKey + "_corrupt_backup"));
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("[PlayerStatistics]"));
     }

@@ -2,6 +2,7 @@ using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
@@ -17,26 +18,30 @@ namespace Glyphcomb.Game.Tests.Support;
 /// popups, the texts on screen, and what is stored.</summary>
 public sealed partial class GameDriver
 {
-    /// <summary>The game controller of the loaded scene.</summary>
-    public GameManager Game => Scoped(() => GameManager.Instance) ?? throw new InvalidOperationException("The scene has no GameManager.");
-    public DataInGame Data => Game.GetDataInGame;
-    public LetterBoard Board => Scoped(() => LetterBoard.Instance)!;
+    /// <summary>The level being played, and the judging of the spelled word.</summary>
+    public LevelSession Session => Context.Session;
+    public Wallet Wallet => Context.Wallet;
+    public GoldCounter GoldCounter => Context.GoldCounter;
+    public DataInGame Data => Context.Record.Data;
+    public LetterBoard Board => Context.Board;
     /// <summary>The front layer of the board.</summary>
     public BoardLayer Layer => Board.GetCurrentGlyphcombLayer!;
-    public HintRows Hints => Scoped(() => HintRows.Instance)!;
-    public BoosterBar Boosters => Scoped(() => BoosterBar.Instance)!;
-    public WordBanner Banner => Scoped(() => WordBanner.Instance)!;
-    public ScreenStack Screens => Scoped(() => ScreenStack.Instance)!;
-    public PopupManager Popups => Scoped(() => PopupManager.instance)!;
+    public HintRows Hints => Context.Hints;
+    public BoosterBar Boosters => Context.Boosters;
+    public WordBanner Banner => Context.Banner;
+    /// <summary>The screen manager of the game scene, or of a scene of the test's own.</summary>
+    public ScreenStack Screens => Started.Loaded ? Context.Screens : Component<ScreenStack>();
+    public PopupManager Popups => Context.Popups;
+    public AchievementLedger Ledger => Context.Ledger;
 
     public T Component<T>() where T : class => Engine.FindComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name);
-    public WinPopup Win => Component<WinPopup>();
-    public DailyGiftPopup Gift => Component<DailyGiftPopup>();
-    public DailyChallenge Daily => Component<DailyChallenge>();
-    public MenuScreen Menu => Component<MenuScreen>();
+    public WinPopup Win => Context.Win;
+    public DailyGiftPopup Gift => Context.Gift;
+    public DailyChallenge Daily => Context.Daily;
+    public MenuScreen Menu => Context.Menu;
 
     /// <summary>The game's record as stored now.</summary>
-    public string StoredData => Prefs.GetString(GameManager.DataKey);
+    public string StoredData => Prefs.GetString(PlayerRecord.DataKey);
     public DataInGame Stored => RecordJson.FromJson<DataInGame>(StoredData);
 
     /// <summary>The front layer as rows of text (see <see cref="BoardSnapshot"/>).</summary>
@@ -45,7 +50,7 @@ public sealed partial class GameDriver
     /// <summary>The cells of the drag path as "x,y" texts.</summary>
     public string[] Path => Board.glyphcombSelectedContainer.Select(c => $"{c.GetX},{c.GetY}").ToArray();
 
-    public WordData Word(string word) => Game.GetCurrentLevelData!.wordsInLevel.First(w => w.word == word);
+    public WordData Word(string word) => Session.currentLevelData!.wordsInLevel.First(w => w.word == word);
 
     /// <summary>The hint word of the layer in play that shows <paramref name="word"/>.</summary>
     public HintWord HintWord(string word) =>
@@ -58,11 +63,11 @@ public sealed partial class GameDriver
     public int Heard(string sound) => Audio.CountAudible(sound);
 
     /// <summary>The count reached in the current achievement step of a kind.</summary>
-    public static int Achieved(AchievementKind type) =>
-        AchievementsScreen.instance!.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
+    public int Achieved(AchievementKind type) =>
+        Ledger.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
 
     /// <summary>Whether the win popup is up.</summary>
-    public static bool WinShowing => PopupManager.instance?.GetPopupById(GameManager.WinPopupId)?.isShowing == true;
+    public bool WinShowing => Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true;
 
     /// <summary>The node of that name under the screen or popup, active or not.</summary>
     public static SceneNode Find(Component root, string name) =>

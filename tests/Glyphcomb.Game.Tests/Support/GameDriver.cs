@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Ads;
@@ -8,6 +7,7 @@ using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Glyphcomb.Testing;
 
 namespace Glyphcomb.Game.Tests.Support;
 
@@ -27,7 +27,8 @@ namespace Glyphcomb.Game.Tests.Support;
 /// // Keys: Key(Key.Escape), Type("text"). Time: Frame(n), RunFor(s), RunUntil(cond), WaitFor(cond, what).
 /// // A scene of the test's own instead of the game: new GameDriver().Scene(engine => …); Owning(folder)
 /// // disposes a content folder of the test's own (LevelContent.WriteFolder) with the driver.
-/// // Tools and benchmarks: new HeadlessHost() has the same defaults without the game.
+/// // Managers: game.Context.X (game.Session, game.Wallet, game.Board, ... for the common ones).
+/// // Tools and benchmarks: HeadlessGame.Start(new HeadlessHost()) has the same defaults without the driver.
 /// </code>
 /// With no save the game starts as on a first start; prefs are in memory unless a store is given. With
 /// <c>houseAds</c> the game shows house ads; <c>levels</c> also replaces other content files by path.
@@ -49,9 +50,13 @@ public sealed partial class GameDriver : IDisposable
         if (levels != null) resources = new OverlayResourceStore(resources, levels.Resources);
         Func<MainThreadQueue, AdNetworks>? ads = houseAds == null ? null : queue => new HouseAdStage(houseAds, queue, log, seed).CreateNetworks();
         Host = new HeadlessHost(Prefs, resources, now, seed, log, platform, http, reachability, ads);
+        Started = new HeadlessGame(Host);
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>The game on the host, with the managers of its game scene.</summary>
+    public HeadlessGame Started { get; }
+    public GameContext Context => Started.Context;
     public IPrefStore Prefs { get; }
     public Engine Engine => Host.Engine;
     public MemoryLog Log => Host.Log;
@@ -77,8 +82,7 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Builds the game scene; every component has been created, no frame has run.</summary>
     public GameDriver Load(GameOptions? options = null)
     {
-        SingletonScope.Current = Engine;
-        GlyphcombGame.Start(Engine, options ?? new GameOptions { SkipLoader = true });
+        Started.Load(options ?? new GameOptions { SkipLoader = true });
         return this;
     }
 
@@ -93,7 +97,6 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>A scene of the test's own in place of the game, built and run for one frame.</summary>
     public GameDriver Scene(Action<Engine> build)
     {
-        SingletonScope.Current = Engine;
         Engine.RegisterScene("Test", build);
         Engine.LoadScene("Test");
         Frame();
@@ -103,7 +106,7 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Opens a level as the level browser does and waits until its front layer stands and takes input.</summary>
     public GameDriver Play(int level)
     {
-        Game.PlayGameSelectedLevel(level);
+        Session.PlayGameSelectedLevel(level);
         return WaitForBoard();
     }
 
@@ -117,9 +120,9 @@ public sealed partial class GameDriver : IDisposable
 
     // ---- time ----
 
-    public void Frame(int frames = 1) => Scoped(() => Host.Step(frames));
-    public void RunFor(float seconds) => Scoped(() => Host.RunFor(seconds));
-    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Scoped(() => Host.RunUntil(condition, maxSeconds));
+    public void Frame(int frames = 1) => Host.Step(frames);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f) => Host.RunUntil(condition, maxSeconds);
 
     /// <summary>Runs until the condition holds; fails naming what was awaited, the steps so far and the log.</summary>
     public void WaitFor(Func<bool> condition, string what, float maxSeconds = 10f)
@@ -127,20 +130,6 @@ public sealed partial class GameDriver : IDisposable
         if (RunUntil(condition, maxSeconds)) return;
         Assert.Fail($"Waited {maxSeconds} s for {what} in vain.{StepsSoFar()}\nLog:\n" +
             string.Join("\n", Log.Lines.Select(l => l.Level + " " + l.Message)));
-    }
-
-    // The managers are looked up in the engine in scope; a driver makes its own the one in scope for
-    // what it runs and reads, so two drivers side by side (a game and its restart) each see their own.
-    private T Scoped<T>(Func<T> read)
-    {
-        SingletonScope.Current = Engine;
-        return read();
-    }
-
-    private void Scoped(Action run)
-    {
-        SingletonScope.Current = Engine;
-        run();
     }
 
     // ---- named steps ----

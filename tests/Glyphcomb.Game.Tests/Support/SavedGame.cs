@@ -52,5 +52,5 @@ public sealed class SavedGame
     /// <summary>A returning player's record, changed as given, as the game writes it.</summary>
     public static string JsonOf(Action<DataInGame> change) => Returning(change).Json;
 
-    public void WriteTo(IPrefStore prefs) => prefs.WriteBatch(values.Prepend((GameManager.DataKey, Json)).Select(e => (e.Item1, (object?)e.Item2)).ToList());
+    public void WriteTo(IPrefStore prefs) => prefs.WriteBatch(values.Prepend((PlayerRecord.DataKey, Json)).Select(e => (e.Item1, (object?)e.Item2)).ToList());
 }

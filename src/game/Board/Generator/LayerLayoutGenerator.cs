@@ -17,6 +17,10 @@ namespace Glyphcomb.Game.Board.Generator;
 /// </summary>
 public sealed class LayerLayoutGenerator : MonoHandler
 {
+    private readonly GameContext context;
+
+    public LayerLayoutGenerator(GameContext context) => this.context = context;
+
     public BoardLayer? glyphcombContainer;
     public List<BoardCell> glyphcombObjsMakePosition = new();
     public List<string> gridCellsData = new();
@@ -36,7 +40,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
 
     public BoardLayer GetGlyphcombContainer => glyphcombContainer ??= GetComponent<BoardLayer>()!;
 
-    private static int TotalGrids => GameManager.Instance?.TOTAL_SHUFFLE_GIRD_ONE_LEVEL ?? 10;
+    private int TotalGrids => context.Config.TOTAL_SHUFFLE_GIRD_ONE_LEVEL;
 
     /// <summary>The number of successful tries the layer needs.</summary>
     private int TriesWanted => TotalGrids * Math.Max(1, candidatesPerGrid);
@@ -86,7 +90,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
         jsonData = JsonArray.ToJson(gridCellsData.ToArray());
         Engine.Log.Debug("json " + jsonData);
         LoadBoardSuccess = true;
-        LetterBoard.Instance?.CountGlyphcombContainerLoadSuccess();
+        context.Board.CountGlyphcombContainerLoadSuccess();
     }
 
     /// <summary>Lays one word out from the first pool cell; false when the walk runs into a dead end.</summary>
@@ -184,7 +188,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
 
     private void Fail(string reason)
     {
-        int level = GameManager.Instance?.currentLevelData?.ID ?? 0;
+        int level = context.Session.currentLevelData?.ID ?? 0;
         failure = $"Level {level} layer {GetGlyphcombContainer.Layer} cannot be laid out: {reason}.";
         Engine.Log.Error("[GlyphcombContainerCreateLevelPosition] " + failure);
     }

@@ -13,6 +13,10 @@ namespace Glyphcomb.Game.Board.Generator;
 /// </summary>
 public sealed class LayoutFileWriter : MonoHandler
 {
+    private readonly GameContext context;
+
+    public LayoutFileWriter(GameContext context) => this.context = context;
+
     public LetterBoard? glyphcombContainerManager;
     /// <summary>The folder the files are written to.</summary>
     public string originPath = "";
@@ -35,26 +39,25 @@ public sealed class LayoutFileWriter : MonoHandler
     {
         glyphcombContainerManager = GetComponent<LetterBoard>();
         originPath = outputDir ?? Path.Combine(DataFolder.Resolve(null), "TarnwellGamesGlyphcombAssets", "Resources", LayerLayout.Folder);
-        var game = GameManager.Instance;
-        if (game == null || !game.makeLevelPosition) return;
-        if (lastLevelOfRun <= 0 || lastLevelOfRun > game.GetAllLevel.Count) lastLevelOfRun = game.GetAllLevel.Count;
+        if (!context.Options.MakeLevelPosition) return;
+        int levelCount = context.Catalogue.Levels.Count;
+        if (lastLevelOfRun <= 0 || lastLevelOfRun > levelCount) lastLevelOfRun = levelCount;
         if (firstLevel < 1 || firstLevel > lastLevelOfRun)
         {
-            Fail($"the level range {firstLevel}-{lastLevelOfRun} holds no level of the catalogue (1-{game.GetAllLevel.Count})");
+            Fail($"the level range {firstLevel}-{lastLevelOfRun} holds no level of the catalogue (1-{levelCount})");
             return;
         }
         Engine.Log.Info($"[MakePositionCreateFile] Making the layouts of levels {firstLevel} to {lastLevelOfRun} into {originPath}");
-        game.GetDataInGame.lastLevel = firstLevel;
-        game.PlayGameLastLevel();
+        context.Record.Data.lastLevel = firstLevel;
+        context.Session.PlayGameLastLevel();
     }
 
     /// <summary>Every layer of the level has its grids: write the file and go on with the next level.</summary>
     public void CreateFileJson()
     {
-        var game = GameManager.Instance;
-        var manager = glyphcombContainerManager ?? GetComponent<LetterBoard>();
-        var level = game?.currentLevelData;
-        if (game == null || manager == null || level == null) return;
+        var manager = glyphcombContainerManager ?? context.Board;
+        var level = context.Session.currentLevelData;
+        if (level == null) return;
 
         Engine.Log.Debug("Create Level Position Success");
         var layers = manager.GetGlyphcombsMakeLevelPosition.Select(g => g.jsonData).ToArray();
@@ -70,8 +73,8 @@ public sealed class LayoutFileWriter : MonoHandler
             Engine.Log.Info($"[MakePositionCreateFile] {levelsWritten} layout files written to {originPath}");
             return;
         }
-        game.GetDataInGame.lastLevel += 1;
-        game.PlayGameLastLevel();
+        context.Record.Data.lastLevel += 1;
+        context.Session.PlayGameLastLevel();
     }
 
     /// <summary>Writes the text as UTF-8 without a byte-order mark, replacing any file of that name.</summary>

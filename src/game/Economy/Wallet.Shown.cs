@@ -1,7 +1,4 @@
-using System.Globalization;
-using Glyphcomb.Game.Sound;
-
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Economy;
 
 /// <summary>
 /// What the gold counter shows. A reward's gold is stored the moment the reward is used up; the counter
@@ -9,7 +6,7 @@ namespace Glyphcomb.Game.Play;
 /// they fly loses nothing. Gold held for coins that never land (their routine was stopped) shows after
 /// a short while anyway.
 /// </summary>
-public sealed partial class GameManager
+public sealed partial class Wallet
 {
     // Longer than the three coins take to leave and land.
     private const double CoinShowLimit = 2.0;
@@ -21,31 +18,26 @@ public sealed partial class GameManager
     private int goldHeld;
 
     /// <summary>The balance as the counter shows it.</summary>
-    public int GoldShown => Math.Max(0, dataInGame.gold - goldFlying - goldHeld);
+    public int GoldShown => Math.Max(0, record.Data.gold - goldFlying - goldHeld);
 
     /// <summary>Adds a reward to the stored balance now, in the caller's batch, without showing it yet:
     /// <see cref="ShowHeldGold"/> flies it in later, <see cref="ReleaseHeldGold"/> shows it at once.</summary>
     public void HoldRewardGold(int total)
     {
         using var batch = Engine.Prefs.Batch();
-        int before = dataInGame.gold;
+        int before = record.Data.gold;
         goldHeld += Math.Max(0, total);
         UpdateGold(total, false);
         // A balance at its ceiling takes less than the whole reward; hold back only what was added.
-        goldHeld -= Math.Max(0, total) - Math.Max(0, dataInGame.gold - before);
-        RefreshGoldText();
+        goldHeld -= Math.Max(0, total) - Math.Max(0, record.Data.gold - before);
+        RaiseShownChanged();
     }
 
     /// <summary>Shows held gold at once, as when the popup that held it closes without its coins.</summary>
     public void ReleaseHeldGold()
     {
         goldHeld = 0;
-        RefreshGoldText();
-    }
-
-    private void RefreshGoldText()
-    {
-        if (goldText != null) goldText.Value = GoldShown.ToString(CultureInfo.InvariantCulture);
+        RaiseShownChanged();
     }
 
     /// <summary>Moves up to <paramref name="amount"/> of held gold to the coins about to fly.</summary>
@@ -64,9 +56,9 @@ public sealed partial class GameManager
     /// <summary>A coin has landed: the counter shows its share.</summary>
     private void CoinLanded(int amount)
     {
-        SoundManager.Instance?.SoundPlayOneShot("gold_earn");
+        context.Sound.SoundPlayOneShot("gold_earn");
         goldFlying = Math.Max(0, goldFlying - Math.Max(0, amount));
-        RefreshGoldText();
+        RaiseShownChanged();
     }
 
     protected override void Update()
@@ -74,10 +66,7 @@ public sealed partial class GameManager
         if (goldFlying > 0 && Engine.Time.TimeExact > goldFlyingUntil)
         {
             goldFlying = 0;
-            RefreshGoldText();
+            RaiseShownChanged();
         }
     }
-
-    /// <summary>The balance after a change, kept within 0..int.MaxValue.</summary>
-    private static int ClampGold(long gold) => (int)Math.Clamp(gold, 0L, int.MaxValue);
 }
