@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Boosters;
@@ -195,6 +196,20 @@ public sealed partial class LetterBoard : MonoHandler
         context.Hints.SetCurrentWordHintLayer(glyphcombContainersInLevel.Count - 1);
         context.Boosters.VisibleButtonBooster(true);
         Engine.Log.Info("[GlyphcombContainerManager] The board is open for play.");
+        LogWordPlaces();
+    }
+
+    /// <summary>Where each open word of the front layer lies in window pixels, cell by cell: what a player
+    /// sees, for scripts that play the real window with the pointer.</summary>
+    private void LogWordPlaces()
+    {
+        foreach (var (word, cells) in context.Session.glyphcombsLayer)
+        {
+            if (cells.Exists(c => c.isCompleted)) continue;
+            var places = cells.Select(c => Engine.Canvas.WorldToScreen(new Vector2(c.Node.WorldPosition.X, c.Node.WorldPosition.Y)))
+                .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.X:0},{p.Y:0}"));
+            Engine.Log.Info($"[GlyphcombContainerManager] Word {word} lies at {string.Join(' ', places)}.");
+        }
     }
 
     /// <summary>A layer without letters leaves the level; with none left the level is won.</summary>

@@ -69,6 +69,22 @@ public sealed class XSession : IDisposable
     public void MoveMouse(int x, int y) =>
         Xdo("mousemove", "--window", windowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Presses the button at the first point and drags through the others before letting go, as a
+    /// player's finger would. Each move is taken in by the game before the next (Raylib reads the pointer once a
+    /// frame, so moves within one frame would be seen as one jump).</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> points)
+    {
+        MoveMouse(points[0].X, points[0].Y);
+        Xdo("mousedown", "--window", windowId, "1");
+        Screenshot();
+        foreach (var (px, py) in points.Skip(1))
+        {
+            MoveMouse(px, py);
+            Screenshot();
+        }
+        Xdo("mouseup", "--window", windowId, "1");
+    }
+
     /// <summary>Types the text key by key into the focused window, as a player at the keyboard would.</summary>
     public void Type(string text)
     {
