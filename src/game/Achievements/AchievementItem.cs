@@ -28,7 +28,7 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         this.wallet = wallet;
     }
 
-    public Text? inforText;
+    public Text? stepText;
     public Text? proccessText;
     public Text? goldReward;
     public Image? proccessImage;
@@ -49,7 +49,7 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         if (nameText != null) nameText.Value = data.nameAchievement;
         if (groupIcon != null) groupIcon.Sprite = AchievementLook.IconOf(data.achievementsType);
         purchaseBadge?.SetActive(AchievementLook.IsPurchase(data.achievementsType));
-        if (inforText != null) inforText.Value = step.inforAchievement;
+        if (stepText != null) stepText.Value = step.inforAchievement;
         if (proccessText != null)
             proccessText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", step.Current, step.numRequestComplete);
         ButtonState.SetUsable(buttonClaim, step.IsComplete);

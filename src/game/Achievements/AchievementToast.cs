@@ -9,11 +9,11 @@ public sealed class AchievementToast : Popup
 {
     public const float ShowSeconds = 3f;
 
-    public Text? infor;
+    public Text? line;
 
     public override void OnShowing(object[]? inData)
     {
-        if (infor != null) infor.Value = inData is { Length: > 0 } ? inData[0]?.ToString() ?? "" : "";
+        if (line != null) line.Value = inData is { Length: > 0 } ? inData[0]?.ToString() ?? "" : "";
         Delay.Schedule(this, ShowSeconds, () => Hide(false));
         base.OnShowing(inData);
     }

@@ -71,7 +71,7 @@ public static class AchievementsSceneBuilder
         item.purchaseBadge = Widgets.Picture(row, "PurchaseCoin", MenuLook.Coin, new Vector2(54, 54), new Vector2(-345, -38)).Node;
 
         item.nameText = Widgets.Label(row, "Name", "", 44, MenuLook.Ink, new Vector2(470, 56), new Vector2(-65, 62), TextAlign.Left);
-        item.inforText = Widgets.Label(row, "Infor", "", 32, MenuLook.SoftInk, new Vector2(470, 46), new Vector2(-65, 12), TextAlign.Left);
+        item.stepText = Widgets.Label(row, "Infor", "", 32, MenuLook.SoftInk, new Vector2(470, 46), new Vector2(-65, 12), TextAlign.Left);
         item.proccessImage = Widgets.Bar(row, "Progress", new Vector2(470, 44), new Vector2(-65, -50));
         item.proccessText = Widgets.Label(item.proccessImage.Node.Parent!, "Count", "0/1", 28, MenuLook.Ink, new Vector2(300, 40), Vector2.Zero);
 

@@ -85,7 +85,7 @@ public static class MenuSceneBuilder
         var sound = context.Sound;
         var trophy = RoundWithCaption(row, sound, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -375,
             () => screens.Show(AchievementsScreenId));
-        (menu.notifAchievementObj, menu.inforAchievement) = Widgets.Badge(trophy, new Vector2(56, 56), 64);
+        (menu.notifAchievementObj, menu.achievementBadge) = Widgets.Badge(trophy, new Vector2(56, 56), 64);
         RoundWithCaption(row, sound, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", -125,
             () => screens.Show(LevelsScreen.ScreenId));
         RoundWithCaption(row, sound, "Statistics", MenuLook.Round(MenuLook.OrangeButton), "info", 125,

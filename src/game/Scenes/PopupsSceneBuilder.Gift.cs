@@ -29,16 +29,16 @@ public static partial class PopupsSceneBuilder
         Widgets.Clickable(box, context.Sound, popup.OnEventGiftClicked);
         popup.giftContainer = box;
 
-        var infor = Widgets.Box(panel, "GiftInfor", new Vector2(760, 700), new Vector2(0, -30));
-        popup.giftInfoGroup = infor.AddComponent(new FadeGroup { Alpha = 0, BlocksPointer = false, Interactable = false });
-        Widgets.Label(infor, "YouGot", "You got", 48, MenuLook.SoftInk, new Vector2(500, 64), new Vector2(0, 250));
-        Widgets.Picture(infor, "Coin", MenuLook.Coin, new Vector2(150, 150), new Vector2(-150, 110));
-        popup.rewardText = Widgets.Title(infor, "Amount", "0", 120, new Vector2(300, 150), new Vector2(90, 110));
-        popup.btn_noTks = Widgets.PillButton(infor, "Collect", MenuLook.MintButton, "Collect", 56, new Vector2(560, 140),
+        var info = Widgets.Box(panel, "GiftInfor", new Vector2(760, 700), new Vector2(0, -30));
+        popup.giftInfoGroup = info.AddComponent(new FadeGroup { Alpha = 0, BlocksPointer = false, Interactable = false });
+        Widgets.Label(info, "YouGot", "You got", 48, MenuLook.SoftInk, new Vector2(500, 64), new Vector2(0, 250));
+        Widgets.Picture(info, "Coin", MenuLook.Coin, new Vector2(150, 150), new Vector2(-150, 110));
+        popup.rewardText = Widgets.Title(info, "Amount", "0", 120, new Vector2(300, 150), new Vector2(90, 110));
+        popup.btn_noTks = Widgets.PillButton(info, "Collect", MenuLook.MintButton, "Collect", 56, new Vector2(560, 140),
             new Vector2(0, -70), context.Sound, popup.OnEarnReward, "check");
-        popup.btn_x2Reward = Widgets.PillButton(infor, "Double", MenuLook.VioletButton, "Double it", 52, new Vector2(560, 130),
+        popup.btn_x2Reward = Widgets.PillButton(info, "Double", MenuLook.VioletButton, "Double it", 52, new Vector2(560, 130),
             new Vector2(0, -230), context.Sound, popup.RewardCall, "video");
-        popup.giftInfo = infor;
+        popup.giftInfo = info;
 
         node.AddComponent(popup);
         return popup;

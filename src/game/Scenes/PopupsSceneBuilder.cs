@@ -63,7 +63,7 @@ public static partial class PopupsSceneBuilder
         Widgets.Picture(panel, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(140, 140), new Vector2(-330, 0));
         Widgets.Icon(panel, "trophy", Look.White, 84, new Vector2(-330, 2));
         Widgets.Label(panel, "Heading", "Achievement unlocked!", 44, Look.OrangeRim, new Vector2(580, 60), new Vector2(80, 38), TextAlign.Left);
-        popup.infor = Widgets.Label(panel, "Infor", "", 38, MenuLook.Ink, new Vector2(580, 56), new Vector2(80, -30), TextAlign.Left);
+        popup.line = Widgets.Label(panel, "Infor", "", 38, MenuLook.Ink, new Vector2(580, 56), new Vector2(80, -30), TextAlign.Left);
         node.AddComponent(popup);
         return popup;
     }

@@ -18,7 +18,7 @@ public sealed class MenuScreen : Screen
     private const float ReloadDelay = 0.02f;
 
     public SceneNode? notifAchievementObj;
-    public Text? inforAchievement;
+    public Text? achievementBadge;
     /// <summary>The play button's level line.</summary>
     public Text? playLevelText;
 
@@ -53,7 +53,7 @@ public sealed class MenuScreen : Screen
         int n = context.Ledger.CompletedCount();
         if (notifAchievementObj == null) return;
         notifAchievementObj.SetActive(n > 0);
-        if (n > 0 && inforAchievement != null) inforAchievement.Value = n.ToString(CultureInfo.InvariantCulture);
+        if (n > 0 && achievementBadge != null) achievementBadge.Value = n.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowNextLevel()

@@ -47,7 +47,7 @@ public sealed class AchievementTests
         game.Ledger.Count(AchievementKind.EARN_COIN, 5);
         game.Frame();
         Assert.True(notice.isShowing);
-        Assert.Equal("Earn 10 gold", notice.infor!.Value);
+        Assert.Equal("Earn 10 gold", notice.line!.Value);
         Assert.Contains("\"achievementsType\":7,\"numCurrentAchievement\":14,\"numRequestComplete\":10", game.Prefs.GetString("achievement"));
 
         OpenScreen(game);
@@ -85,13 +85,13 @@ public sealed class AchievementTests
         game.Ledger.Count(AchievementKind.USE_SHUFFLE, 1);
         game.Frame();
 
-        Assert.Equal("Win a level", notice.infor!.Value);
+        Assert.Equal("Win a level", notice.line!.Value);
         game.RunFor(3.1f);
-        Assert.Equal("Win a level", notice.infor.Value);
+        Assert.Equal("Win a level", notice.line.Value);
         Assert.False(notice.isShowing);
         game.RunFor(0.4f);
         Assert.True(notice.isShowing);
-        Assert.Equal("Use a shuffle", notice.infor.Value);
+        Assert.Equal("Use a shuffle", notice.line.Value);
         game.RunFor(4f);
         Assert.False(notice.Node.ActiveSelf);
         Assert.Empty(screen.datasSendPopup);
@@ -110,7 +110,7 @@ public sealed class AchievementTests
         game.RunFor(2.5f);
 
         Assert.Equal(gold + 25, game.Data.gold);
-        Assert.Equal("Earn 50 gold", row.inforText!.Value);
+        Assert.Equal("Earn 50 gold", row.stepText!.Value);
         Assert.Equal("25/50", row.proccessText!.Value);
         Assert.False(row.buttonClaim.Interactable);
         Assert.Equal(1f, row.Node.LocalScale.Y, 3);
@@ -146,7 +146,7 @@ public sealed class AchievementTests
         game.Screens.Show("menu");
         game.RunFor(0.5f);
         Assert.True(game.Menu.notifAchievementObj!.ActiveSelf);
-        Assert.Equal("2", game.Menu.inforAchievement!.Value);
+        Assert.Equal("2", game.Menu.achievementBadge!.Value);
 
         OpenScreen(game);
         int gold = game.Data.gold;
@@ -154,7 +154,7 @@ public sealed class AchievementTests
         last.OnClickReward();
         game.RunFor(2f);
         Assert.Equal(gold, game.Data.gold);
-        Assert.Equal("Play a level", last.inforText!.Value);
+        Assert.Equal("Play a level", last.stepText!.Value);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class PopupTests
         game.Popups.Show("achievement", new object[] { "Second" }, (cancelled, _) => told.Add("second " + cancelled));
 
         var notice = game.Component<AchievementToast>();
-        Assert.Equal("First", notice.infor!.Value);
+        Assert.Equal("First", notice.line!.Value);
         Assert.Equal(2, game.Popups.activePopups.Count);
         notice.Hide(false);
         Assert.Equal(new[] { "second False" }, told);
