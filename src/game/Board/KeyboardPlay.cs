@@ -62,9 +62,6 @@ public sealed class KeyboardPlay : MonoHandler
         var layer = board.GetCurrentGlyphcombLayer;
         if (!game.Play || layer == null) return;
         var path = board.glyphcombSelectedContainer;
-        // A word just found leaves its cells on the path with nothing left spelled: the next letter begins
-        // a new word anywhere, as the finger lifted and put down again would.
-        if (path.Count > 0 && game.glyphcombsSelected.Count == 0) board.ClearSelectWord();
         var open = layer.GetWordData.Where(w => !w.completed).Select(w => w.word);
         var cell = LetterCandidates.Choose(layer.GetGlyphcombObjsInGame, path, game.selectedWord, open, letter);
         if (cell != null) board.SelectCell(cell);

@@ -81,8 +81,9 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
     private void TapCell(Vector2 touchPosition)
     {
         var layer = currentGlyphcombLayer;
-        if (layer == null || layer.GetGlyphcombObjsInGame.Count == 0) return;
-        var cell = NearestCell(layer.GetGlyphcombObjsInGame, TouchPointPosition(touchPosition));
+        var open = layer == null ? new List<BoardCell>() : OpenCells(layer);
+        if (open.Count == 0) return;
+        var cell = NearestCell(open, TouchPointPosition(touchPosition));
         if (glyphcombSelectedContainer.Count > 0 && glyphcombSelectedContainer[^1] == cell) TakeBackLastCell();
         else SelectGlyphcomb(touchPosition);
     }
@@ -114,8 +115,10 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
     {
         glyphcombSelected = null;
         var layer = currentGlyphcombLayer;
-        if (layer == null || !layer.TakesInput || layer.GetGlyphcombObjsInGame.Count == 0) return;
-        var cell = NearestCell(layer.GetGlyphcombObjsInGame, TouchPointPosition(touchPosition));
+        if (layer == null || !layer.TakesInput) return;
+        var open = OpenCells(layer);
+        if (open.Count == 0) return;
+        var cell = NearestCell(open, TouchPointPosition(touchPosition));
         glyphcombSelected = cell;
 
         var path = glyphcombSelectedContainer;
@@ -146,9 +149,14 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
     /// <summary>Drops the drag path and its arrows.</summary>
     public void ClearSelectWord()
     {
+        foreach (var cell in glyphcombSelectedContainer) cell.HideArrow();
         glyphcombSelectedContainer.Clear();
         context.Effects.HideAllArrowDirection();
     }
+
+    /// <summary>A found word's letters leave the board and take the path with them, however it was made: the
+    /// next letter dragged, tapped or typed begins a new word, and no arrow stays on their empty places.</summary>
+    public void EndPathOfFoundWord() => ClearSelectWord();
 
     /// <summary>
     /// The cell nearest the point in x and y. The best distance starts at <see cref="NearestSearchStart"/>
@@ -171,6 +179,10 @@ public sealed partial class LetterBoard : IPointerDownHandler, IPointerUpHandler
         }
         return best;
     }
+
+    /// <summary>The layer's cells whose letters are still on the board: a found letter flying to its hint
+    /// tile is never picked again.</summary>
+    private static List<BoardCell> OpenCells(BoardLayer layer) => layer.GetGlyphcombObjsInGame.FindAll(c => !c.isCompleted);
 
     private Vector2 TouchPointPosition(Vector2 fallback)
     {

@@ -71,11 +71,12 @@ public sealed partial class LevelSession
     }
 
     /// <summary>The found word leaves the board: its letters fly to the hint rows, the layer counts them
-    /// off, and a praise shows. Works on the cells selected when the word was found.</summary>
+    /// off, the path ends, and a praise shows. Works on the cells selected when the word was found.</summary>
     private void RemoveFoundWord(List<BoardCell> cells)
     {
         context.Sound.SoundPlayOneShot("word_correct");
         var board = context.Board;
+        board.EndPathOfFoundWord();
         foreach (var cell in cells)
         {
             cell.DestroyWord();

@@ -5,7 +5,7 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 /// <summary>A front layer that is away (its letters shrunk by a shuffle, or still coming forward) takes no cell.</summary>
 public sealed class LayerAwayInputTests
 {
-    private static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
+    internal static readonly LaidWord Sun = new("SUN", LevelContent.Column(0, 2, 3));
     private static readonly LaidWord Sea = new("SEA", LevelContent.Column(-2, 2, 3));
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class LayerAwayInputTests
     }
 
     /// <summary>25 letters in five columns fill the first layer, so SUN makes a second one.</summary>
-    private static readonly LaidWord[] FullLayer =
+    internal static readonly LaidWord[] FullLayer =
     {
         new("APPLE", LevelContent.Column(-2, 4, 5)), new("GRAPE", LevelContent.Column(-1, 5, 5)),
         new("LEMON", LevelContent.Column(0, 4, 5)), new("MELON", LevelContent.Column(1, 5, 5)),
