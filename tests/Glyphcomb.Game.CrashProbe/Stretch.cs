@@ -116,7 +116,7 @@ internal static class Stretch
     {
         // A level resumed with every word found is won as it opens.
         Wait(host, () => BoardReady(game) || WinShowing(game), "the board of " + what);
-        var player = game.Board.Node.AddComponent(new AutoPlayer(game) { framesPerStep = 1 });
+        var player = game.Board.Node.AddComponent(new AutoPlayer(game, host.Engine.FindComponent<Glyphcomb.Game.Ads.HouseAdOverlay>()!) { framesPerStep = 1 });
         Wait(host, () => WinShowing(game), "the win of " + what, 120f);
         host.Engine.Destroy(player);
         host.RunFor(0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Play;
@@ -13,14 +14,21 @@ namespace Glyphcomb.Game.Board;
 /// still it presses on the first cell of an open word, drags through the word's cells a few frames
 /// apart, releases, waits for the letters to fly off, and goes on word after word until the win.
 /// Shortest words go first, so a word that begins another is never spelled on the way to the longer one.
-/// A daily gift that opens over the board or the menu is opened and collected first, and a start on
-/// the menu presses its play button once, with taps like a player's.
+/// A daily gift that opens over the board or the menu is opened and collected first, a full-screen ad
+/// is closed with its close button once that shows, and a start on the menu presses its play button
+/// once, with taps like a player's.
 /// </summary>
 public sealed class AutoPlayer : MonoHandler
 {
     private readonly GameContext context;
+    /// <summary>Where full-screen ads show; they take every press while they are up.</summary>
+    private readonly HouseAdOverlay ads;
 
-    public AutoPlayer(GameContext context) => this.context = context;
+    public AutoPlayer(GameContext context, HouseAdOverlay ads)
+    {
+        this.context = context;
+        this.ads = ads;
+    }
 
     /// <summary>Frames between two pointer events of a drag.</summary>
     public int framesPerStep = 4;
@@ -37,6 +45,7 @@ public sealed class AutoPlayer : MonoHandler
 
     protected override void Update()
     {
+        if (tapping == null && CloseAd()) return;
         var game = context.Session;
         var board = context.Board;
         if (!game.Play)
@@ -114,6 +123,22 @@ public sealed class AutoPlayer : MonoHandler
     }
 
     private SceneNode? tapping;
+
+    /// <summary>With a full-screen ad up, drops the word under way (no press reaches the board) and presses
+    /// the ad's close button once it shows; the release comes next frame, as for any tap. True while an ad is up.</summary>
+    private bool CloseAd()
+    {
+        if (ads.Current == null) return false;
+        cells = null;
+        if (wait > 0) { wait--; return true; }
+        if (ads.closeButton is { ActiveInHierarchy: true } close)
+        {
+            tapping = close;
+            Engine.Input.QueuePointerDown(ScreenOf(close));
+        }
+        wait = framesPerStep;
+        return true;
+    }
 
     /// <summary>Taps through a showing daily gift: the closed box, then the collect button. True while it is in the way.</summary>
     private bool CollectGift()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
@@ -61,6 +62,8 @@ public static class AdsSceneBuilder
         overlay.bannerLayer.Rect!.Stretch();
         BuildCard(layer, overlay, sound);
         layer.AddComponent(overlay);
+        // The auto-player plays on the board and closes the overlay's ads as a player would.
+        if (refs.Options.AutoPlay) context.Board.Node.AddComponent(new AutoPlayer(context, overlay));
 
         CarryBanners(context.Menu, new ScreenBanners(ads) { bannerBottomLeft = true });
         RegisterRewardPayers(ads.Rewards, context);

@@ -8,7 +8,7 @@ namespace Glyphcomb.Game.Scenes;
 /// <summary>
 /// The letter board on the game screen: the board area (a transparent raycast target that takes the
 /// pointer) with the board manager and its touch marker, and the cell and layer templates. In
-/// layout-making mode the area also writes the layout files; with auto-play it plays by itself.
+/// layout-making mode the area also writes the layout files.
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -37,7 +37,6 @@ public static class BoardSceneBuilder
                 lastLevelOfRun = options.LevelRange?.Last ?? 0,
             });
         }
-        if (options.AutoPlay) board.AddComponent(new AutoPlayer(context));
         board.SetActive(true);
     }
 }

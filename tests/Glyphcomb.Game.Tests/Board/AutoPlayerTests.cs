@@ -37,4 +37,21 @@ public class AutoPlayerTests
         Assert.False(harness.Gift.isShowing);
         Assert.True(harness.Wallet.Gold > 200, "the gift's gold was not collected");
     }
+
+    [Fact]
+    public void With_ads_the_auto_player_closes_each_ad_once_it_may_and_wins_level_1()
+    {
+        using var harness = new GameDriver(houseAds: Ads.AdGame.Quick()).Start(new GameOptions { SkipLoader = true, AutoPlay = true });
+        var overlay = harness.Component<Glyphcomb.Game.Ads.HouseAdOverlay>();
+        int adsSeen = 0;
+        Host.Ads.House.HouseAdShow? last = null;
+        Assert.True(harness.RunUntil(() =>
+        {
+            if (overlay.Current != null && overlay.Current != last) { adsSeen++; last = overlay.Current; }
+            return harness.Prefs.GetInt("LevelCompleted_1") == 1;
+        }, 120f), "level 1 was not won");
+
+        Assert.True(adsSeen > 0, "no ad came up on the way");
+        Assert.DoesNotContain(harness.Log.Lines, l => l.Message.Contains("ad was clicked", StringComparison.Ordinal));
+    }
 }
