@@ -37,7 +37,8 @@ public sealed class DailyGiftPopup : Popup
     public Text? rewardText;
     public int goldEarn;
 
-    public override void OnShowing(object[]? inData) { }
+    /// <summary>A closed box holds a gift not yet drawn: the back key leaves it be until it is opened.</summary>
+    public override void OnShowing(object[]? inData) => canAndroidBackClosePopup = false;
 
     public void OnEventGiftClicked()
     {
@@ -61,6 +62,8 @@ public sealed class DailyGiftPopup : Popup
             data.yearGift = today.Year;
             context.Wallet.HoldRewardGold(goldEarn);
         }
+        // The gold is stored: closing now, by the back key too, keeps it.
+        canAndroidBackClosePopup = true;
 
         if (giftContainerGroup != null)
         {

@@ -19,7 +19,8 @@ public static class OptionsSceneBuilder
         float listHeight = OptionsPopup.Rows.Length * (RowHeight + RowGap) - RowGap;
         var panelSize = new Vector2(940, listHeight + 420);
         var (node, panel) = PopupsSceneBuilder.PopupFrame(refs.Popups, "OptionsPopup", panelSize, Vector2.Zero, shade: true);
-        var popup = new OptionsPopup(refs.Context.Settings) { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect };
+        // Every option is stored as it is pressed, so the back key may close it.
+        var popup = new OptionsPopup(refs.Context.Settings) { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true };
         Widgets.Picture(panel, "Back", MenuLook.Panel, panelSize, Vector2.Zero);
         PopupsSceneBuilder.Ribbon(panel, "Options", panelSize.Y / 2 - 10, 600);
 

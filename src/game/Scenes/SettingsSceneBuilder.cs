@@ -63,6 +63,7 @@ public static class SettingsSceneBuilder
         settings.buttonsSettingContainer = drawers.ToArray();
         settings.settingIcons = gears.ToArray();
         context.SettingsDrawer = node.AddComponent(settings);
+        context.Screens.closedByBackKey.Add(settings.CloseByBackKey);
     }
 
     private static LayoutRect BuildDrawer(SceneNode screen, SettingsDrawer settings, GameContext context, Vector2 slotCentre, bool withHome)

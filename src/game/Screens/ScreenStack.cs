@@ -7,7 +7,8 @@ namespace Glyphcomb.Game.Screens;
 /// <summary>
 /// Switches between the screens and keeps the stack of screens the back key returns to. The back key
 /// quits on the menu; elsewhere it goes back one screen. With a popup open it only closes that popup
-/// (when closing it loses nothing) and never changes the screen beneath.
+/// (when closing it loses nothing), and with a settings drawer open only that drawer: it never changes
+/// the screen beneath.
 /// </summary>
 public sealed class ScreenStack : MonoHandler
 {
@@ -19,6 +20,9 @@ public sealed class ScreenStack : MonoHandler
     public Screen? currentScreen;
     public Action<string, string>? OnSwitchingScreens;
     public Action<string>? OnShowingScreen;
+    /// <summary>What the back key closes after the popups and before it changes the screen (an open settings
+    /// drawer): each closes itself and returns true, or returns false when it is not open.</summary>
+    public readonly List<Func<bool>> closedByBackKey = new();
 
     private readonly PopupManager popups;
     private readonly ModalLayer modal;
@@ -50,6 +54,8 @@ public sealed class ScreenStack : MonoHandler
     {
         if (!Engine.Input.GetKeyDown(Key.Escape) || modal.IsOpen) return;
         if (popups.CloseActivePopup()) return;
+        foreach (var close in closedByBackKey)
+            if (close()) return;
         if (MainScreen)
         {
             Engine.Log.Info("Quit Game");

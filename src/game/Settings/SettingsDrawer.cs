@@ -65,6 +65,14 @@ public sealed class SettingsDrawer : MonoHandler
         }
     }
 
+    /// <summary>The back key over an open drawer slides it shut; true when it did.</summary>
+    public bool CloseByBackKey()
+    {
+        if (!isOpenSetting) return false;
+        OnEventSettingClicked();
+        return true;
+    }
+
     public void OnEventMusic()
     {
         var data = context.Record.Data;
