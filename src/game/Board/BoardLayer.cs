@@ -103,8 +103,13 @@ public sealed partial class BoardLayer : MonoHandler
         }
         LoadSuccess = true;
         totalCharRemainInLevel = glyphcombObjsInGame.Count;
+        Centre();
         Delay.Schedule(this, 0.02f, () => context.Board.CountGlyphcombContainerLoadSuccess());
     }
+
+    /// <summary>Puts the middle of the letters on the board at the middle of the board area: on coming onto
+    /// the board, and after a shuffle, while the letters are away.</summary>
+    public void Centre() => GetRectT.Pivot = BoardFit.CentringPivot(this);
 
     public void Reset()
     {

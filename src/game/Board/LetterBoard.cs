@@ -16,7 +16,7 @@ namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// Owns the board: builds one layer per word group of the level from the level's layout, scales the
-/// layers so the letters of the level fill the board area (<see cref="BoardFit"/>), and runs the routines that stack the layers at the start and bring
+/// layers so the letters of the level fill the board area, each layer centred (<see cref="BoardFit"/>), and runs the routines that stack the layers at the start and bring
 /// the next one forward when the front one is cleared. Pointer input and the drag path are in
 /// LetterBoard.Input.cs. In layout-making mode the same set-up builds empty layers and each frame
 /// drives their generators.
@@ -87,7 +87,7 @@ public sealed partial class LetterBoard : MonoHandler
         var layers = context.Session.allWordsInLevel;
         Engine.Log.Debug("GetAllWordsInLevel " + layers.Count);
         bool making = Making;
-        BoardFit? fit = null;
+        float? scale = null;
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = RegisterGlyphcombContainer();
@@ -104,10 +104,9 @@ public sealed partial class LetterBoard : MonoHandler
             LayoutSystem.ForceRebuildImmediate(Node);
             var area = rectT ?? Node.Rect!;
             var areaSize = new Vector2(area.Width, area.Height);
-            // The letters of every grid of the level fill the area, centred; the template's unused rim does not count.
-            fit ??= making ? BoardFit.Whole(layer.GetRectT.SizeDelta, areaSize) : BoardFit.For(layer, datasBoardInLevel, areaSize);
-            ScaleContainer = fit.Value.Scale;
-            layer.GetRectT.Pivot = fit.Value.Pivot;
+            // The letters of every grid of the level fill the area; the template's unused rim does not count.
+            scale ??= making ? BoardFit.Whole(layer.GetRectT.SizeDelta, areaSize) : BoardFit.ScaleFor(layer, datasBoardInLevel, areaSize);
+            ScaleContainer = scale.Value;
             layer.Node.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
         }
     }
