@@ -6,7 +6,7 @@ using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
-using Glyphcomb.PayoutServer.Tests.Support;
+using Glyphcomb.GameServer.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Cashout;
 
@@ -29,7 +29,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_withdrawal_of_20_from_20001_coins_takes_20000_and_the_server_holds_exactly_that_one_request(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = PayoutServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument);
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open().ReadyToWithdraw();
 
         cash.Withdraw("20");
@@ -47,7 +47,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void With_the_server_down_the_request_waits_across_a_restart_of_the_game_and_arrives_once_when_it_is_back(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        int port = PayoutServerProcess.FreePort();
+        int port = GameServerProcess.FreePort();
         string url = $"http://127.0.0.1:{port}/";
         string prefsFile = folder.File("prefs.db");
 
@@ -59,7 +59,7 @@ public sealed class PayoutServerGameTests : IDisposable
             Assert.Single(cash.Outbox.Pending);
         }
 
-        using var server = PayoutServerProcess.Start(database.Argument, port);
+        using var server = GameServerProcess.Start(database.Argument, port);
         using var again = Start(url, null, new SqlitePrefStore(prefsFile, new MemoryLog()));
         Assert.Equal(1, again.Driver.Stored.gold);
         WaitUntil(again, () => again.Outbox.Pending.Count == 0, "the waiting request to be taken");
@@ -76,7 +76,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_request_the_server_refuses_with_400_gives_the_coins_back_and_says_so(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = PayoutServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument);
         // The game's filter lets an address without a domain name through; the server does not take it.
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open()
             .ReadyToWithdraw(email: "ann@example");
@@ -96,7 +96,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void Reopening_the_screen_after_a_confirmed_e_mail_files_one_registration_each_time(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = PayoutServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument);
         CountingHttpClient? counter = null;
         using var cash = CashOut.Start(SavedGame.Returning(), prefs: new MemoryPrefStore(), url: server.Url,
             http: queue => counter = new CountingHttpClient(new SystemHttpClient(queue, new MemoryLog())));
@@ -115,7 +115,7 @@ public sealed class PayoutServerGameTests : IDisposable
         Assert.Equal(3, counter!.Answered.Count);
         Assert.All(counter.Answered, a => Assert.Equal((server.Url + "/UsersRegistered/" + myid + "/Email/.json", 200), a));
         Assert.Equal("{\"email\":\"ann@example.com\"}",
-            Requests.Send("GET", server.Url + "UsersRegistered/" + myid + "/Email.json", token: PayoutServerProcess.ReadToken).Body);
+            Requests.Send("GET", server.Url + "UsersRegistered/" + myid + "/Email.json", token: GameServerProcess.ReadToken).Body);
     }
 
     private static CashOut Start(string url, SavedGame? save, IPrefStore prefs) =>
@@ -123,7 +123,7 @@ public sealed class PayoutServerGameTests : IDisposable
             http: queue => new SystemHttpClient(queue, new MemoryLog(), TimeSpan.FromSeconds(5)));
 
     /// <summary>The stored withdrawal requests, read with the operator's token.</summary>
-    private static List<(string Key, string Body)> Stored(PayoutServerProcess server)
+    private static List<(string Key, string Body)> Stored(GameServerProcess server)
     {
         string text = Requests.ReadRequests(server);
         if (text == "null") return new();

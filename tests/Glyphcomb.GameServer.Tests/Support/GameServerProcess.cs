@@ -3,13 +3,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Glyphcomb.PayoutServer.Tests.Support;
+namespace Glyphcomb.GameServer.Tests.Support;
 
 /// <summary>
-/// The payout server as a process of its own on 127.0.0.1, started from its build output and waited for
+/// The game server as a process of its own on 127.0.0.1, started from its build output and waited for
 /// (boundedly) until it listens. Dispose kills it and what it started.
 /// </summary>
-public sealed class PayoutServerProcess : IDisposable
+public sealed class GameServerProcess : IDisposable
 {
     public const string ReadToken = "test-read-token";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
@@ -18,7 +18,7 @@ public sealed class PayoutServerProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly TaskCompletionSource listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private PayoutServerProcess(Process process, int port)
+    private GameServerProcess(Process process, int port)
     {
         this.process = process;
         Port = port;
@@ -43,13 +43,13 @@ public sealed class PayoutServerProcess : IDisposable
     }
 
     /// <summary>Starts a server on <paramref name="database"/> (a SQLite file or a PostgreSQL connection string).</summary>
-    public static PayoutServerProcess Start(string database, int? port = null, int rateLimit = 10000, params string[] extra)
+    public static GameServerProcess Start(string database, int? port = null, int rateLimit = 10000, params string[] extra)
     {
         int chosen = port ?? FreePort();
         var info = Command("--urls", $"http://127.0.0.1:{chosen}", "--db", database, $"--Payout:RateLimit={rateLimit}");
         foreach (var arg in extra) info.ArgumentList.Add(arg);
         info.Environment["Payout__ReadToken"] = ReadToken;
-        var server = new PayoutServerProcess(new Process { StartInfo = info, EnableRaisingEvents = true }, chosen);
+        var server = new GameServerProcess(new Process { StartInfo = info, EnableRaisingEvents = true }, chosen);
         server.Run();
         return server;
     }
@@ -74,7 +74,7 @@ public sealed class PayoutServerProcess : IDisposable
             var root = here;
             while (root != null && !File.Exists(Path.Combine(root.FullName, "Glyphcomb.slnx"))) root = root.Parent;
             if (root == null) throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-            return Path.Combine(root.FullName, "src", "payout-server", "bin", configuration, framework, "Glyphcomb.PayoutServer.dll");
+            return Path.Combine(root.FullName, "src", "game-server", "bin", configuration, framework, "Glyphcomb.GameServer.dll");
         }
     }
 
@@ -90,14 +90,14 @@ public sealed class PayoutServerProcess : IDisposable
     {
         process.OutputDataReceived += (_, e) => Take(e.Data);
         process.ErrorDataReceived += (_, e) => Take(e.Data);
-        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The payout server exited:\n" + Output));
+        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         if (!listening.Task.Wait(StartTimeout))
         {
             Dispose();
-            throw new TimeoutException("The payout server did not start listening:\n" + Output);
+            throw new TimeoutException("The game server did not start listening:\n" + Output);
         }
     }
 

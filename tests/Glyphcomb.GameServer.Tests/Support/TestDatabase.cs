@@ -1,6 +1,6 @@
 using Npgsql;
 
-namespace Glyphcomb.PayoutServer.Tests.Support;
+namespace Glyphcomb.GameServer.Tests.Support;
 
 /// <summary>
 /// A database of its own for one test: a SQLite file in a fresh folder, or a fresh schema in the
@@ -38,7 +38,7 @@ public sealed class TestDatabase : IDisposable
     {
         if (kind == "sqlite")
         {
-            string dir = Path.Combine(Path.GetTempPath(), "glyphcomb-payout-" + Guid.NewGuid().ToString("N"));
+            string dir = Path.Combine(Path.GetTempPath(), "glyphcomb-server-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(dir);
             return new TestDatabase(Path.Combine(dir, "payouts.db"), dir, null, null);
         }

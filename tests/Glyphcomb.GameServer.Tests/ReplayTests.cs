@@ -1,6 +1,6 @@
-using Glyphcomb.PayoutServer.Tests.Support;
+using Glyphcomb.GameServer.Tests.Support;
 
-namespace Glyphcomb.PayoutServer.Tests;
+namespace Glyphcomb.GameServer.Tests;
 
 /// <summary>A request replayed under its key is stored once and answered as the first time, on SQLite and on PostgreSQL.</summary>
 public sealed class ReplayTests
@@ -13,7 +13,7 @@ public sealed class ReplayTests
     public void A_replayed_put_stores_one_record_answers_alike_and_another_body_under_the_key_is_refused(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = PayoutServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument);
 
         var first = Requests.Put(server, "/UsersRequests/k-1.json", Requests.Request);
         var again = Requests.Put(server, "/UsersRequests/k-1.json", Requests.Request);
@@ -22,7 +22,7 @@ public sealed class ReplayTests
         Assert.Equal(409, Requests.Put(server, "/UsersRequests/k-1.json", Other).Status);
         Assert.Equal("{\"k-1\":" + Requests.Request + "}", Requests.ReadRequests(server));
 
-        var listed = PayoutServerProcess.List(database.Argument);
+        var listed = GameServerProcess.List(database.Argument);
         Assert.Contains("1 withdrawal request(s)", listed);
         Assert.Contains("k-1\t25$\tskrill\tann@example.com", listed);
     }
@@ -33,8 +33,8 @@ public sealed class ReplayTests
     public void Two_instances_taking_the_same_puts_at_once_store_each_request_once(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var a = PayoutServerProcess.Start(database.Argument);
-        using var b = PayoutServerProcess.Start(database.Argument);
+        using var a = GameServerProcess.Start(database.Argument);
+        using var b = GameServerProcess.Start(database.Argument);
 
         const int keys = 20;
         var answers = Enumerable.Range(0, keys).SelectMany(i => new[] { (a, i), (b, i), (a, i), (b, i) })

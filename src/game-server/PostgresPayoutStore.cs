@@ -1,6 +1,6 @@
 using Npgsql;
 
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// The tree in PostgreSQL, so that several server instances behind a load balancer share it. A write is

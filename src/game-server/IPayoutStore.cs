@@ -1,4 +1,4 @@
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>How a write went: the value now stored at the path, and whether this write made it.</summary>
 public sealed record WriteOutcome(string Stored, bool Created);

@@ -1,7 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 
-namespace Glyphcomb.PayoutServer.Tests.Support;
+namespace Glyphcomb.GameServer.Tests.Support;
 
 /// <summary>Plain HTTP against a server under test: the answer's status and body.</summary>
 public static class Requests
@@ -24,10 +24,10 @@ public static class Requests
         return ((int)answer.StatusCode, answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
     }
 
-    public static (int Status, string Body) Put(PayoutServerProcess server, string path, string body) =>
+    public static (int Status, string Body) Put(GameServerProcess server, string path, string body) =>
         Send("PUT", server.Url + path, body);
 
     /// <summary>The stored requests as the operator reads them.</summary>
-    public static string ReadRequests(PayoutServerProcess server) =>
-        Send("GET", server.Url + "UsersRequests.json", token: PayoutServerProcess.ReadToken).Body;
+    public static string ReadRequests(GameServerProcess server) =>
+        Send("GET", server.Url + "UsersRequests.json", token: GameServerProcess.ReadToken).Body;
 }

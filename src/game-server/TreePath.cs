@@ -1,4 +1,4 @@
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// A location in the stored tree, from a request path such as "//UsersRequests/abc-1.json". A run of

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>The tree in one SQLite file (WAL), the default for a single server.</summary>
 public sealed class SqlitePayoutStore(string file) : IPayoutStore

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Xunit.Sdk;
 
-namespace Glyphcomb.PayoutServer.Tests.Support;
+namespace Glyphcomb.GameServer.Tests.Support;
 
 /// <summary>
 /// The PostgreSQL row ("postgres") of a theory over the database kinds: it runs when GLYPHCOMB_TEST_POSTGRES

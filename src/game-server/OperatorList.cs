@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>The operator's view: every stored withdrawal request, oldest first, one per line.</summary>
 public static class OperatorList

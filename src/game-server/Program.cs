@@ -1,9 +1,9 @@
 using System.Threading.RateLimiting;
-using Glyphcomb.PayoutServer;
+using Glyphcomb.GameServer;
 using Microsoft.AspNetCore.RateLimiting;
 
 // The payout endpoint of the game's cash-out:
-//   dotnet run --project src/payout-server -- --urls http://127.0.0.1:5077 --db payouts.db
+//   dotnet run --project src/game-server -- --urls http://127.0.0.1:5077 --db payouts.db
 // --db takes a SQLite file (the default) or a PostgreSQL connection string ("Host=...;Database=...").
 // --list prints the stored withdrawal requests for the operator and exits.
 bool list = args.Contains("--list");

@@ -1,4 +1,4 @@
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// The server's settings, from "Payout:..." keys of its configuration (appsettings.json, environment

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// What may be written where: a withdrawal request under "UsersRequests/{key}", an e-mail registration

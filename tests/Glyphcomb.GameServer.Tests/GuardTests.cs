@@ -1,15 +1,15 @@
 using System.Net.Sockets;
-using Glyphcomb.PayoutServer.Tests.Support;
+using Glyphcomb.GameServer.Tests.Support;
 
-namespace Glyphcomb.PayoutServer.Tests;
+namespace Glyphcomb.GameServer.Tests;
 
 /// <summary>What the server refuses: bad bodies, big bodies, bad keys, reads without the token, bursts.</summary>
 public sealed class GuardTests : IDisposable
 {
     private readonly TestDatabase database = TestDatabase.Open("sqlite");
-    private readonly PayoutServerProcess server;
+    private readonly GameServerProcess server;
 
-    public GuardTests() => server = PayoutServerProcess.Start(database.Argument);
+    public GuardTests() => server = GameServerProcess.Start(database.Argument);
 
     public void Dispose()
     {
@@ -86,21 +86,21 @@ public sealed class GuardTests : IDisposable
     public void Reads_need_the_token_and_a_run_of_slashes_counts_as_one()
     {
         Assert.Equal(200, Requests.Put(server, "/UsersRequests//k-1.json", Requests.Request).Status);
-        foreach (var token in new string?[] { null, "", "wrong", PayoutServerProcess.ReadToken + "x" })
+        foreach (var token in new string?[] { null, "", "wrong", GameServerProcess.ReadToken + "x" })
         {
             var (status, body) = Requests.Send("GET", server.Url + "UsersRequests.json", token: token);
             Assert.Equal(401, status);
             Assert.DoesNotContain("ann@", body);
         }
         Assert.Equal("{\"k-1\":" + Requests.Request + "}", Requests.ReadRequests(server));
-        Assert.Equal(Requests.Request, Requests.Send("GET", server.Url + "UsersRequests/k-1.json", token: PayoutServerProcess.ReadToken).Body);
-        Assert.DoesNotContain(PayoutServerProcess.ReadToken, server.Output);
+        Assert.Equal(Requests.Request, Requests.Send("GET", server.Url + "UsersRequests/k-1.json", token: GameServerProcess.ReadToken).Body);
+        Assert.DoesNotContain(GameServerProcess.ReadToken, server.Output);
     }
 
     [Fact]
     public void A_burst_over_the_rate_limit_is_answered_429()
     {
-        using var limited = PayoutServerProcess.Start(database.Argument, rateLimit: 5, extra: "--Payout:RateWindowSeconds=60");
+        using var limited = GameServerProcess.Start(database.Argument, rateLimit: 5, extra: "--Payout:RateWindowSeconds=60");
         var statuses = Enumerable.Range(0, 8).Select(i => Requests.Put(limited, $"UsersRequests/b-{i}.json", Requests.Request).Status).ToList();
         Assert.Equal(Enumerable.Repeat(200, 5).Concat(Enumerable.Repeat(429, 3)), statuses);
     }

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
 
-namespace Glyphcomb.PayoutServer;
+namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// The realtime-database-style REST subset the game speaks: PUT writes the value at a ".json" path, POST
