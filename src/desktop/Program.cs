@@ -5,11 +5,17 @@ using Glyphcomb.Desktop.Commands;
 // The level tools run without a window; everything else is the game.
 if (args.Length > 0 && args[0] == "make-layouts") return MakeLayoutsCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "check-levels") return CheckLevelsCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "render-icon") return RenderIconCommand.Run(args[1..]);
 
 var parsed = CommandLine.Parse(args);
 if (parsed.ShowHelp)
 {
     Console.Out.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (parsed.ShowVersion)
+{
+    Console.Out.WriteLine(CommandLine.VersionLine);
     return 0;
 }
 if (parsed.Options == null)

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Glyphcomb.Desktop.Cli;
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or what was wrong.</summary>
-public sealed record ParsedCommandLine(DesktopOptions? Options, string? Error, bool ShowHelp = false)
+public sealed record ParsedCommandLine(DesktopOptions? Options, string? Error, bool ShowHelp = false, bool ShowVersion = false)
 {
     public const int BadUsageExitCode = 2;
 }
@@ -13,10 +14,15 @@ public static class CommandLine
 {
     public static string Usage => UsageText.Replace("{devices}", App.DeviceCatalog.Names);
 
+    /// <summary>"glyphcomb 1.0.0": the release this program was built as (with its commit, when the build knew it).</summary>
+    public static string VersionLine =>
+        "glyphcomb " + (typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown");
+
     private const string UsageText = """
         usage: Glyphcomb.Desktop [options]
                Glyphcomb.Desktop make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]
                Glyphcomb.Desktop check-levels [--content DIR]
+               Glyphcomb.Desktop render-icon --size N --out FILE
 
           --data-dir DIR        keep the saved game in DIR
           --content DIR         read levels, layouts and fonts from DIR instead of the packaged content
@@ -36,6 +42,7 @@ public static class CommandLine
           --export-save FILE    write the whole saved game to FILE (JSON) and quit
           --import-save FILE    replace the saved game by a backup written with --export-save, and quit;
                                 a file that is not a complete backup is refused and nothing changes
+          --version             print the game's version and quit
           --help                show this text
         """;
 
@@ -62,6 +69,7 @@ public static class CommandLine
             switch (arg)
             {
                 case "--help" or "-h": return new ParsedCommandLine(null, null, ShowHelp: true);
+                case "--version": return new ParsedCommandLine(null, null, ShowVersion: true);
                 case "--autoplay": o = o with { AutoPlay = true }; break;
                 case "--quit-when-won": o = o with { QuitWhenWon = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;

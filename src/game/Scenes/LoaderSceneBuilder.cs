@@ -43,11 +43,20 @@ public static class LoaderSceneBuilder
             // Flat-topped cells in columns, every other column half a cell up, as on the board.
             float x = (i - (Letters.Length - 1) / 2f) * step;
             float y = 90 + (i % 2 == 1 ? h / 2 : 0);
-            var cell = Widgets.Picture(logo, "Cell" + Letters[i], MenuLook.TitleCell(i == 2), new Vector2(CellWidth, h), new Vector2(x, y)).Node;
-            Widgets.Label(cell, "Letter", Letters[i].ToString(), 78, i == 2 ? Look.White : Look.Navy, new Vector2(CellWidth, h * 0.9f), Vector2.Zero);
+            LogoCell(logo, Letters[i].ToString(), i == 2, CellWidth, 78, new Vector2(x, y));
         }
         Widgets.Title(logo, "Name", "GLYPHCOMB", 128, new Vector2(900, 150), new Vector2(0, -70));
         Widgets.Label(logo, "Tagline", "spell your way through the honeycomb", 36, Color.Hex("#FFD98A"), new Vector2(820, 50), new Vector2(0, -160), shadow: true);
         return logo;
+    }
+
+    /// <summary>One hexagon cell of the title, cream or orange, <paramref name="width"/> across, with its letter (empty for none).</summary>
+    public static SceneNode LogoCell(SceneNode parent, string letter, bool orange, float width, float letterSize, Vector2 position)
+    {
+        float h = width * 0.866f;
+        var cell = Widgets.Picture(parent, "Cell" + letter, MenuLook.TitleCell(orange), new Vector2(width, h), position).Node;
+        if (letter.Length > 0)
+            Widgets.Label(cell, "Letter", letter, letterSize, orange ? Look.White : Look.Navy, new Vector2(width, h * 0.9f), Vector2.Zero);
+        return cell;
     }
 }

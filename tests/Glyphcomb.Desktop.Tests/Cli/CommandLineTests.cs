@@ -81,6 +81,16 @@ public class CommandLineTests
         Assert.Contains("--import-save FILE", CommandLine.Usage);
     }
 
+    [Fact]
+    public void Version_is_asked_for_and_names_the_release()
+    {
+        var parsed = CommandLine.Parse(["--version"]);
+        Assert.True(parsed.ShowVersion);
+        Assert.Null(parsed.Error);
+        Assert.StartsWith("glyphcomb 1.0.0", CommandLine.VersionLine);
+        Assert.Contains("--version", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]")]
     [InlineData("--out DIR")]

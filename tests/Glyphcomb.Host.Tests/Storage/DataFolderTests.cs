@@ -19,7 +19,7 @@ public class DataFolderTests : IDisposable
     {
         string? Under(string? name) => string.IsNullOrEmpty(name) ? name : dir.File(name);
 
-        string resolved = DataFolder.Resolve(Under(over), Under(xdg), dir.File("home"));
+        string resolved = DataFolder.Resolve(Under(over), new UserFolders(DesktopSystem.Linux, dir.File("home"), XdgDataHome: Under(xdg)));
 
         Assert.Equal(dir.File(expected), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -28,8 +28,28 @@ public class DataFolderTests : IDisposable
     [Fact]
     public void A_relative_xdg_data_home_is_ignored()
     {
-        string resolved = DataFolder.Resolve(null, "relative/data", dir.File("home"));
+        string resolved = DataFolder.Resolve(null, new UserFolders(DesktopSystem.Linux, dir.File("home"), XdgDataHome: "relative/data"));
         Assert.Equal(dir.File("home/.local/share/glyphcomb"), resolved);
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "local", "local/Glyphcomb")]
+    [InlineData(DesktopSystem.Windows, null, "home/AppData/Local/Glyphcomb")]
+    [InlineData(DesktopSystem.MacOS, "local", "home/Library/Application Support/Glyphcomb")]
+    [InlineData(DesktopSystem.Linux, "local", "xdg/glyphcomb")]
+    public void Each_system_keeps_the_save_in_its_own_place_for_a_player_s_data(DesktopSystem system, string? localAppData, string expected)
+    {
+        var folders = new UserFolders(system, dir.File("home"), XdgDataHome: dir.File("xdg"), LocalAppData: localAppData == null ? null : dir.File(localAppData));
+
+        Assert.Equal(dir.File(expected), DataFolder.Resolve(null, folders));
+        Assert.Equal(dir.File("override"), DataFolder.Resolve(dir.File("override"), folders));
+    }
+
+    [Fact]
+    public void A_relative_local_app_data_is_not_written_into()
+    {
+        var folders = new UserFolders(DesktopSystem.Windows, dir.File("home"), LocalAppData: "relative");
+        Assert.Equal(dir.File("home/AppData/Local/Glyphcomb"), DataFolder.Resolve(null, folders));
     }
 
     [Fact]
