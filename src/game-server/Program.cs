@@ -54,6 +54,18 @@ builder.Services.AddRateLimiter(limiter =>
 });
 
 var app = builder.Build();
+// The service manager and load balancers ask here whether the server is up and its database answers.
+app.Map("/health", health => health.Run(async context =>
+{
+    try { await store.GetAsync("health", context.RequestAborted); }
+    catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or Npgsql.NpgsqlException)
+    {
+        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        await context.Response.WriteAsync("database unavailable");
+        return;
+    }
+    await context.Response.WriteAsync("ok");
+}));
 app.UseRateLimiter();
 var endpoint = app.Services.GetRequiredService<PayoutEndpoint>();
 app.Run(endpoint.HandleAsync);
