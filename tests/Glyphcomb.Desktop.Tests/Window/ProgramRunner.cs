@@ -35,17 +35,22 @@ public static class ProgramRunner
         return path;
     }
 
-    private static ProgramRun Run(string dll, string[] args, string dataDir)
+    /// <summary>A program of its own, such as a published build, started from <paramref name="workingDirectory"/>.</summary>
+    public static ProgramRun RunProgram(string program, string workingDirectory, params string[] args) =>
+        Run(program, [], args, "", workingDirectory);
+
+    private static ProgramRun Run(string dll, string[] args, string dataDir) => Run("dotnet", [dll], args, dataDir, AppContext.BaseDirectory);
+
+    private static ProgramRun Run(string program, string[] before, string[] args, string dataDir, string workingDirectory)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory,
         };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in before.Concat(args)) start.ArgumentList.Add(a);
         using var screen = Display.How == Display.Kind.Xvfb ? VirtualScreen.Start(Display.Xvfb!) : null;
         screen?.Admit(start);
 
@@ -56,7 +61,7 @@ public static class ProgramRunner
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not finish within {Timeout.TotalSeconds} s.\n{stdout.Result}{stderr.Result}");
+            throw new TimeoutException($"{Path.GetFileName(before.FirstOrDefault() ?? program)} {string.Join(' ', args)} did not finish within {Timeout.TotalSeconds} s.\n{stdout.Result}{stderr.Result}");
         }
         return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result, dataDir);
     }
