@@ -14,5 +14,6 @@ public static class Benchmarks
         new LayoutGeneratorBenchmark(),
         new AccessibleLookBenchmark(),
         new Window.WindowBenchmark(),
+        new Install.InstalledStartUpBenchmark(),
     };
 }
