@@ -51,7 +51,7 @@ mv "$sroot/usr/lib/glyphcomb-server/Glyphcomb.GameServer" "$sroot/usr/lib/glyphc
 install -m 644 "$here/glyphcomb-server.service" "$sroot/lib/systemd/system/glyphcomb-server.service"
 install -m 600 "$here/server.env" "$sroot/etc/glyphcomb/server.env"
 install -m 644 "$here/server-README" "$sroot/usr/share/doc/glyphcomb-server/README"
-install -m 644 "$here/copyright" "$sroot/usr/share/doc/glyphcomb-server/copyright"
+install -m 644 "$here/server-copyright" "$sroot/usr/share/doc/glyphcomb-server/copyright"
 echo /etc/glyphcomb/server.env > "$sroot/DEBIAN/conffiles"
 install -m 755 "$here/glyphcomb-server.postinst" "$sroot/DEBIAN/postinst"
 install -m 755 "$here/glyphcomb-server.postrm" "$sroot/DEBIAN/postrm"
