@@ -14,6 +14,7 @@ using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Scene;
@@ -44,6 +45,7 @@ public sealed class GameContext
 
     private TemplateContainer? templates;
     private LevelCatalogue? catalogue;
+    private BoardCodes? codes;
     private AchievementLedger? ledger;
     private PlayerRecord? record;
     private Wallet? wallet;
@@ -66,6 +68,7 @@ public sealed class GameContext
     private DailyGiftPopup? gift;
     private DailyChallenge? daily;
     private Toast? toast;
+    private CodePopup? codeEntry;
     private SettingsDrawer? settingsDrawer;
     private SoundManager? sound;
     private AchievementsScreen? achievements;
@@ -79,6 +82,8 @@ public sealed class GameContext
 
     public TemplateContainer Templates { get => Need(templates); set => Once(ref templates, value); }
     public LevelCatalogue Catalogue { get => Need(catalogue); set => Once(ref catalogue, value); }
+    /// <summary>The codes of the catalogue's boards, for sharing them and opening a friend's.</summary>
+    public BoardCodes Codes { get => Need(codes); set => Once(ref codes, value); }
     public AchievementLedger Ledger { get => Need(ledger); set => Once(ref ledger, value); }
     public PlayerRecord Record { get => Need(record); set => Once(ref record, value); }
     public Wallet Wallet { get => Need(wallet); set => Once(ref wallet, value); }
@@ -101,6 +106,7 @@ public sealed class GameContext
     public DailyGiftPopup Gift { get => Need(gift); set => Once(ref gift, value); }
     public DailyChallenge Daily { get => Need(daily); set => Once(ref daily, value); }
     public Toast Toast { get => Need(toast); set => Once(ref toast, value); }
+    public CodePopup CodeEntry { get => Need(codeEntry); set => Once(ref codeEntry, value); }
     public SettingsDrawer SettingsDrawer { get => Need(settingsDrawer); set => Once(ref settingsDrawer, value); }
     public SoundManager Sound { get => Need(sound); set => Once(ref sound, value); }
     public AchievementsScreen Achievements { get => Need(achievements); set => Once(ref achievements, value); }
@@ -123,6 +129,7 @@ public sealed class GameContext
         }
         Check(templates);
         Check(catalogue);
+        Check(codes);
         Check(ledger);
         Check(record);
         Check(wallet);
@@ -145,6 +152,7 @@ public sealed class GameContext
         Check(gift);
         Check(daily);
         Check(toast);
+        Check(codeEntry);
         Check(settingsDrawer);
         Check(sound);
         Check(achievements);

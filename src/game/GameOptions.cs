@@ -5,6 +5,8 @@ public sealed record GameOptions
 {
     /// <summary>Start on the game screen with this level (its ID).</summary>
     public int? StartLevel { get; init; }
+    /// <summary>Start on the friend's board this code names (over <see cref="StartLevel"/>).</summary>
+    public string? OpenCode { get; init; }
     /// <summary>Play the current level by itself through the pointer input, word after word.</summary>
     public bool AutoPlay { get; init; }
     /// <summary>Quit the program once a level is won and its win is saved.</summary>

@@ -97,6 +97,7 @@ public static class DesktopApp
             Resources = resources,
             Audio = audio,
             Platform = platform,
+            Clipboard = new RaylibClipboard(),
             MainThread = mainThread,
             Http = http,
             Reachability = new SystemNetworkReachability(),

@@ -12,6 +12,7 @@ public static class GameEntry
     public static GameOptions ToGameOptions(DesktopOptions o) => new()
     {
         StartLevel = o.Level,
+        OpenCode = o.OpenCode,
         AutoPlay = o.AutoPlay,
         QuitWhenWon = o.QuitWhenWon,
         NoAds = o.NoAds || o.TourDir != null,

@@ -28,6 +28,7 @@ public static class CommandLine
           --content DIR         read levels, layouts and fonts from DIR instead of the packaged content
           --out DIR             write the layouts into DIR (make-layouts; default: the content's LevelPosition)
           --level N             start on level N
+          --open CODE           start on the friend's board of a shared code (such as L-12-34567-8)
           --autoplay            let the game play itself
           --quit-when-won       quit once a level is won (with --screenshot: its last frame)
           --screenshot FILE     save the frame shown after --after seconds to FILE, then quit
@@ -91,6 +92,11 @@ public static class CommandLine
                     if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                         return Fail($"--level wants a whole number of 1 or more, not '{level}'");
                     o = o with { Level = n };
+                    break;
+                case "--open":
+                    var code = Value(out err);
+                    if (err != null || string.IsNullOrWhiteSpace(code)) return Fail(err ?? "--open needs a board code");
+                    o = o with { OpenCode = code };
                     break;
                 case "--screenshot":
                     var file = Value(out err);

@@ -9,6 +9,8 @@ public sealed record DesktopOptions
     public string? ContentDir { get; init; }
     /// <summary>Start on this level.</summary>
     public int? Level { get; init; }
+    /// <summary>Start on the friend's board of this shared code; the game says what is wrong with a bad one.</summary>
+    public string? OpenCode { get; init; }
     /// <summary>Let the game play itself.</summary>
     public bool AutoPlay { get; init; }
     /// <summary>Quit once a level is won (after saving the screenshot, if any).</summary>

@@ -32,7 +32,7 @@ public static class MakeLayoutsWindow
         var engine = new Engine(new EngineServices
         {
             Log = new LayoutRunLog(log), Clock = new SystemClock(), Random = new SystemRandom(), Prefs = new MemoryPrefStore(),
-            Resources = resources, Audio = new RecordingAudio(), Platform = platform,
+            Resources = resources, Audio = new RecordingAudio(), Platform = platform, Clipboard = new RaylibClipboard(),
         });
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(contentRoot, Glyphcomb.Desktop.App.DesktopApp.FontFile), log), log);
         var run = new LayoutRun(GlyphcombGame.StartGame(engine, LayoutRun.Options(outputDir, range, LayoutRun.ShippedCandidatesPerGrid)));

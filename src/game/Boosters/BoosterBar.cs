@@ -72,7 +72,7 @@ public sealed class BoosterBar : MonoHandler
         // Nothing left to reveal: a booster bought just now stays in stock.
         if (!context.Hints.BoosterWordHintTile()) return;
         PlaySound();
-        context.Statistics.CountBoosterUsed();
+        CountBoosterUsed();
         AddBooster(BoosterType.WORD_HINT_TILE, -1);
         Count(AchievementKind.USE_HINT_ONE_LETTER);
     }
@@ -87,7 +87,7 @@ public sealed class BoosterBar : MonoHandler
         var from = buttonShowFullWordOnLayer?.Node.WorldPosition ?? Node.WorldPosition;
         StartTask(layer.BoosterShowFullWordOnLayer(from));
         PlaySound();
-        context.Statistics.CountBoosterUsed();
+        CountBoosterUsed();
         AddBooster(BoosterType.SHOW_FULL_WORD, -1);
         Count(AchievementKind.USE_HINT_FULL_LETTER);
     }
@@ -111,8 +111,15 @@ public sealed class BoosterBar : MonoHandler
         PlaySound();
         if (shuffleWrongPosition) return;
         Count(AchievementKind.USE_SHUFFLE);
-        context.Statistics.CountBoosterUsed();
+        CountBoosterUsed();
         AddBooster(BoosterType.SHUFFLE, -1);
+    }
+
+    /// <summary>A booster used: in the lifetime counts and in the level's, which a shared result tells.</summary>
+    private void CountBoosterUsed()
+    {
+        context.Statistics.CountBoosterUsed();
+        context.Session.BoostersUsed++;
     }
 
     public void VisibleButtonBooster(bool visible)

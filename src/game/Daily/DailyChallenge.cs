@@ -9,8 +9,8 @@ namespace Glyphcomb.Game.Daily;
 
 /// <summary>
 /// The daily challenge card of the menu: keeps the challenge date fresh at start-up and shows, as one
-/// line, whether today's challenge is locked, open or done. It opens at local midnight after the
-/// stored date.
+/// line, whether today's challenge is locked, open or done, and the streak of days won in a row. It opens
+/// at local midnight after the stored date.
 /// </summary>
 public sealed class DailyChallenge : MonoHandler
 {
@@ -29,6 +29,8 @@ public sealed class DailyChallenge : MonoHandler
     public bool canPlay;
     /// <summary>The card's play button: usable only while today's challenge is open.</summary>
     public Button? playButton;
+    /// <summary>The streak line: the days won in a row up to today or yesterday, and the best run.</summary>
+    public Text? streakText;
 
     private readonly GameContext context;
 
@@ -78,8 +80,13 @@ public sealed class DailyChallenge : MonoHandler
             canPlay = false;
         }
         if (txtRemainTime != null) txtRemainTime.Value = text;
+        if (streakText != null) streakText.Value = StreakLine(context.Statistics.CurrentDailyStreak, context.Statistics.data.bestDailyStreak);
         if (playButton != null && playButton.Interactable != canPlay) ButtonState.SetUsable(playButton, canPlay);
     }
+
+    /// <summary>"Streak 3 · best 5"; nothing before the first daily win.</summary>
+    public static string StreakLine(int current, int best) => best == 0 ? ""
+        : "Streak " + current.ToString(CultureInfo.InvariantCulture) + " · best " + best.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Sets the challenge date to yesterday, so today's challenge is open and a new level is drawn.</summary>
     public void SetTime()

@@ -23,12 +23,20 @@ public sealed class LevelData
     public string positionAsset = "";
     public List<WordData> wordsInLevel = new();
     public bool levelCompleted;
+    /// <summary>A friend's board: a copy of the level whose found words are kept apart from the player's own
+    /// ("FriendBoard_{ID}") and which is never marked won.</summary>
+    public bool friendBoard;
+
+    public const string FriendWordsPrefix = "FriendBoard_";
 
     private string Id => ID.ToString(CultureInfo.InvariantCulture);
-    private string WordsKey => "LevelData_" + Id;
+    private string WordsKey => (friendBoard ? FriendWordsPrefix : "LevelData_") + Id;
     private string CompletedKey => "LevelCompleted_" + Id;
 
-    public bool IsCompleted(IPrefStore prefs) => prefs.GetInt(CompletedKey) != 0;
+    public bool IsCompleted(IPrefStore prefs) => !friendBoard && prefs.GetInt(CompletedKey) != 0;
+
+    /// <summary>The level as a friend's board: the same words and layout, progress of its own.</summary>
+    public LevelData FriendCopy() => new() { ID = ID, textAsset = textAsset, positionAsset = positionAsset, friendBoard = true };
 
     /// <summary>
     /// Reads the name and the words from the word list, the first time only. Words restored from the
@@ -145,15 +153,15 @@ public sealed class LevelData
 
     public void SaveFoundWord(IPrefStore prefs) => prefs.SetString(WordsKey, JsonArray.ToJson(wordsInLevel.ToArray()));
 
-    /// <summary>Records the level as won; a daily challenge win does not count.</summary>
+    /// <summary>Records the level as won; a daily challenge win, or a friend's board won, does not count.</summary>
     public void Save(IPrefStore prefs, bool dailyChallenge)
     {
-        if (dailyChallenge) return;
+        if (dailyChallenge || friendBoard) return;
         levelCompleted = true;
         prefs.SetInt(CompletedKey, 1);
     }
 
-    /// <summary>After a won daily challenge: nothing found, nothing revealed, stored.</summary>
+    /// <summary>After a won daily challenge or friend's board: nothing found, nothing revealed, stored.</summary>
     public void ClearData(IPrefStore prefs) => ResetWords(prefs);
 
     /// <summary>When a won level is started again: nothing found, nothing revealed, stored.</summary>

@@ -2,13 +2,16 @@ using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Tweens;
 
 namespace Glyphcomb.Game.Play;
 
 /// <summary>
 /// The level being played: which one, setting it up (its words split into board layers,
-/// LevelSession.Layers.cs), the judging of the spelled word (LevelSession.Words.cs) and the win.
+/// LevelSession.Layers.cs), the judging of the spelled word (LevelSession.Words.cs) and the win. A friend's
+/// board (a level opened by its code) is played on a copy of the level: it moves neither the player's run of
+/// levels nor their achievements.
 /// </summary>
 public sealed partial class LevelSession : MonoHandler
 {
@@ -31,6 +34,12 @@ public sealed partial class LevelSession : MonoHandler
     /// <summary>The board accepts pointer input.</summary>
     public bool Play { get; set; }
 
+    /// <summary>The code of the friend's board being played; null on the player's own levels and challenges.</summary>
+    public BoardCode? FriendCode { get; private set; }
+
+    /// <summary>Boosters used on the board since it was set up, for the shared result.</summary>
+    public int BoostersUsed { get; set; }
+
     private List<LevelData> Levels => catalogue.Levels;
 
     // One finger drives the board; a second touch must not start another path.
@@ -38,10 +47,17 @@ public sealed partial class LevelSession : MonoHandler
 
     // ---- starting a level ----
 
-    /// <summary>A level to open on the first frame instead of staying on the menu, as the command line asks.</summary>
+    /// <summary>A level or a friend's board to open on the first frame instead of staying on the menu, as the command line asks.</summary>
     protected override void Start()
     {
-        if (context.Options.StartLevel is not int id || context.Options.MakeLevelPosition) return;
+        if (context.Options.MakeLevelPosition) return;
+        if (context.Options.OpenCode is { } code)
+        {
+            // A code that opens nothing is shown in the code popup with what is wrong with it.
+            if (PlayCode(code) is { } problem) context.Popups.Show(CodePopup.PopupId, new object[] { code, problem });
+            return;
+        }
+        if (context.Options.StartLevel is not int id) return;
         if (id < 1 || id > Levels.Count)
         {
             Engine.Log.Warning($"[GameManager] There is no level {id} to start on (the catalogue holds {Levels.Count}); staying on the menu.");
@@ -90,11 +106,40 @@ public sealed partial class LevelSession : MonoHandler
         ShowGameScreen();
     }
 
+    /// <summary>Opens the friend's board a code names; what is wrong with the code when it names none.</summary>
+    public string? PlayCode(string text)
+    {
+        var board = context.Codes.Find(text);
+        if (board.Level is not { } level || board.Code is not { } code)
+        {
+            Engine.Log.Warning($"[FriendBoard] The code \"{text}\" opens no board: {board.Problem}");
+            return board.Problem;
+        }
+        PlayFriendBoard(level, code);
+        return null;
+    }
+
+    /// <summary>A friend's board: the level on a copy of its own, so the player's progress on it stays as it is.</summary>
+    public void PlayFriendBoard(LevelData level, BoardCode code)
+    {
+        using var batch = Engine.Prefs.Batch();
+        var board = level.FriendCopy();
+        board.LoadFoundWord(Engine);
+        currentLevelData = board;
+        FriendCode = code;
+        BoostersUsed = 0;
+        BuildCurrentLevel(false);
+        record.Save();
+        Engine.Log.Info($"[FriendBoard] Opened the board of code {code}: level {level.ID}, layout {code.Layout}.");
+        ShowGameScreen();
+    }
+
     /// <summary>Makes the level at catalogue position <paramref name="level"/> current and builds its board.</summary>
     public void SetUpGame(int level, bool dailyChallenge)
     {
         using var batch = Engine.Prefs.Batch();
         BuildLevel(level, dailyChallenge);
+        BoostersUsed = 0;
         context.Ledger.Count(AchievementKind.PLAYED, 1);
         record.Save();
     }
@@ -108,14 +153,25 @@ public sealed partial class LevelSession : MonoHandler
     {
         if (currentLevelData == null) return;
         using var batch = Engine.Prefs.Batch();
-        BuildLevel(currentLevelData.ID - 1, DailyChallengeMode);
+        if (FriendCode != null)
+        {
+            currentLevelData.LoadFoundWord(Engine);
+            BuildCurrentLevel(false);
+        }
+        else BuildLevel(currentLevelData.ID - 1, DailyChallengeMode);
         record.Save();
     }
 
     private void BuildLevel(int level, bool dailyChallenge)
     {
-        textEffectIndex = 0;
         SetCurrentLevelData(level);
+        FriendCode = null;
+        BuildCurrentLevel(dailyChallenge);
+    }
+
+    private void BuildCurrentLevel(bool dailyChallenge)
+    {
+        textEffectIndex = 0;
         LoadLayerLevelData();
         Play = true;
         glyphcombsSelected.Clear();
@@ -123,9 +179,9 @@ public sealed partial class LevelSession : MonoHandler
         selectedWord = "";
 
         string name = currentLevelData?.levelName ?? "";
-        context.Header.Show(dailyChallenge
-            ? new[] { "daily challenge", name }
-            : new[] { "Level " + LevelResourceName(), name });
+        string title = FriendCode is { } code ? FriendTitle(code)
+            : dailyChallenge ? "daily challenge" : "Level " + LevelResourceName();
+        context.Header.Show(new[] { title, name });
 
         context.Boosters.VisibleButtonBooster(false);
         context.Board.SetUp();
@@ -133,6 +189,10 @@ public sealed partial class LevelSession : MonoHandler
         context.Banner.SetUp();
         DailyChallengeMode = dailyChallenge;
     }
+
+    private static string FriendTitle(BoardCode code) => code.Day is { } day
+        ? "friend's daily " + day.ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture)
+        : "friend's level " + code.LevelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The word list's resource name ("7" of "levels/7"), which is the level's ID.</summary>
     private string LevelResourceName()
@@ -164,7 +224,9 @@ public sealed partial class LevelSession : MonoHandler
             using var batch = Engine.Prefs.Batch();
             context.Header.Show(new[] { "" });
             context.Popups.Show(WinPopup.PopupId);
-            context.Ledger.Count(DailyChallengeMode ? AchievementKind.WIN_DAILY_GAME : AchievementKind.WIN_GAME, 1);
+            // A friend's board is no step of the player's own: it counts towards no achievement.
+            if (FriendCode == null)
+                context.Ledger.Count(DailyChallengeMode ? AchievementKind.WIN_DAILY_GAME : AchievementKind.WIN_GAME, 1);
             if (context.Options.QuitWhenWon) Engine.Platform.Quit();
         });
     }

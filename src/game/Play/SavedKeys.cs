@@ -21,6 +21,7 @@ public static class SavedKeys
         (PlayerRecord.DataKey, true, Kind.String, t => RecordJson.FromJson<DataInGame>(t)),
         ("LevelData_", false, Kind.String, t => JsonArray.FromJson<WordData>(t)),
         ("LevelCompleted_", false, Kind.Int, null),
+        (LevelData.FriendWordsPrefix, false, Kind.String, t => JsonArray.FromJson<WordData>(t)),
         (AchievementLedger.StoreKey, true, Kind.String, t => JsonArray.FromJson<AchievementData>(t)),
         (PlayerStatistics.StoreKey, true, Kind.String, t => RecordJson.FromJson<StatisticsData>(t)),
         (PlayerSettings.StoreKey, true, Kind.String, t => RecordJson.FromJson<PlayerSettingsData>(t)),

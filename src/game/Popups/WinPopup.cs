@@ -4,6 +4,7 @@ using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tweens;
@@ -18,7 +19,8 @@ namespace Glyphcomb.Game.Popups;
 /// <summary>
 /// The win popup "win". After a level won in order it moves the stage bar one step and, when the bar
 /// fills, pays the stage bonus; after a daily challenge it offers the daily reward and records the day.
-/// A daily win is no step in the ordinary run of levels: it moves neither the next level nor the bar.
+/// A daily win is no step in the ordinary run of levels: it moves neither the next level nor the bar; nor is a
+/// friend's board won, which shows the ordinary face without the bar. Either face can share the result.
 /// </summary>
 public sealed class WinPopup : Popup
 {
@@ -26,6 +28,9 @@ public sealed class WinPopup : Popup
     public const string MenuScreenId = "menu";
     public const string LevelsScreenId = "levels";
     public const string Cheer = "Great job! Every word found.";
+    public const string FriendCheer = "Your friend's board is solved!";
+    public const string Copied = "Copied! Paste it to a friend.";
+    public const string NothingToShare = "This board has no code to share.";
     public const string AllLevelsDone = "All levels done! Replay any from the level list.";
     public const string NextLevelCaption = "Next Level";
     public const string LevelListCaption = "Levels";
@@ -56,6 +61,9 @@ public sealed class WinPopup : Popup
     public bool allLevelsDone;
     /// <summary>The stage reward stored by this win, whose coins have not flown yet.</summary>
     private int stageRewardHeld;
+    /// <summary>What the Share button copies: the result of the board just won, made at the win; null when the
+    /// board has no code (a layout that does not read).</summary>
+    public string? shareText;
 
     private readonly GameContext context;
 
@@ -71,9 +79,11 @@ public sealed class WinPopup : Popup
         var data = record.Data;
         var level = session.currentLevelData;
         bool daily = session.DailyChallengeMode;
+        bool friend = session.FriendCode != null;
         var statistics = context.Statistics;
         if (daily) statistics.CountDailyWon();
-        else statistics.CountLevelWon();
+        else if (!friend) statistics.CountLevelWon();
+        shareText = level == null ? null : ShareTextOf(level, daily);
 
         if (dailyRewardText != null)
             dailyRewardText.Value = "Claim: " + config.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture);
@@ -84,10 +94,10 @@ public sealed class WinPopup : Popup
         float step = 1f / config.COMPLETED_STAGES_EARN_GOLD;
         if (progressSlider != null) progressSlider.FillAmount = step * data.ProgressEarnReward;
         // Only a first win of an ordinary level moves the run of levels on.
-        bool counts = !daily && level != null && !level.IsCompleted(Engine.Prefs);
+        bool counts = !daily && !friend && level != null && !level.IsCompleted(Engine.Prefs);
         int levelCount = context.Catalogue.Levels.Count;
-        allLevelsDone = !daily && level != null && level.ID >= levelCount;
-        if (cheerText != null) cheerText.Value = allLevelsDone ? AllLevelsDone : Cheer;
+        allLevelsDone = !daily && !friend && level != null && level.ID >= levelCount;
+        if (cheerText != null) cheerText.Value = friend ? FriendCheer : allLevelsDone ? AllLevelsDone : Cheer;
         if (nextLevelCaption != null) nextLevelCaption.Value = allLevelsDone ? LevelListCaption : NextLevelCaption;
         if (counts)
         {
@@ -114,6 +124,8 @@ public sealed class WinPopup : Popup
         dailyWinObj?.SetActive(daily);
         normalWinObj?.SetActive(!daily);
         level?.Save(Engine.Prefs, daily);
+        // The friend's board starts afresh when its code is opened again.
+        if (friend) level?.ClearData(Engine.Prefs);
 
         if (effWin != null && !context.Settings.data.reducedMotion)
         {
@@ -121,6 +133,30 @@ public sealed class WinPopup : Popup
             effWin.Play();
         }
         base.OnShowing(inData);
+    }
+
+    /// <summary>The result of the board just won, with its code: the day's board after a daily challenge.</summary>
+    private string? ShareTextOf(Play.LevelData level, bool daily)
+    {
+        var session = context.Session;
+        var code = session.FriendCode ?? context.Codes.CodeOf(level, daily ? DateOnly.FromDateTime(Engine.Clock.Now) : null);
+        if (code == null) return null;
+        int found = level.wordsInLevel.Count(w => w.completed);
+        return ShareText.Of(new ShareResult(code, level.levelName, found, session.BoostersUsed,
+            context.Statistics.CurrentDailyStreak, context.Codes.OpeningCells(level.ID)));
+    }
+
+    /// <summary>The Share button: the result goes to the clipboard, for the player to paste to a friend.</summary>
+    public void OnShare()
+    {
+        if (shareText == null)
+        {
+            context.Toast.Show(NothingToShare);
+            return;
+        }
+        Engine.Clipboard.SetText(shareText);
+        context.Toast.Show(Copied);
+        Engine.Log.Info("[Share] The result is on the clipboard: " + shareText[(shareText.LastIndexOf('\n') + 1)..]);
     }
 
     public void VisibleButtonDaily(bool visible)

@@ -6,6 +6,7 @@ using Glyphcomb.Game.LevelBrowser;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Drawing;
@@ -15,8 +16,9 @@ using Glyphcomb.Host.UI;
 namespace Glyphcomb.Game.Scenes;
 
 /// <summary>
-/// The menu: the honeycomb title, the big play button with the next level, the daily challenge card,
-/// and the round buttons to the achievements (with their badge), the level browser and the cash-out.
+/// The menu: the honeycomb title, the big play button with the next level, the daily challenge card with
+/// its streak, the round buttons to the achievements (with their badge), the level browser, the statistics
+/// and the cash-out, and "Enter a code" for a friend's board.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -39,6 +41,8 @@ public static class MenuSceneBuilder
         menu.playLevelText = BuildPlayButton(node, menu, context.Sound);
         context.Daily = BuildDailyCard(node, context);
         BuildRoundButtons(node, menu, context);
+        Widgets.PillButton(node, "EnterCode", MenuLook.VioletButton, "Enter a code", 46, new Vector2(520, 110), new Vector2(0, -800),
+            context.Sound, () => context.Popups.Show(CodePopup.PopupId), "plus");
         ScreensSceneBuilder.Register(context.Screens, menu);
     }
 
@@ -73,6 +77,7 @@ public static class MenuSceneBuilder
         Widgets.Picture(reward, "Coin", MenuLook.Coin, new Vector2(40, 40), new Vector2(-80, 0));
         int gold = context.Config.GOLD_REWARD_DAILY_CHALLENGE;
         Widgets.Label(reward, "Amount", "+" + gold, 34, Look.GoldDark, new Vector2(140, 46), new Vector2(16, 0), TextAlign.Left);
+        daily.streakText = Widgets.Label(card, "Streak", "", 30, Look.OrangeRim, new Vector2(230, 46), new Vector2(65, -78), TextAlign.Left);
         daily.playButton = Widgets.PillButton(card, "PlayDaily", MenuLook.MintButton, "GO", 50, new Vector2(190, 110),
             new Vector2(320, 0), context.Sound, context.Session.PlayDailyChallenge, "play");
         return daily;

@@ -3,6 +3,7 @@ using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Statistics;
 
 namespace Glyphcomb.Game.Scenes;
@@ -21,6 +22,7 @@ public static class PlaySceneBuilder
         var catalogue = LevelCatalogue.Load(engine.Resources, engine.Log);
         if (catalogue.Levels.Count == 0) engine.Log.Error("[PlaySceneBuilder] No level found under 'levels/'; the catalogue is empty.");
         context.Catalogue = catalogue;
+        context.Codes = new BoardCodes(catalogue, engine.Resources);
 
         // The counts and the options load before the record, whose first saves take the counts along.
         context.Statistics = refs.Managers.AddChild("PlayerStatistics").AddComponent(new PlayerStatistics());

@@ -8,7 +8,8 @@ using Glyphcomb.Host.Scene;
 namespace Glyphcomb.Game.Scenes;
 
 /// <summary>The win popup: three stars over a cream panel; the ordinary face with the stage bar and the
-/// next-level button, the daily face with the daily reward to claim, or to double through a video.</summary>
+/// next-level button, the daily face with the daily reward to claim, or to double through a video; under
+/// either, the Share button.</summary>
 public static partial class PopupsSceneBuilder
 {
     private static WinPopup BuildWin(SceneNode popups, GameContext context)
@@ -17,11 +18,14 @@ public static partial class PopupsSceneBuilder
         var popup = new WinPopup(context) { animType = Popup.AnimType.Zoom, animDuration = 0.35f, animContainer = panel.Rect };
 
         popup.effWin = Confetti(node, new Vector2(0, 640));
-        Widgets.Picture(panel, "Back", MenuLook.Panel, new Vector2(900, 1000), Vector2.Zero);
+        // The panel reaches down below the faces, to the Share button they have in common.
+        Widgets.Picture(panel, "Back", MenuLook.Panel, new Vector2(900, 1160), new Vector2(0, -80));
         Stars(panel);
 
         popup.normalWinObj = BuildNormalFace(panel, popup, context);
         popup.dailyWinObj = BuildDailyFace(panel, popup, context);
+        Widgets.PillButton(panel, "Share", MenuLook.MintButton, "Share", 52, new Vector2(460, 110), new Vector2(0, -570),
+            context.Sound, popup.OnShare, "share");
         node.AddComponent(popup);
         return popup;
     }

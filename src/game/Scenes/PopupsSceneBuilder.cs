@@ -5,6 +5,7 @@ using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Sharing;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Particles;
 using Glyphcomb.Host.Scene;
@@ -13,7 +14,7 @@ namespace Glyphcomb.Game.Scenes;
 
 /// <summary>
 /// The popups over the screens: the win popup (stage progress or daily reward, with confetti), the
-/// daily gift, the achievement notice, and the toast line. Each popup starts switched off.
+/// daily gift, the achievement notice, the code popup of a friend's board, and the toast line. Each popup starts switched off.
 /// </summary>
 public static partial class PopupsSceneBuilder
 {
@@ -32,6 +33,8 @@ public static partial class PopupsSceneBuilder
         var notice = BuildAchievementNotice(refs.Popups);
         manager.popupInfos.Add(new PopupInfo { popupId = AchievementId, popup = notice });
         context.Achievements.achieventPopupObj = notice.Node;
+        context.CodeEntry = BuildCode(refs.Popups, context);
+        manager.popupInfos.Add(new PopupInfo { popupId = CodePopup.PopupId, popup = context.CodeEntry });
         context.Toast = BuildToast(refs.Popups);
     }
 

@@ -42,14 +42,17 @@ public sealed class PlayerStatistics : MonoHandler
 
     public void CountBoosterUsed() { data.boostersUsed = Add(data.boostersUsed, 1); Save(); }
 
-    /// <summary>A daily challenge won today: the streak goes on from yesterday's win, or starts again.</summary>
+    /// <summary>A daily challenge won today: the streak goes on from yesterday's win, or starts again. A clock
+    /// set back before the last win leaves the streak as it stands: it neither breaks it nor counts a day twice.</summary>
     public void CountDailyWon()
     {
         int today = Today;
         data.dailyChallengesWon = Add(data.dailyChallengesWon, 1);
-        if (data.lastDailyWinDay != today)
+        if (today > data.lastDailyWinDay)
+        {
             data.dailyStreak = data.lastDailyWinDay == today - 1 ? Add(data.dailyStreak, 1) : 1;
-        data.lastDailyWinDay = today;
+            data.lastDailyWinDay = today;
+        }
         data.bestDailyStreak = Math.Max(data.bestDailyStreak, data.dailyStreak);
         Save();
     }

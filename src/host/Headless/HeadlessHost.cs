@@ -13,7 +13,7 @@ namespace Glyphcomb.Host.Headless;
 /// Runs the engine without a window: each <see cref="Step"/> is one frame of a fixed length, and
 /// pointer input is injected like a player's. Nothing is drawn. Everything not given has a default:
 /// prefs in memory, the shipped content (or the folder <c>contentRoot</c>), a clock at
-/// <see cref="DefaultNow"/>, a log in memory, no network.
+/// <see cref="DefaultNow"/>, a log and a clipboard in memory, no network.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
             Resources = resources,
             Audio = Audio,
             Platform = Platform,
+            Clipboard = Clipboard,
             MainThread = mainThread,
             Http = Http,
             Reachability = Reachability,
@@ -58,6 +59,7 @@ public sealed class HeadlessHost : IDisposable
     public MemoryLog Log { get; }
     public TestClock Clock { get; }
     public HeadlessPlatform Platform { get; }
+    public RecordingClipboard Clipboard { get; } = new();
     public RecordingAudio Audio { get; }
     public IPrefStore Prefs { get; }
     /// <summary>A <see cref="RecordingHttpClient"/> unless the test gave another.</summary>

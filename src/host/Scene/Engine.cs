@@ -35,6 +35,7 @@ public sealed partial class Engine
     public IResourceStore Resources => Services.Resources;
     public IAudioService Audio => Services.Audio;
     public IPlatform Platform => Services.Platform;
+    public IClipboard Clipboard => Services.Clipboard;
     public MainThreadQueue MainThread => Services.MainThread;
     public IHttpClient Http => Services.Http;
     public INetworkReachability Reachability => Services.Reachability;

@@ -17,6 +17,7 @@ public sealed class EngineServices
     public required IResourceStore Resources { get; init; }
     public required IAudioService Audio { get; init; }
     public required IPlatform Platform { get; init; }
+    public required IClipboard Clipboard { get; init; }
 
     /// <summary>Where other threads hand work to the main thread; HTTP results arrive through it.</summary>
     public MainThreadQueue MainThread { get; init; } = new();

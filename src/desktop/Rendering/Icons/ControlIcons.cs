@@ -2,7 +2,7 @@ using static Glyphcomb.Desktop.Rendering.Icons.IconShapes;
 
 namespace Glyphcomb.Desktop.Rendering.Icons;
 
-/// <summary>Pictures on buttons and lists: play, back, close, check, plus, list, calendar, video, home, info, refresh.</summary>
+/// <summary>Pictures on buttons and lists: play, back, close, check, plus, list, calendar, video, home, info, refresh, share.</summary>
 internal static class ControlIcons
 {
     public static void Register(Dictionary<string, Action<IVectorPen>> icons)
@@ -36,6 +36,14 @@ internal static class ControlIcons
         {
             pen.Circle(P(50, 22), 8);
             pen.Line([P(50, 42), P(50, 84)], 14);
+        };
+        // Three dots joined, the usual sign for sending something on.
+        icons["share"] = pen =>
+        {
+            pen.Line([P(72, 22), P(28, 50), P(72, 78)], 8);
+            pen.Circle(P(72, 22), 15);
+            pen.Circle(P(28, 50), 15);
+            pen.Circle(P(72, 78), 15);
         };
         icons["refresh"] = pen =>
         {
