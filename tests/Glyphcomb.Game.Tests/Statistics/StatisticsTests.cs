@@ -44,6 +44,8 @@ public sealed class StatisticsTests
     [InlineData(new[] { 0, 0 }, 0, 1, 1)]       // twice on one day: one day of the streak
     [InlineData(new[] { 0, 1 }, 2, 2, 2)]       // today is the day after the last win: the streak still stands
     [InlineData(new[] { 0, 1 }, 3, 0, 2)]       // a day went by without a win: broken, the best is kept
+    [InlineData(new[] { 0, 1, -3, 2 }, 2, 3, 3)] // the clock set back for one win: nothing broken, and the day after still counts
+    [InlineData(new[] { 0, 1, 0 }, 1, 2, 2)]    // the clock set back a day: that day is not counted twice
     public void Daily_wins_on_days_in_a_row_make_the_streak(int[] winDays, int today, int current, int best)
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
