@@ -19,6 +19,7 @@ public sealed class XSession : IDisposable
     private string windowId = "";
 
     public static string? Xdotool { get; } = Display.Which("xdotool");
+    public static string? Xclip { get; } = Display.Which("xclip");
 
     /// <summary>Whether this machine can run it: Xvfb and xdotool are installed.</summary>
     public static bool Available => Display.Xvfb != null && Xdotool != null;
@@ -163,15 +164,21 @@ public sealed class XSession : IDisposable
         return game.ExitCode;
     }
 
-    private string Xdo(params string[] args)
+    /// <summary>The text on this display's clipboard, asked of its owner (the game's window) with xclip.</summary>
+    public string ReadClipboard() => Run(Xclip ?? throw new InvalidOperationException("xclip is not installed"), "-o", "-selection", "clipboard");
+
+    private string Xdo(params string[] args) => Run(Xdotool!, args);
+
+    private string Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         OnThisDisplay(start);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        string name = Path.GetFileName(program);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException(name + " did not start");
         var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(StepTimeout)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        if (!p.WaitForExit(StepTimeout)) { p.Kill(); throw new TimeoutException(name + " " + string.Join(' ', args)); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{name} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output.Result;
     }
 
