@@ -1,3 +1,4 @@
+using Glyphcomb.Desktop.App;
 using Glyphcomb.Desktop.Cli;
 
 namespace Glyphcomb.Desktop.Tests.Cli;
@@ -23,6 +24,14 @@ public class CommandLineTests
             DataDir = "/tmp/save", Level = 12, AutoPlay = true, QuitWhenWon = true, ScreenshotPath = "shot.png", AfterSeconds = 2.5f,
             Device = "iphone-x", TourDir = "tour", NoAds = true, Window = true, Fps = 30, WindowSize = (1200, 1000),
         }, parsed.Options);
+    }
+
+    [Fact]
+    public void Open_takes_the_code_of_a_friends_board_as_given()
+    {
+        Assert.Equal("l-12-34567-8", CommandLine.Parse(["--open", "l-12-34567-8"]).Options?.OpenCode);
+        Assert.Equal("--open needs a value", CommandLine.Parse(["--open"]).Error);
+        Assert.Equal("L-12-34567-8", GameEntry.ToGameOptions(new DesktopOptions { OpenCode = "L-12-34567-8" }).OpenCode);
     }
 
     [Theory]
