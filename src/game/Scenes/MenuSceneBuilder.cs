@@ -41,7 +41,8 @@ public static class MenuSceneBuilder
         menu.playLevelText = BuildPlayButton(node, menu, context.Sound);
         context.Daily = BuildDailyCard(node, context);
         BuildRoundButtons(node, menu, context);
-        Widgets.PillButton(node, "EnterCode", MenuLook.VioletButton, "Enter a code", 46, new Vector2(520, 110), new Vector2(0, -800),
+        // Between the round buttons' captions and the banner under the menu.
+        Widgets.PillButton(node, "EnterCode", MenuLook.VioletButton, "Enter a code", 40, new Vector2(480, 84), new Vector2(0, -757),
             context.Sound, () => context.Popups.Show(CodePopup.PopupId), "plus");
         ScreensSceneBuilder.Register(context.Screens, menu);
     }

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 
@@ -14,17 +13,7 @@ public class KeyboardWindowTests
     [XInputFact]
     public void A_level_is_won_from_the_keyboard_alone()
     {
-        var data = Directory.CreateTempSubdirectory("glyphcomb-keys").FullName;
-        var today = DateTime.Now;
-        var returning = new DataInGame
-        {
-            gold = 200, lastLevel = 1, boosterShuffle = 3, boosterWordHintTile = 3, boosterShowFullWord = 3,
-            dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
-        };
-        string backup = Path.Combine(data, "backup.json");
-        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(PlayerRecord.DataKey, RecordJson.ToJson(returning))]));
-        var import = ProgramRunner.RunDesktopIn(data, "--import-save", backup);
-        Assert.True(import.ExitCode == 0, import.Output);
+        var data = ReturningPlayer.Folder("glyphcomb-keys");
 
         using var x = XSession.Open();
         x.StartGame("--data-dir", data, "--level", "1", "--quit-when-won", "--no-ads");

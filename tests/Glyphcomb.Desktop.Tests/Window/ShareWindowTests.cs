@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Desktop.Tests.Window;
 
@@ -14,7 +12,7 @@ public class ShareWindowTests
     [XInputFact]
     public void A_shared_code_opens_the_same_board_in_another_game()
     {
-        string first = ReturningPlayer("glyphcomb-share"), second = ReturningPlayer("glyphcomb-friend");
+        string first = ReturningPlayer.Folder("glyphcomb-share"), second = ReturningPlayer.Folder("glyphcomb-friend");
         string shared, code, ownBoard;
         using (var x = XSession.Open())
         {
@@ -60,21 +58,4 @@ public class ShareWindowTests
     /// <summary>Another colour, not the same edge drawn a shade lighter (a cell's last step of scale falls on its own frame).</summary>
     private static bool Far((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) > 40 || Math.Abs(a.G - b.G) > 40 || Math.Abs(a.B - b.B) > 40;
-
-    /// <summary>A data folder with a returning player on level 1 (no gift popup over the board).</summary>
-    private static string ReturningPlayer(string name)
-    {
-        var data = Directory.CreateTempSubdirectory(name).FullName;
-        var today = DateTime.Now;
-        var returning = new DataInGame
-        {
-            gold = 200, lastLevel = 1, boosterShuffle = 3, boosterWordHintTile = 3, boosterShowFullWord = 3,
-            dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
-        };
-        string backup = Path.Combine(data, "backup.json");
-        File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(PlayerRecord.DataKey, RecordJson.ToJson(returning))]));
-        var import = ProgramRunner.RunDesktopIn(data, "--import-save", backup);
-        Assert.True(import.ExitCode == 0, import.Output);
-        return data;
-    }
 }

@@ -8,9 +8,7 @@ namespace Glyphcomb.Game.Tests.Sharing;
 /// <summary>A friend's board, opened by its code from the menu or the command line: played apart from the player's own progress.</summary>
 public sealed class FriendBoardTests
 {
-    private static readonly LevelContent TwoLevels = new LevelContent()
-        .Level(LaidWord.Down("CAT", 0, 4), LaidWord.Down("DOG", 2, 2))
-        .Level(LaidWord.Down("EEL", 0, 4));
+    private static readonly LevelContent TwoLevels = ShareTests.TwoWords;
 
     [Fact]
     public void A_friends_board_is_played_afresh_and_its_win_leaves_the_players_own_progress_as_it_was()

@@ -11,7 +11,7 @@ namespace Glyphcomb.Game.Tests.Sharing;
 public sealed class ShareTests
 {
     // CAT down the first column, DOG down the third: the picture is three columns of four cells.
-    private static readonly LevelContent TwoWords = new LevelContent()
+    internal static readonly LevelContent TwoWords = new LevelContent()
         .Level(LaidWord.Down("CAT", 0, 4), LaidWord.Down("DOG", 2, 2))
         .Level(LaidWord.Down("EEL", 0, 4));
 
