@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Microsoft.AspNetCore.Http.Features;
+using Glyphcomb.GameServer.Books;
 
 namespace Glyphcomb.GameServer;
 
@@ -11,21 +11,14 @@ namespace Glyphcomb.GameServer;
 /// its key, is never changed: the same body again is answered as the first time, another body is refused.
 /// Every outside value reaches the database only as a statement parameter.
 /// </summary>
-public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, ILogger<PayoutEndpoint> log)
+public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, WithdrawalCheck withdrawals, Answers answers,
+    ILogger<PayoutEndpoint> log)
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly byte[] tokenHash = SHA256.HashData(Encoding.UTF8.GetBytes(settings.ReadToken));
 
-    public async Task HandleAsync(HttpContext context)
+    public async Task HandleAsync(HttpContext context, TreePath path)
     {
         var cancel = context.RequestAborted;
-        string raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
-        var path = TreePath.Parse(raw, out string? pathError);
-        if (path == null)
-        {
-            await AnswerError(context, StatusCodes.Status400BadRequest, pathError!, "(refused path)");
-            return;
-        }
         switch (context.Request.Method)
         {
             case "PUT": await PutAsync(context, path, cancel); break;
@@ -48,6 +41,12 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
         }
         var stored = await ReadRecordAsync(context, path, kind.Value);
         if (stored == null) return;
+        if (kind == RecordRules.Kind.WithdrawalRequest && await withdrawals.RefusalAsync(path.Segments[1], stored, cancel) is { } refusal)
+        {
+            log.LogWarning("Withdrawal request {Path} refused: {Reason}", path, refusal);
+            await AnswerError(context, StatusCodes.Status403Forbidden, refusal, path.ToString());
+            return;
+        }
         if (kind == RecordRules.Kind.Registration)
         {
             var replaced = await store.ReplaceAsync(path.Key, stored, cancel);
@@ -73,6 +72,11 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
         }
         var stored = await ReadRecordAsync(context, path, RecordRules.Kind.WithdrawalRequest);
         if (stored == null) return;
+        if (withdrawals.Checked)
+        {
+            await AnswerError(context, StatusCodes.Status403Forbidden, "a withdrawal is sent with PUT under the key of its withdrawal entry", path.ToString());
+            return;
+        }
         string key = Guid.NewGuid().ToString("D");
         await store.InsertOnceAsync(RecordRules.Requests + "/" + key, stored, cancel);
         log.LogInformation("New withdrawal request /{Requests}/{Key}", RecordRules.Requests, key);
@@ -103,46 +107,11 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
     /// <summary>The body in its stored form; null once the refusal has been answered.</summary>
     private async Task<string?> ReadRecordAsync(HttpContext context, TreePath path, RecordRules.Kind kind)
     {
-        var type = context.Request.ContentType ?? "";
-        if (!type.Split(';')[0].Trim().Equals("application/json", StringComparison.OrdinalIgnoreCase))
-        {
-            await AnswerError(context, StatusCodes.Status400BadRequest, "the body must be application/json", path.ToString());
-            return null;
-        }
-        var body = await ReadLimitedAsync(context.Request);
-        if (body == null)
-        {
-            await AnswerError(context, StatusCodes.Status400BadRequest, $"the body must be under {PayoutSettings.MaxBodyBytes} bytes", path.ToString());
-            return null;
-        }
-        string text;
-        try
-        {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body);
-        }
-        catch (DecoderFallbackException)
-        {
-            await AnswerError(context, StatusCodes.Status400BadRequest, "the body is not UTF-8", path.ToString());
-            return null;
-        }
+        var text = await answers.ReadJsonAsync(context, PayoutSettings.MaxBodyBytes, path.ToString());
+        if (text == null) return null;
         var stored = RecordRules.Check(kind, text, out string? error);
         if (stored == null) await AnswerError(context, StatusCodes.Status400BadRequest, error!, path.ToString());
         return stored;
-    }
-
-    /// <summary>The body, or null when it reaches the limit.</summary>
-    private static async Task<byte[]?> ReadLimitedAsync(HttpRequest request)
-    {
-        if (request.ContentLength >= PayoutSettings.MaxBodyBytes) return null;
-        var buffer = new byte[PayoutSettings.MaxBodyBytes];
-        int total = 0;
-        while (true)
-        {
-            int read = await request.Body.ReadAsync(buffer.AsMemory(total), request.HttpContext.RequestAborted);
-            if (read == 0) return buffer[..total];
-            total += read;
-            if (total >= PayoutSettings.MaxBodyBytes) return null;
-        }
     }
 
     private bool HasReadToken(HttpRequest request)
@@ -157,13 +126,7 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
     }
 
     private Task AnswerError(HttpContext context, int status, string message, string shownPath) =>
-        Answer(context, status, JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = message }, Json), shownPath);
+        answers.Error(context, status, message, shownPath);
 
-    private async Task Answer(HttpContext context, int status, string json, string shownPath)
-    {
-        log.LogInformation("{Method} {Path} -> {Status}", context.Request.Method, shownPath, status);
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(json, context.RequestAborted);
-    }
+    private Task Answer(HttpContext context, int status, string json, string shownPath) => answers.Send(context, status, json, shownPath);
 }

@@ -2,7 +2,7 @@ namespace Glyphcomb.GameServer;
 
 /// <summary>
 /// The server's settings, from "Payout:..." keys of its configuration (appsettings.json, environment
-/// variables such as Payout__ReadToken, or the command line). The read token belongs in the environment
+/// variables such as Payout__ReadToken, or the command line); the names are those of the payout server it was. The read token belongs in the environment
 /// or a settings file: a command line shows in the process list.
 /// </summary>
 public sealed class PayoutSettings
@@ -18,4 +18,9 @@ public sealed class PayoutSettings
     /// <summary>Requests one client address may make per window; more are answered 429.</summary>
     public int RateLimit { get; set; } = 60;
     public double RateWindowSeconds { get; set; } = 10;
+
+    /// <summary>The load balancers and proxies (addresses, and networks such as "10.0.0.0/8") whose X-Forwarded-For
+    /// is believed: the rate limit then counts the client it names. From any other peer the header is ignored.</summary>
+    public string[] KnownProxies { get; set; } = [];
+    public string[] KnownNetworks { get; set; } = [];
 }

@@ -5,7 +5,8 @@ namespace Glyphcomb.GameServer;
 /// <summary>
 /// The tree in PostgreSQL, so that several server instances behind a load balancer share it. A write is
 /// one INSERT ... ON CONFLICT statement, which PostgreSQL serialises on the path's key: of two instances
-/// taking the same request at once, exactly one inserts it and both answer with the stored value.
+/// taking the same request at once, exactly one inserts it and both answer with the stored value. No lock is
+/// taken by hand, so the same SQL runs on the distributed engines that speak PostgreSQL.
 /// </summary>
 public sealed class PostgresPayoutStore : IPayoutStore
 {
@@ -21,17 +22,26 @@ public sealed class PostgresPayoutStore : IPayoutStore
 
     public string Describe { get; }
 
+    /// <summary>Instances starting together may race on CREATE ... IF NOT EXISTS (the catalogue's own unique keys):
+    /// the loser tries again, and then finds the table there.</summary>
     public async Task CreateAsync(CancellationToken cancel)
     {
-        await using var connection = await source.OpenConnectionAsync(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(cancel);
-        // Instances starting together would race on CREATE TABLE IF NOT EXISTS; a lock of the transaction orders them.
-        await ExecuteAsync(connection, "SELECT pg_advisory_xact_lock(7301977)", cancel);
-        await ExecuteAsync(connection,
-            "CREATE TABLE IF NOT EXISTS payout_nodes (path TEXT PRIMARY KEY, parent TEXT NOT NULL, body TEXT NOT NULL, " +
-            "written TIMESTAMPTZ NOT NULL DEFAULT now()); " +
-            "CREATE INDEX IF NOT EXISTS payout_nodes_parent ON payout_nodes (parent, written)", cancel);
-        await transaction.CommitAsync(cancel);
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await source.OpenConnectionAsync(cancel);
+                await ExecuteAsync(connection,
+                    "CREATE TABLE IF NOT EXISTS payout_nodes (path TEXT PRIMARY KEY, parent TEXT NOT NULL, body TEXT NOT NULL, " +
+                    "written TIMESTAMPTZ NOT NULL DEFAULT now())", cancel);
+                await ExecuteAsync(connection, "CREATE INDEX IF NOT EXISTS payout_nodes_parent ON payout_nodes (parent, written)", cancel);
+                return;
+            }
+            catch (PostgresException e) when (attempt < 10 && Storage.Database.IsConflict(e))
+            {
+                await Task.Delay(Random.Shared.Next(5, 50), cancel);
+            }
+        }
     }
 
     public async Task<WriteOutcome> InsertOnceAsync(string path, string body, CancellationToken cancel)

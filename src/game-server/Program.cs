@@ -1,8 +1,10 @@
 using System.Threading.RateLimiting;
 using Glyphcomb.GameServer;
-using Microsoft.AspNetCore.RateLimiting;
+using Glyphcomb.GameServer.Books;
+using Glyphcomb.GameServer.Storage;
+using Microsoft.AspNetCore.Http.Features;
 
-// The payout endpoint of the game's cash-out:
+// The game's account on a server: its books and the endpoint of the cash-out.
 //   dotnet run --project src/game-server -- --urls http://127.0.0.1:5077 --db payouts.db
 // --db takes a SQLite file (the default) or a PostgreSQL connection string ("Host=...;Database=...").
 // --list prints the stored withdrawal requests for the operator and exits.
@@ -13,18 +15,41 @@ var builder = WebApplication.CreateBuilder(new WebApplicationOptions
     Args = args.Where(a => a != "--list").ToArray(), ContentRootPath = AppContext.BaseDirectory,
 });
 var settings = builder.Configuration.GetSection(PayoutSettings.Section).Get<PayoutSettings>() ?? new PayoutSettings();
+var booksSettings = builder.Configuration.GetSection(BooksSettings.Section).Get<BooksSettings>() ?? new BooksSettings();
 if (settings.RateLimit < 1 || settings.RateWindowSeconds <= 0)
 {
     Console.Error.WriteLine("Payout:RateLimit must be at least 1 and Payout:RateWindowSeconds above 0.");
+    return 2;
+}
+if (ServerSetup.Proxies(settings, out string? proxyError) is not { } proxies)
+{
+    Console.Error.WriteLine(proxyError);
+    return 2;
+}
+GameRules rules;
+VideoReceipts receipts;
+try
+{
+    string content = booksSettings.Content.Length > 0 ? booksSettings.Content : Path.Combine(AppContext.BaseDirectory, "content");
+    rules = GameRules.Load(content, booksSettings);
+    receipts = new VideoReceipts(booksSettings.ReceiptKeys);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or KeyNotFoundException
+                              or InvalidOperationException or ArgumentException or InvalidDataException)
+{
+    Console.Error.WriteLine($"Cannot read the game's rules: {e.Message}");
     return 2;
 }
 // A connection string with a password is better given as the environment's Payout__Database than on the command line.
 string database = builder.Configuration["db"] is { Length: > 0 } db ? db
     : builder.Configuration[PayoutSettings.Section + ":Database"] is { Length: > 0 } setting ? setting : "payouts.db";
 await using IPayoutStore store = StoreFor(database);
+await using var books = Database.Open(database);
+var booksStore = new BooksStore(books, new EntryJudge(rules, receipts), TimeProvider.System);
 try
 {
     await store.CreateAsync(CancellationToken.None);
+    await booksStore.CreateAsync(CancellationToken.None);
 }
 catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or Npgsql.NpgsqlException)
 {
@@ -36,11 +61,17 @@ if (list) return await OperatorList.PrintAsync(store, Console.Out);
 
 builder.Services.AddSingleton(store);
 builder.Services.AddSingleton(settings);
+builder.Services.AddSingleton(booksStore);
+builder.Services.AddSingleton(rules);
+builder.Services.AddSingleton<Answers>();
+builder.Services.AddSingleton<WithdrawalCheck>();
 builder.Services.AddSingleton<PayoutEndpoint>();
-builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 2 * PayoutSettings.MaxBodyBytes);
+builder.Services.AddSingleton<BooksEndpoint>();
+builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 2 * BooksEndpoint.MaxBodyBytes);
 builder.Services.AddRateLimiter(limiter =>
 {
     limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+    // Behind a trusted proxy the forwarded-headers step has already put the client's address here.
     limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
         RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
         {
@@ -54,6 +85,8 @@ builder.Services.AddRateLimiter(limiter =>
 });
 
 var app = builder.Build();
+if (proxies.Count > 0) app.UseForwardedHeaders(ServerSetup.ForwardedFrom(proxies));
+app.Use(ServerSetup.AnswerUnavailable(app.Logger));
 // The service manager and load balancers ask here whether the server is up and its database answers.
 app.Map("/health", health => health.Run(async context =>
 {
@@ -67,9 +100,20 @@ app.Map("/health", health => health.Run(async context =>
     await context.Response.WriteAsync("ok");
 }));
 app.UseRateLimiter();
-var endpoint = app.Services.GetRequiredService<PayoutEndpoint>();
-app.Run(endpoint.HandleAsync);
-app.Logger.LogInformation("Storing in {Store}; reads {Reads}", store.Describe, settings.ReadToken.Length > 0 ? "need the token" : "are off");
+var payouts = app.Services.GetRequiredService<PayoutEndpoint>();
+var ledger = app.Services.GetRequiredService<BooksEndpoint>();
+var answers = app.Services.GetRequiredService<Answers>();
+app.Run(async context =>
+{
+    string raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
+    var path = TreePath.Parse(raw, out string? pathError);
+    if (path == null) await answers.Error(context, StatusCodes.Status400BadRequest, pathError!, "(refused path)");
+    else if (path.Segments is [BooksEndpoint.Segment, var inst]) await ledger.HandleAsync(context, inst);
+    else await payouts.HandleAsync(context, path);
+});
+app.Logger.LogInformation("Storing in {Store}; reads {Reads}; withdrawals {Withdrawals}; receipts from {Networks}", store.Describe,
+    settings.ReadToken.Length > 0 ? "need the token" : "are off", booksSettings.CheckWithdrawals ? "need the books" : "are not checked",
+    receipts.Networks.Count > 0 ? string.Join(", ", receipts.Networks) : "no network (video rewards are refused)");
 await app.RunAsync();
 return 0;
 

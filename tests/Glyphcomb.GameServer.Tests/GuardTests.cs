@@ -9,7 +9,7 @@ public sealed class GuardTests : IDisposable
     private readonly TestDatabase database = TestDatabase.Open("sqlite");
     private readonly GameServerProcess server;
 
-    public GuardTests() => server = GameServerProcess.Start(database.Argument);
+    public GuardTests() => server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
 
     public void Dispose()
     {
@@ -100,7 +100,7 @@ public sealed class GuardTests : IDisposable
     [Fact]
     public void A_burst_over_the_rate_limit_is_answered_429()
     {
-        using var limited = GameServerProcess.Start(database.Argument, rateLimit: 5, extra: "--Payout:RateWindowSeconds=60");
+        using var limited = GameServerProcess.Start(database.Argument, rateLimit: 5, checkWithdrawals: false, extra: "--Payout:RateWindowSeconds=60");
         var statuses = Enumerable.Range(0, 8).Select(i => Requests.Put(limited, $"UsersRequests/b-{i}.json", Requests.Request).Status).ToList();
         Assert.Equal(Enumerable.Repeat(200, 5).Concat(Enumerable.Repeat(429, 3)), statuses);
     }

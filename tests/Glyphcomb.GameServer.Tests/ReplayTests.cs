@@ -13,7 +13,7 @@ public sealed class ReplayTests
     public void A_replayed_put_stores_one_record_answers_alike_and_another_body_under_the_key_is_refused(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
 
         var first = Requests.Put(server, "/UsersRequests/k-1.json", Requests.Request);
         var again = Requests.Put(server, "/UsersRequests/k-1.json", Requests.Request);
@@ -33,8 +33,8 @@ public sealed class ReplayTests
     public void Two_instances_taking_the_same_puts_at_once_store_each_request_once(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var a = GameServerProcess.Start(database.Argument);
-        using var b = GameServerProcess.Start(database.Argument);
+        using var a = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
+        using var b = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
 
         const int keys = 20;
         var answers = Enumerable.Range(0, keys).SelectMany(i => new[] { (a, i), (b, i), (a, i), (b, i) })

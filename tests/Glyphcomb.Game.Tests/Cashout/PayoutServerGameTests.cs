@@ -29,7 +29,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_withdrawal_of_20_from_20001_coins_takes_20000_and_the_server_holds_exactly_that_one_request(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open().ReadyToWithdraw();
 
         cash.Withdraw("20");
@@ -59,7 +59,7 @@ public sealed class PayoutServerGameTests : IDisposable
             Assert.Single(cash.Outbox.Pending);
         }
 
-        using var server = GameServerProcess.Start(database.Argument, port);
+        using var server = GameServerProcess.Start(database.Argument, port, checkWithdrawals: false);
         using var again = Start(url, null, new SqlitePrefStore(prefsFile, new MemoryLog()));
         Assert.Equal(1, again.Driver.Stored.gold);
         WaitUntil(again, () => again.Outbox.Pending.Count == 0, "the waiting request to be taken");
@@ -76,7 +76,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_request_the_server_refuses_with_400_gives_the_coins_back_and_says_so(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
         // The game's filter lets an address without a domain name through; the server does not take it.
         using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open()
             .ReadyToWithdraw(email: "ann@example");
@@ -96,7 +96,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void Reopening_the_screen_after_a_confirmed_e_mail_files_one_registration_each_time(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument);
+        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
         CountingHttpClient? counter = null;
         using var cash = CashOut.Start(SavedGame.Returning(), prefs: new MemoryPrefStore(), url: server.Url,
             http: queue => counter = new CountingHttpClient(new SystemHttpClient(queue, new MemoryLog())));

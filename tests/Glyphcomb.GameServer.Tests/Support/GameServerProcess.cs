@@ -12,6 +12,9 @@ namespace Glyphcomb.GameServer.Tests.Support;
 public sealed class GameServerProcess : IDisposable
 {
     public const string ReadToken = "test-read-token";
+    /// <summary>The house ad networks' signing keys the test servers are given (see <see cref="Receipts"/>).</summary>
+    public const string PrimaryReceiptKey = "test-receipt-key-primary-0123456789";
+    public const string SecondaryReceiptKey = "test-receipt-key-secondary-0123456789";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
     private readonly Process process;
@@ -42,13 +45,19 @@ public sealed class GameServerProcess : IDisposable
         return port;
     }
 
-    /// <summary>Starts a server on <paramref name="database"/> (a SQLite file or a PostgreSQL connection string).</summary>
-    public static GameServerProcess Start(string database, int? port = null, int rateLimit = 10000, params string[] extra)
+    /// <summary>Starts a server on <paramref name="database"/> (a SQLite file or a PostgreSQL connection string).
+    /// <paramref name="checkWithdrawals"/> false: withdrawal requests are stored without an entry in the books, as a
+    /// server serving games from before the books does.</summary>
+    public static GameServerProcess Start(string database, int? port = null, int rateLimit = 10000, bool checkWithdrawals = true,
+        params string[] extra)
     {
         int chosen = port ?? FreePort();
-        var info = Command("--urls", $"http://127.0.0.1:{chosen}", "--db", database, $"--Payout:RateLimit={rateLimit}");
+        var info = Command("--urls", $"http://127.0.0.1:{chosen}", "--db", database, $"--Payout:RateLimit={rateLimit}",
+            $"--Books:CheckWithdrawals={checkWithdrawals}");
         foreach (var arg in extra) info.ArgumentList.Add(arg);
         info.Environment["Payout__ReadToken"] = ReadToken;
+        info.Environment["Books__ReceiptKeys__primary"] = PrimaryReceiptKey;
+        info.Environment["Books__ReceiptKeys__secondary"] = SecondaryReceiptKey;
         var server = new GameServerProcess(new Process { StartInfo = info, EnableRaisingEvents = true }, chosen);
         server.Run();
         return server;

@@ -73,6 +73,18 @@ public sealed class TestDatabase : IDisposable
         }
     }
 
+    /// <summary>The number of rows <paramref name="query"/> (a SELECT COUNT(*) of the test's own making) counts.</summary>
+    public long Count(string query)
+    {
+        using System.Data.Common.DbConnection open = folder != null
+            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Argument)
+            : new NpgsqlConnection(Argument);
+        open.Open();
+        using var command = open.CreateCommand();
+        command.CommandText = query;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public void Dispose()
     {
         if (folder != null)

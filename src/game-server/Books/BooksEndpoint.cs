@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Glyphcomb.GameServer.Books;
+
+/// <summary>
+/// POST /Books/{inst}.json with {"entries":[...]}: an installation's entries, taken idempotently by seq and
+/// checked against the game's rules; the answer lists the seqs accepted and refused (with reasons) and the books'
+/// gold and stocks. The bearer token is the installation's: its hash is registered by the first body.
+/// </summary>
+public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<BooksEndpoint> log)
+{
+    public const string Segment = "Books";
+    public const int MaxBodyBytes = 128 * 1024;
+    public const int MaxEntries = 500;
+    private const int MaxTokenLength = 256;
+
+    public async Task HandleAsync(HttpContext context, string inst)
+    {
+        string shown = $"/{Segment}/{inst}";
+        if (context.Request.Method != "POST")
+        {
+            context.Response.Headers.Allow = "POST";
+            await answers.Error(context, StatusCodes.Status405MethodNotAllowed, "the books take POST only", shown);
+            return;
+        }
+        if (inst.Length is < 8 or > 64)
+        {
+            await answers.Error(context, StatusCodes.Status400BadRequest, "an installation id is 8 to 64 letters, digits or '-'", shown);
+            return;
+        }
+        if (Token(context.Request) is not { } token)
+        {
+            context.Response.Headers.WWWAuthenticate = "Bearer";
+            await answers.Error(context, StatusCodes.Status401Unauthorized, "the books need the installation's bearer token", shown);
+            return;
+        }
+        var text = await answers.ReadJsonAsync(context, MaxBodyBytes, shown);
+        if (text == null) return;
+        var entries = Read(text, out string? error);
+        if (entries == null)
+        {
+            await answers.Error(context, StatusCodes.Status400BadRequest, error!, shown);
+            return;
+        }
+        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+        var outcome = await store.TakeAsync(inst, hash, entries, context.RequestAborted);
+        if (outcome.Answer is not { } taken)
+        {
+            if (outcome.Status == StatusCodes.Status401Unauthorized) context.Response.Headers.WWWAuthenticate = "Bearer";
+            await answers.Error(context, outcome.Status, outcome.Error!, shown);
+            return;
+        }
+        if (taken.Refused.Count > 0) log.LogWarning("Books {Path}: refused {Refused}", shown, string.Join("; ", taken.Refused.Select(r => $"{r.Seq}: {r.Reason}")));
+        await answers.Send(context, StatusCodes.Status200OK, Json(taken), shown);
+    }
+
+    /// <summary>The entries of a body, or the reason it is malformed.</summary>
+    public static List<BookEntry>? Read(string text, out string? error)
+    {
+        error = null;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4 });
+        }
+        catch (JsonException)
+        {
+            error = "the body is not JSON";
+            return null;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || root.EnumerateObject().Count() != 1 || !root.TryGetProperty("entries", out var list)
+                || list.ValueKind != JsonValueKind.Array)
+            {
+                error = "the body must be {\"entries\":[...]}";
+                return null;
+            }
+            if (list.GetArrayLength() > MaxEntries)
+            {
+                error = $"a body holds at most {MaxEntries} entries";
+                return null;
+            }
+            var entries = new List<BookEntry>();
+            foreach (var item in list.EnumerateArray())
+            {
+                var entry = BookEntry.Read(item, out error);
+                if (entry == null) return null;
+                entries.Add(entry);
+            }
+            return entries;
+        }
+    }
+
+    private static string Json(BooksAnswer answer)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartArray("accepted");
+            foreach (var seq in answer.Accepted) writer.WriteNumberValue(seq);
+            writer.WriteEndArray();
+            writer.WriteStartArray("refused");
+            foreach (var (seq, reason) in answer.Refused)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("seq", seq);
+                writer.WriteString("reason", reason);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+            writer.WriteNumber("gold", answer.Gold);
+            writer.WriteStartObject("stocks");
+            foreach (var (booster, stock) in answer.Stocks) writer.WriteNumber(booster, stock);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static string? Token(HttpRequest request)
+    {
+        string header = request.Headers.Authorization.ToString();
+        const string scheme = "Bearer ";
+        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase)) return null;
+        string token = header[scheme.Length..].Trim();
+        return token.Length is > 0 and <= MaxTokenLength ? token : null;
+    }
+}

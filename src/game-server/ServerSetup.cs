@@ -1,0 +1,68 @@
+using System.Net;
+using Glyphcomb.GameServer.Storage;
+using Microsoft.AspNetCore.HttpOverrides;
+
+namespace Glyphcomb.GameServer;
+
+/// <summary>The parts of the request pipeline that stand before the endpoints: whose forwarded address is believed,
+/// and the answer when the database cannot serve.</summary>
+public static class ServerSetup
+{
+    public const int RetryAfterSeconds = 5;
+
+    /// <summary>The trusted proxies' addresses and networks from the settings, or null with the reason one is not readable.</summary>
+    public static List<System.Net.IPNetwork>? Proxies(PayoutSettings settings, out string? error)
+    {
+        error = null;
+        var trusted = new List<System.Net.IPNetwork>();
+        foreach (var proxy in settings.KnownProxies)
+        {
+            if (!IPAddress.TryParse(proxy, out var address))
+            {
+                error = $"Payout:KnownProxies holds \"{proxy}\", which is not an IP address.";
+                return null;
+            }
+            trusted.Add(new System.Net.IPNetwork(address, address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork ? 32 : 128));
+        }
+        foreach (var network in settings.KnownNetworks)
+        {
+            if (!System.Net.IPNetwork.TryParse(network, out var parsed))
+            {
+                error = $"Payout:KnownNetworks holds \"{network}\", which is not a network such as 10.0.0.0/8.";
+                return null;
+            }
+            trusted.Add(parsed);
+        }
+        return trusted;
+    }
+
+    /// <summary>X-Forwarded-For believed from <paramref name="trusted"/> only: the framework's default trust of
+    /// loopback is cleared, so a client on this machine cannot name another address either.</summary>
+    public static ForwardedHeadersOptions ForwardedFrom(IEnumerable<System.Net.IPNetwork> trusted)
+    {
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var network in trusted) options.KnownIPNetworks.Add(network);
+        return options;
+    }
+
+    /// <summary>A database that is down, unreachable or full: 503 with Retry-After, so the game tries again later and
+    /// never takes it for a refusal.</summary>
+    public static Func<HttpContext, RequestDelegate, Task> AnswerUnavailable(ILogger log) => async (context, next) =>
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception e) when (Database.IsUnavailable(e) && !context.Response.HasStarted)
+        {
+            log.LogWarning("The database cannot serve {Method} now: {Problem}", context.Request.Method, e.Message);
+            context.Response.Clear();
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await context.Response.WriteAsync("{\"error\":\"the database cannot serve now; try again later\"}");
+        }
+    };
+}
