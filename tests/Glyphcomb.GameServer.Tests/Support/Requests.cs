@@ -11,7 +11,7 @@ public static class Requests
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(20) };
 
     public static (int Status, string Body) Send(string method, string url, string? body = null, string? token = null,
-        string contentType = "application/json")
+        string contentType = "application/json", string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), url);
         if (body != null)
@@ -19,6 +19,7 @@ public static class Requests
             request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
             request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
         }
+        if (forwardedFor != null) request.Headers.Add("X-Forwarded-For", forwardedFor);
         if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var answer = Client.Send(request);
         return ((int)answer.StatusCode, answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
