@@ -18,4 +18,14 @@ public sealed class BenchReport
         string target = string.Create(CultureInfo.InvariantCulture, $"goal <= {goal:0.####} {unit}");
         Console.WriteLine($"  {label,-44} {text,-16} {target,-22} {(met ? "ok" : "MISSED")}");
     }
+
+    /// <summary>A number with a lower goal: met when <paramref name="value"/> ≥ <paramref name="goal"/>.</summary>
+    public void AtLeast(string label, double value, double goal, string unit)
+    {
+        bool met = value >= goal;
+        if (!met) AnyGoalMissed = true;
+        string text = string.Create(CultureInfo.InvariantCulture, $"{value:0.####} {unit}");
+        string target = string.Create(CultureInfo.InvariantCulture, $"goal >= {goal:0.####} {unit}");
+        Console.WriteLine($"  {label,-44} {text,-16} {target,-22} {(met ? "ok" : "MISSED")}");
+    }
 }

@@ -15,5 +15,6 @@ public static class Benchmarks
         new AccessibleLookBenchmark(),
         new Window.WindowBenchmark(),
         new Install.InstalledStartUpBenchmark(),
+        new Server.ServerBenchmark(),
     };
 }

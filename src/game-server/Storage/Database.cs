@@ -16,6 +16,8 @@ public sealed class Database : IAsyncDisposable
     private const int Attempts = 30;
 
     private readonly DbDataSource source;
+    // SQLite takes one writer at a time; writers of this process queue here in turn instead of polling the file's lock.
+    private readonly SemaphoreSlim sqliteWriter = new(1, 1);
 
     private Database(DbDataSource source, bool isSqlite, string describe)
     {
@@ -52,12 +54,20 @@ public sealed class Database : IAsyncDisposable
         {
             try
             {
-                await using var connection = await source.OpenConnectionAsync(cancel);
-                // SQLite's serializable is BEGIN IMMEDIATE: the write lock is taken first, so two writers never deadlock.
-                await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable, cancel);
-                var result = await work(connection, transaction);
-                await transaction.CommitAsync(cancel);
-                return result;
+                if (IsSqlite) await sqliteWriter.WaitAsync(cancel);
+                try
+                {
+                    await using var connection = await source.OpenConnectionAsync(cancel);
+                    // SQLite's serializable is BEGIN IMMEDIATE: the write lock is taken first, so two writers never deadlock.
+                    await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable, cancel);
+                    var result = await work(connection, transaction);
+                    await transaction.CommitAsync(cancel);
+                    return result;
+                }
+                finally
+                {
+                    if (IsSqlite) sqliteWriter.Release();
+                }
             }
             catch (DbException e) when (attempt < Attempts && IsConflict(e))
             {
@@ -114,6 +124,7 @@ public sealed class Database : IAsyncDisposable
 
     public ValueTask DisposeAsync()
     {
+        sqliteWriter.Dispose();
         if (IsSqlite) SqliteConnection.ClearAllPools();
         return source.DisposeAsync();
     }

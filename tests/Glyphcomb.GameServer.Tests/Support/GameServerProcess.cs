@@ -69,7 +69,7 @@ public sealed class GameServerProcess : IDisposable
         using var run = Process.Start(Command("--db", database, "--list"))!;
         string printed = run.StandardOutput.ReadToEnd();
         if (!run.WaitForExit(30_000)) run.Kill(true);
-        Assert.True(run.ExitCode == 0, "--list failed: " + printed + run.StandardError.ReadToEnd());
+        if (run.ExitCode != 0) throw new InvalidOperationException("--list failed: " + printed + run.StandardError.ReadToEnd());
         return printed;
     }
 
