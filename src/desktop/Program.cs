@@ -6,6 +6,8 @@ using Glyphcomb.Desktop.Commands;
 if (args.Length > 0 && args[0] == "make-layouts") return MakeLayoutsCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "check-levels") return CheckLevelsCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "render-icon") return RenderIconCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "check-words") return CheckWordsCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "propose-packs") return ProposePacksCommand.Run(args[1..]);
 
 var parsed = CommandLine.Parse(args);
 if (parsed.ShowHelp)
