@@ -23,6 +23,8 @@ public static class CommandLine
                Glyphcomb.Desktop make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]
                Glyphcomb.Desktop check-levels [--content DIR]
                Glyphcomb.Desktop render-icon --size N --out FILE
+               Glyphcomb.Desktop check-words [--content DIR]
+               Glyphcomb.Desktop propose-packs [--word WORD] [--packs] [--min-words N] [--wordnet DIR] [--common FILE]
 
           --data-dir DIR        keep the saved game in DIR
           --content DIR         read levels, layouts and fonts from DIR instead of the packaged content
