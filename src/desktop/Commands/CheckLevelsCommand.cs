@@ -8,23 +8,6 @@ namespace Glyphcomb.Desktop.Commands;
 /// </summary>
 public static class CheckLevelsCommand
 {
-    public static int Run(string[] args)
-    {
-        string? content;
-        try
-        {
-            content = RepositoryContent.Option(args, "--content") ?? RepositoryContent.Find();
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine("check-levels: " + e.Message);
-            return 2;
-        }
-        if (content == null || !Directory.Exists(content))
-        {
-            Console.Error.WriteLine("check-levels: no content folder found; run it inside the repository or pass --content DIR.");
-            return 2;
-        }
-        return LevelCheck.Run(Path.GetFullPath(content), Console.Out);
-    }
+    public static int Run(string[] args) =>
+        RepositoryContent.ForCheck(args, "check-levels") is { } content ? LevelCheck.Run(content, Console.Out) : 2;
 }

@@ -8,23 +8,8 @@ namespace Glyphcomb.Desktop.Commands;
 /// </summary>
 public static class CheckWordsCommand
 {
-    public static int Run(string[] args)
-    {
-        string? content;
-        try
-        {
-            content = RepositoryContent.Option(args, "--content") ?? RepositoryContent.Find();
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine("check-words: " + e.Message);
-            return 2;
-        }
-        if (content == null || !Directory.Exists(content))
-        {
-            Console.Error.WriteLine("check-words: no content folder found; run it inside the repository or pass --content DIR.");
-            return 2;
-        }
-        return DictionaryCheck.Run(Path.GetFullPath(content), DictionaryCheck.DebianLists, Console.Out);
-    }
+    public static int Run(string[] args) =>
+        RepositoryContent.ForCheck(args, "check-words") is { } content
+            ? DictionaryCheck.Run(content, DictionaryCheck.DebianLists, Console.Out)
+            : 2;
 }

@@ -28,4 +28,23 @@ public static class RepositoryContent
             throw new ArgumentException($"{flag} needs a value");
         return args[i + 1];
     }
+
+    /// <summary>The full path of the content folder a checking command works on: DIR of "--content DIR", else
+    /// the repository's. Null, after telling why on standard error, when there is none.</summary>
+    public static string? ForCheck(string[] args, string command)
+    {
+        string? content;
+        try
+        {
+            content = Option(args, "--content") ?? Find();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"{command}: {e.Message}");
+            return null;
+        }
+        if (content != null && Directory.Exists(content)) return Path.GetFullPath(content);
+        Console.Error.WriteLine($"{command}: no content folder found; run it inside the repository or pass --content DIR.");
+        return null;
+    }
 }
