@@ -27,6 +27,7 @@ public sealed class AccessibleLook : MonoHandler
     private readonly List<Image> images = new();
     private readonly List<Text> textScratch = new();
     private readonly List<Backdrop> backdropScratch = new();
+    private readonly DrawnGround drawn = new();
     /// <summary>Set while an option is on, and for the one pass that takes the looks off after the last goes.</summary>
     private bool active;
 
@@ -64,12 +65,14 @@ public sealed class AccessibleLook : MonoHandler
         images.Clear();
         Engine.FindComponents(images);
         foreach (var image in images) ApplyTo(image, o);
-        textScratch.Clear();
-        Engine.FindComponents(textScratch);
-        foreach (var text in textScratch) ApplyTo(text, o);
         backdropScratch.Clear();
         Engine.FindComponents(backdropScratch);
         foreach (var backdrop in backdropScratch) ApplyTo(backdrop, o);
+        // Texts are coloured for what they are drawn on, which the passes above have just set.
+        if (o.highContrast) drawn.Survey(Engine, backdropScratch.FirstOrDefault());
+        textScratch.Clear();
+        Engine.FindComponents(textScratch);
+        foreach (var text in textScratch) ApplyTo(text, o);
         active = AnyOn(o);
         if (!active) texts.Clear();
     }
@@ -116,16 +119,18 @@ public sealed class AccessibleLook : MonoHandler
         if (text.FontSize != state.AppliedSize) state = state with { AuthoredSize = text.FontSize };
         if (text.Color != state.AppliedColor) state = state with { AuthoredColor = text.Color };
         float size = state.AuthoredSize * o.textScale / 100f;
-        var color = ContrastPalette.Text(state.AuthoredColor, Ground(text), o);
+        var color = ContrastPalette.Text(state.AuthoredColor, GroundOf(text), o);
         if (text.FontSize != size) text.FontSize = size;
         if (text.Color != color) text.Color = color;
         texts[text] = state with { AppliedSize = size, AppliedColor = color };
     }
 
-    /// <summary>The fill of the nearest solid shape the text lies on (as it is shown now), or null for the backdrop.
-    /// A caption drawn beside its button, outside the button's shape, lies on what is under the button.</summary>
-    public static Color? Ground(Text text)
+    /// <summary>What the text is drawn on; for a text not drawn this frame, the fill of the nearest solid shape
+    /// among its parents that it lies on (null for the backdrop), until it is drawn. A caption drawn beside its
+    /// button, outside the button's shape, lies on what is under the button.</summary>
+    private Color? GroundOf(Text text)
     {
+        if (drawn.TryGet(text, out var ground)) return ground;
         var centre = text.Node.Rect?.WorldBounds.Center;
         for (var n = text.Node; n != null; n = n.Parent)
         {

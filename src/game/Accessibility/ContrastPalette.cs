@@ -40,11 +40,12 @@ public static class ContrastPalette
         return s == authored ? authored : s;
     }
 
-    /// <summary>Texts become opaque black on a light ground and white on a dark one (null: the dark backdrop).</summary>
+    /// <summary>Texts become opaque black or white, whichever stands out more from their ground (null: the dark
+    /// backdrop). On a mid-light ground such as a gold coin or a cream card black wins.</summary>
     public static Color Text(Color authored, Color? ground, PlayerSettingsData o)
     {
         if (!o.highContrast) return authored;
-        return ground is { } g && Luminance(g) > 0.4f ? Ink : Paper;
+        return ground is { } g && ContrastRatio(Ink, g) > ContrastRatio(Paper, g) ? Ink : Paper;
     }
 
     public static Color Backdrop(Color authored, PlayerSettingsData o) => o.highContrast ? Night : authored;

@@ -131,14 +131,7 @@ public sealed class AccessibleLookTests
         void Check(string screen)
         {
             game.RunFor(0.6f);
-            var texts = new List<Text>();
-            game.Engine.FindComponents(texts);
-            foreach (var text in texts.Where(t => t.ActiveAndEnabled && t.Value.Trim().Length > 0 && Visible(t)))
-            {
-                var ground = AccessibleLook.Ground(text) ?? game.Component<Backdrop>().Top;
-                float ratio = ContrastPalette.ContrastRatio(text.Color, ground);
-                if (ratio < 4.5f) failures.Add($"{screen}: \"{text.Value}\" ({text.Node.Name}) {ratio:0.0}:1");
-            }
+            failures.AddRange(LowContrastTexts(game, screen));
         }
         Check("menu");
         game.Popups.Show(OptionsPopup.PopupId);
@@ -149,14 +142,41 @@ public sealed class AccessibleLookTests
         game.Play(1);
         game.Type("ca");
         Check("game");
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    /// <summary>Shown: every fade group above it is opaque.</summary>
-    private static bool Visible(Text text)
+    [Fact]
+    public void In_high_contrast_every_text_of_every_screen_and_popup_of_the_tour_stands_out_from_what_it_is_drawn_on()
     {
-        for (var n = text.Node; n != null; n = n.Parent)
-            if (n.GetComponent<FadeGroup>() is { } g && g.Alpha < 0.99f) return false;
-        return true;
+        using var folder = new TempFolder();
+        using var game = new GameDriver();
+        game.Start(new GameOptions { TourDir = folder.Path });
+        game.Context.Settings.Change(d => d.highContrast = true);
+        var shots = game.Host.Platform.ScreenshotRequests;
+        var failures = new List<string>();
+        int looked = 0;
+        game.WaitFor(() =>
+        {
+            // The frame a shot is asked for is the one pictured.
+            for (; looked < shots.Count; looked++) failures.AddRange(LowContrastTexts(game, Path.GetFileNameWithoutExtension(shots[looked])));
+            return game.Host.Platform.QuitRequested;
+        }, "the tour to quit", 60f);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>Each text drawn now, in the colour it is drawn in over what lies under it as drawn, that stands out
+    /// by less than 4.5:1.</summary>
+    private static IEnumerable<string> LowContrastTexts(GameDriver game, string screen)
+    {
+        var ground = new DrawnGround();
+        ground.Survey(game.Engine, game.Component<Backdrop>());
+        foreach (var (text, alpha) in ground.Texts.ToList())
+        {
+            // Texts still fading in or out are looked at once they have settled.
+            if (text.Value.Trim().Length == 0 || alpha < 0.99f || !ground.TryGet(text, out var under)) continue;
+            var shown = Color.Lerp(under, text.Color with { A = 1f }, text.Color.A);
+            float ratio = ContrastPalette.ContrastRatio(shown, under);
+            if (ratio < 4.5f) yield return $"{screen}: \"{text.Value}\" ({text.Node.Name}) {ratio:0.0}:1";
+        }
     }
 }
