@@ -192,6 +192,8 @@ public sealed class BoardCell : MonoHandler
         Delay.Schedule(this, 0.1f, () =>
         {
             if (glyphcombMoveEffect == null) return;
+            // Drawn after the cells that remain, so the letter flies over them and not behind.
+            Node.SetAsLastSibling();
             glyphcombMoveEffect.Move(Target, Node.WorldPosition, () =>
             {
                 // Read on arrival: a cell reset during the flight has no target and stays. The tile lit is

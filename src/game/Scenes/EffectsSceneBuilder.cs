@@ -16,7 +16,6 @@ public static class EffectsSceneBuilder
     /// <summary>Half the distance between neighbouring cell centres on a layer: where a drag arrow sits.</summary>
     private static readonly float ArrowReach = BoardTemplateShape.Hexagon().CellSize.Y / 2f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 PraiseCentre = new(0, 30);
     private const float PraiseTime = 1.1f;
 
     public static readonly PraisePicture[] Praises =
@@ -39,22 +38,24 @@ public static class EffectsSceneBuilder
         pools.Rect!.Stretch();
         refs.Context.Effects = pools.AddComponent(new EffectManager(templates));
 
-        refs.Context.Praise = BuildPraise(refs.Effects);
+        refs.Context.Praise = BuildPraise(refs.GameScreen);
         refs.Context.Banner = BuildBanner(refs.GameScreen);
     }
 
-    private static PraiseWord BuildPraise(SceneNode effects)
+    /// <summary>The praise pops in the band between the hint rows and the board, where it hides neither; it stays
+    /// in its band (no drift upwards), and its pop overshoots the band by no more than the band's margin.</summary>
+    private static PraiseWord BuildPraise(SceneNode gameScreen)
     {
-        var holder = effects.AddChild("Praise");
+        var holder = gameScreen.AddChild("Praise");
         holder.Rect!.Stretch();
         var node = holder.AddChild("PraiseText");
-        node.Rect!.Place(Centre, new Vector2(1000, 200), PraiseCentre);
+        node.Rect!.Place(ScreenRegions.TopEdge, ScreenRegions.PraiseSize, ScreenRegions.PraiseFromTop, Centre);
         var text = node.AddComponent(new Text
         {
-            FontSize = 150, OutlineWidth = 10, ShadowOffset = 10, ShadowColor = new Color(0.05f, 0.01f, 0.15f, 0.5f),
+            FontSize = 92, OutlineWidth = 8, ShadowOffset = 8, ShadowColor = new Color(0.05f, 0.01f, 0.15f, 0.5f),
         });
         node.AddComponent(new FadeGroup { Alpha = 0, BlocksPointer = false });
-        node.AddComponent(new PopEffect());
+        node.AddComponent(new PopEffect { rise = 0 });
         node.AddComponent(new DestroyByTime { hideObject = true, destroyTime = PraiseTime });
         node.SetActive(false);
         return holder.AddComponent(new PraiseWord { textEffects = new List<PraisePicture>(Praises), textImage = text });

@@ -59,12 +59,14 @@ public static partial class PopupsSceneBuilder
 
     private static AchievementToast BuildAchievementNotice(SceneNode popups)
     {
-        var (node, panel) = PopupFrame(popups, "AchievementPopup", new Vector2(860, 200), new Vector2(0, 690), shade: false);
+        // Over the header strip: on the game screen it stays clear of the hint rows and the board beneath.
+        var size = new Vector2(860, ScreenRegions.HeaderSize.Y);
+        var (node, panel) = PopupFrame(popups, "AchievementPopup", size, ScreenRegions.HeaderCentre, shade: false);
         // A notice pays nothing, so the back key may close it; the win and gift popups stay until their buttons.
         var popup = new AchievementToast { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true };
-        Widgets.Picture(panel, "Back", MenuLook.Card, new Vector2(860, 200), Vector2.Zero);
-        Widgets.Picture(panel, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(140, 140), new Vector2(-330, 0));
-        Widgets.Icon(panel, "trophy", Look.White, 84, new Vector2(-330, 2));
+        Widgets.Picture(panel, "Back", MenuLook.Card, size, Vector2.Zero);
+        Widgets.Picture(panel, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(130, 130), new Vector2(-330, 0));
+        Widgets.Icon(panel, "trophy", Look.White, 78, new Vector2(-330, 2));
         Widgets.Label(panel, "Heading", "Achievement unlocked!", 44, Look.OrangeRim, new Vector2(580, 60), new Vector2(80, 38), TextAlign.Left);
         popup.line = Widgets.Label(panel, "Infor", "", 38, MenuLook.Ink, new Vector2(580, 56), new Vector2(80, -30), TextAlign.Left);
         node.AddComponent(popup);

@@ -27,6 +27,10 @@ public static class ScreenRegions
     public static readonly Vector2 WordBannerSize = new(600, 104);
     public static readonly Vector2 WordBannerFromTop = new(0, -542);
 
+    /// <summary>The praise after a found word, in the same band as the word banner (which is empty just then).</summary>
+    public static readonly Vector2 PraiseSize = new(1000, 104);
+    public static readonly Vector2 PraiseFromTop = WordBannerFromTop;
+
     /// <summary>The letter board: how far its edges keep from the screen's.</summary>
     public const float BoardSideInset = 10;
     public const float BoardTopInset = 604;
