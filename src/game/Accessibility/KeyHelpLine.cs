@@ -1,31 +1,57 @@
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Settings;
+using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
+using Glyphcomb.Host.Layout;
 
 namespace Glyphcomb.Game.Accessibility;
 
-/// <summary>The line of keys under the board, shown while the option for it is on.</summary>
+/// <summary>
+/// The line of keys under the board, shown while the option for it is on. It steps aside while an open settings
+/// drawer or an open popup lies where it is, so it is never drawn over their buttons (nor they over it).
+/// </summary>
 public sealed class KeyHelpLine : MonoHandler
 {
     private readonly PlayerSettings settings;
+    private readonly SettingsDrawer drawer;
+    private readonly PopupManager popups;
+    private readonly List<Image> images = new();
 
-    public KeyHelpLine(PlayerSettings settings) => this.settings = settings;
+    public KeyHelpLine(PlayerSettings settings, SettingsDrawer drawer, PopupManager popups)
+    {
+        this.settings = settings;
+        this.drawer = drawer;
+        this.popups = popups;
+    }
 
     public Text? line;
 
-    protected override void Start()
+    protected override void LateUpdate()
     {
-        settings.Changed += Refresh;
-        Refresh();
+        if (line == null) return;
+        bool show = settings.data.showKeyHelp && !Covered(line.Node.Rect!.WorldBounds);
+        if (line.Node.ActiveSelf != show) line.Node.SetActive(show);
     }
 
-    protected override void OnDestroy()
+    private bool Covered(RectF place)
     {
-        settings.Changed -= Refresh;
+        foreach (var rect in drawer.buttonsSettingContainer)
+            if (rect.Node.ActiveInHierarchy && Shown(rect).Overlaps(place)) return true;
+        foreach (var popup in popups.activePopups)
+        {
+            images.Clear();
+            popup.Node.GetComponentsInChildren(images);
+            foreach (var image in images)
+                if (image.Node.Rect is { } r && r.WorldBounds.Overlaps(place)) return true;
+        }
+        return false;
     }
 
-    private void Refresh()
+    /// <summary>The part of a drawer its masked slot lets show; nothing while it waits out of sight.</summary>
+    private static RectF Shown(LayoutRect drawer)
     {
-        line?.Node.SetActive(settings.data.showKeyHelp);
+        var bounds = drawer.WorldBounds;
+        return drawer.Node.Parent?.GetComponent<Mask>() != null && drawer.Node.Parent.Rect is { } slot ? bounds.Intersect(slot.WorldBounds) : bounds;
     }
 }

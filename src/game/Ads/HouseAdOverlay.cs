@@ -13,7 +13,8 @@ namespace Glyphcomb.Game.Ads;
 /// <summary>
 /// The top layer of the canvas, where the house networks show their ads: banners as strips at their places,
 /// and a full-screen card that takes all input while it is up. A rewarded card counts down to its reward and
-/// closes by itself soon after; closing it before the end skips it. An interstitial card shows its close
+/// closes by itself soon after; closing it before the end skips it, once the player has been told what a skip
+/// loses (the first press shows the skip warning, the next one closes). An interstitial card shows its close
 /// button after a delay. A card asked for while the player holds the pointer down (dragging a word) waits
 /// for the release.
 /// </summary>
@@ -38,6 +39,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     public SceneNode? countdownRow;
     /// <summary>The line an interstitial shows where a video counts down.</summary>
     public Text? footerText;
+    /// <summary>The line a rewarded card shows after a first press on close before its end.</summary>
+    public Text? skipWarningText;
     public SceneNode? closeButton;
     /// <summary>Builds the strip of a banner under the banner layer.</summary>
     public Func<SceneNode, HouseBanner, HouseAdCard, SceneNode>? buildBanner;
@@ -49,6 +52,7 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
     private float endCardLeft;
     private int fullScreenCount;
     private int bannerCount;
+    private bool skipWarned;
 
     /// <summary>The full-screen ad on show, if any.</summary>
     public HouseAdShow? Current { get; private set; }
@@ -94,11 +98,20 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         Engine.Destroy(node);
     }
 
-    /// <summary>The close button: ends the ad, watched to its end or not.</summary>
+    /// <summary>The close button: ends the ad, watched to its end or not. A rewarded video not yet watched first
+    /// warns that its reward is lost, and closes on the next press.</summary>
     public void OnEventClose()
     {
         var show = Current;
         if (show == null) return;
+        if (show.Rewarded && !show.Watched && !skipWarned && !string.IsNullOrWhiteSpace(texts.skipWarning))
+        {
+            skipWarned = true;
+            if (skipWarningText != null) skipWarningText.Value = texts.skipWarning;
+            skipWarningText?.Node.SetActive(true);
+            Engine.Log.Info("[HouseAdOverlay] The skip warning shows; the next press closes the video without its reward.");
+            return;
+        }
         Current = null;
         fullScreen?.SetActive(false);
         game.Modal.Close(this);
@@ -114,6 +127,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         Current = show;
         elapsed = 0;
         endCardLeft = -1;
+        skipWarned = false;
+        skipWarningText?.Node.SetActive(false);
         var list = show.Rewarded ? texts.rewarded : texts.interstitials;
         var card = HouseAdTexts.Pick(list, fullScreenCount++);
         if (cardIconImage != null) cardIconImage.Sprite = MenuLook.Icon(card.icon, Host.Drawing.Color.White);
@@ -147,6 +162,8 @@ public sealed class HouseAdOverlay : MonoHandler, IHouseAdDisplay
         {
             show.MarkWatched();
             if (show.Rewarded) endCardLeft = EndCardSeconds;
+            // Watched to its end: the reward is safe, and a close is a close.
+            skipWarningText?.Node.SetActive(false);
         }
         ShowProgress();
         if (cardIcon != null)

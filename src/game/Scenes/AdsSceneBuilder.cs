@@ -93,6 +93,8 @@ public static class AdsSceneBuilder
     }
 
     private static readonly Sprite CardFace = MenuLook.Panel;
+    /// <summary>A deep red that reads on the cream card.</summary>
+    private static readonly Color SkipWarningInk = Color.Hex("#B3261E");
     private static readonly Sprite Tag = MenuLook.Button("ad-tag", Look.Orange, Look.OrangeRim, Look.OrangeRim);
     private static readonly Sprite DarkShade = new() { Name = "ad-shade", Shape = ShapeKind.Rectangle, Fill = new Color(0.04f, 0.02f, 0.12f, 0.88f) };
     private static readonly Sprite StripFace = new()
@@ -131,6 +133,8 @@ public static class AdsSceneBuilder
         overlay.countdownText = Widgets.Label(row, "Text", "", 52, MenuLook.Ink, new Vector2(760, 80), new Vector2(0, 50));
         overlay.countdownBar = Widgets.Bar(row, "Bar", new Vector2(700, 50), new Vector2(0, -40));
         overlay.footerText = Widgets.Label(card, "Footer", "", 40, MenuLook.SoftInk, new Vector2(760, 70), new Vector2(0, -440));
+        overlay.skipWarningText = Widgets.Label(card, "SkipWarning", "", 40, SkipWarningInk, new Vector2(800, 60), new Vector2(0, -580));
+        overlay.skipWarningText.Node.SetActive(false);
 
         var close = Widgets.RoundButton(full, "Close", MenuLook.Round(MenuLook.VioletButton), "close", 120, ClosePosition, sound, overlay.OnEventClose);
         overlay.closeButton = close.Node;

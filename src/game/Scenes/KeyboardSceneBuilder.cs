@@ -23,7 +23,8 @@ public static class KeyboardSceneBuilder
             new Vector2(1000, 40), Vector2.Zero);
         // Above the booster bar, with it on the screen's bottom edge, so a trimmed screen keeps them apart.
         help.Node.Rect!.Place(ScreenRegions.BottomEdge, new Vector2(1000, 40), ScreenRegions.KeyHelpFromBottom, Widgets.Centre);
-        help.Node.AddComponent(new KeyHelpLine(context.Settings) { line = help });
+        // On a manager node, not on the line itself: it switches the line off and on again as drawers and popups come and go.
+        refs.Managers.AddChild("KeyHelpLine").AddComponent(new KeyHelpLine(context.Settings, context.SettingsDrawer, context.Popups) { line = help });
 
         var ringNode = refs.Canvas.AddChild("FocusRing");
         ringNode.Rect!.Place(Widgets.Centre, new Vector2(100, 100), Vector2.Zero, Widgets.Centre);

@@ -64,6 +64,9 @@ public sealed class AdWindowTests
         x.Click(at.FreeGold.X, at.FreeGold.Y);
         x.WaitFor("Rewarded ad full screen content opened.", 3);
         x.WaitFor("[HouseAdOverlay] The close button can be pressed.", 3);
+        // The first press only warns that the reward is lost; the second closes.
+        x.Click(at.Close.X, at.Close.Y);
+        x.WaitFor("[HouseAdOverlay] The skip warning shows; the next press closes the video without its reward.");
         x.Click(at.Close.X, at.Close.Y);
         x.WaitFor("Rewarded ad full screen content closed.", 3);
         Assert.Equal(2, x.Count("Rewarded ad rewarded the user"));

@@ -55,11 +55,13 @@ internal static class AdGame
         game.Frame(2);
     }
 
-    /// <summary>Closes the card on screen with its close button before its end.</summary>
+    /// <summary>Closes the card on screen with its close button before its end; a video asks twice (its skip warning).</summary>
     public static void CloseEarly(this GameDriver game)
     {
         game.RunFor(0.1f);
+        var show = game.Showing();
         game.Tap(game.Overlay().closeButton!);
+        if (show is { Rewarded: true } && game.Showing() == show) game.Tap(game.Overlay().closeButton!);
         game.Frame(2);
     }
 }

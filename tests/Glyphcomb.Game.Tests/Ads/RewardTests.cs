@@ -35,6 +35,39 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void A_first_press_on_close_before_the_end_of_a_video_warns_that_the_reward_is_lost_and_the_next_one_closes_it()
+    {
+        using var game = AdGame.Start(settings: AdGame.Quick(s => s.rewardedSeconds = 5f)).Play(1);
+        int gold = game.Data.gold;
+        var overlay = game.Overlay();
+        game.Tap(game.Wallet.freeGoldPoint!);
+        game.Frame();
+        var show = game.Showing();
+        Assert.NotNull(show);
+        game.RunFor(0.5f);
+
+        game.Tap(overlay.closeButton!);
+        Assert.Same(show, game.Showing());
+        Assert.True(overlay.skipWarningText!.Node.ActiveInHierarchy);
+        Assert.Equal(overlay.texts.skipWarning, overlay.skipWarningText.Value);
+        Assert.Equal("Close now and the reward is lost", overlay.texts.skipWarning);
+
+        game.Tap(overlay.closeButton!);
+        Assert.Null(game.Showing());
+        Assert.True(show!.Closed);
+        game.RunFor(1.5f);
+        Assert.Equal(gold, game.Stored.gold);
+
+        // The next video warns again; watched to its end it closes at the first press.
+        game.Tap(game.Wallet.freeGoldPoint!);
+        game.Frame();
+        Assert.False(overlay.skipWarningText.Node.ActiveInHierarchy);
+        game.RunFor(5.1f);
+        if (game.Showing() != null) game.Tap(overlay.closeButton!);
+        Assert.Null(game.Showing());
+    }
+
+    [Fact]
     public void A_video_that_comes_with_no_request_of_this_run_pays_the_reward_code_stored_by_the_run_before()
     {
         using var game = AdGame.Start(save: SavedGame.Returning().Value(AdService.RewardKey, AdService.FreeGold)).Play(1);
