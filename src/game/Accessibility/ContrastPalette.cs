@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Drawing;
 
@@ -16,6 +17,8 @@ public static class ContrastPalette
     public static readonly Color Night = Color.Hex("#0B0820");
     public static readonly Color RingColor = Color.Hex("#2B2159");
     public const float RingWidth = 0.16f;
+    public static readonly Color UnusableFill = Color.Hex("#45414F");
+    public static readonly Color UnusableRim = Color.Hex("#8F8A9E");
 
     public static Sprite Sprite(Sprite authored, PlayerSettingsData o)
     {
@@ -32,6 +35,8 @@ public static class ContrastPalette
             else if (name == "tile-empty") s = s with { Fill = new Color(1f, 1f, 1f, 0.3f), Rim = Paper, RimWidth = 0.06f };
             // The booster badges' small white counts need a dark ground.
             else if (name.StartsWith("badge", StringComparison.Ordinal)) s = s with { Fill = Night, FillBottom = null, Rim = Paper, RimWidth = 0.08f };
+            // A button that cannot be pressed stays grey, apart from the live ones, with room for white captions.
+            else if (name == ButtonState.UnusableName) s = s with { Fill = UnusableFill, FillBottom = null, Rim = UnusableRim, RimWidth = 0.05f };
             // Coloured buttons and ribbons carry white captions: they turn night-dark with a white rim.
             else if (name.StartsWith("button-", StringComparison.Ordinal) || name == "ribbon")
                 s = s with { Fill = Night, FillBottom = null, Rim = Paper, RimWidth = 0.05f };

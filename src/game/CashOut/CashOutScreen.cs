@@ -133,9 +133,7 @@ public sealed class CashOutScreen : Screen
 
     private void ShowLevelReward(bool unlocked, string key, SceneNode? claim, SceneNode? claimed)
     {
-        var button = claim?.GetComponent<Button>();
-        if (button != null) button.Interactable = unlocked;
-        if (claim?.GetComponent<FadeGroup>() is { } fade) fade.Alpha = unlocked ? 1f : 0.45f;
+        ButtonState.SetUsable(claim?.GetComponent<Button>(), unlocked);
         if (!unlocked) return;
         bool done = Engine.Prefs.GetInt(key) == 1;
         claim?.SetActive(!done);

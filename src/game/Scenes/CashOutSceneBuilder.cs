@@ -97,8 +97,6 @@ public static partial class CashOutSceneBuilder
     {
         var row = RowCard(parent, name, position, icon, caption, coins);
         var claim = Widgets.PillButton(row, "Claim", MenuLook.GoldButton, "CLAIM", 40, new Vector2(220, 100), new Vector2(330, 0), sound, onClaim).Node;
-        // Faded while the level is not reached yet.
-        claim.AddComponent(new FadeGroup());
         var claimed = Widgets.Picture(row, "Claimed", CashOutLook.ClaimedMark, new Vector2(220, 90), new Vector2(330, 0)).Node;
         Widgets.Icon(claimed, "check", MenuLook.MintDeep, 44, new Vector2(-66, 0));
         Widgets.Label(claimed, "Caption", "Claimed", 34, MenuLook.MintDeep, new Vector2(140, 50), new Vector2(24, 0));
