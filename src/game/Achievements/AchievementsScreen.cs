@@ -14,6 +14,7 @@ namespace Glyphcomb.Game.Achievements;
 public sealed class AchievementsScreen : Screen
 {
     public const string NoticePopupId = "achievement";
+    public const string Title = "Achievements";
 
     private readonly GameContext context;
     private readonly AchievementLedger ledger;
@@ -71,7 +72,7 @@ public sealed class AchievementsScreen : Screen
 
     public override void Show(bool back, bool immediate)
     {
-        context.Header.Show(new[] { "Achievement" });
+        context.Header.Show(new[] { Title });
         expandableListHandler?.Reset();
         base.Show(back, immediate);
     }

@@ -17,6 +17,7 @@ namespace Glyphcomb.Game.CashOut;
 public sealed class CashOutScreen : Screen
 {
     public const string ScreenId = "cashout";
+    public const string Title = "Cash Out";
     public const string IdSetKey = "idSet";
     public const string MyIdKey = "myid";
     public const string Level5RewardKey = "level5reward";
@@ -58,6 +59,7 @@ public sealed class CashOutScreen : Screen
             if (text != null) text.Value = "";
         Delay.StopSchedule(this);
         loadData ??= LoadData;
+        context.Header.Show(new[] { Title });
         base.Show(back, immediate);
         Delay.Schedule(this, LoadDelay, loadData);
         CashOutNotice.ShowWaiting(this);

@@ -14,6 +14,8 @@ namespace Glyphcomb.Game.LevelBrowser;
 public sealed class LevelsScreen : Screen
 {
     public const string ScreenId = "levels";
+    /// <summary>The header's title; every screen's title is in title case.</summary>
+    public const string Title = "Levels";
     private const float FirstResetDelay = 0.02f;
 
     private readonly GameContext context;
@@ -32,7 +34,7 @@ public sealed class LevelsScreen : Screen
     {
         if (expandableListHandler != null) expandableListHandler.Refresh();
         else CreateList();
-        context.Header.Show(new[] { "chapters" });
+        context.Header.Show(new[] { Title });
         base.Show(back, immediate);
     }
 

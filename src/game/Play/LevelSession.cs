@@ -28,6 +28,9 @@ public sealed partial class LevelSession : MonoHandler
         this.record = record;
     }
 
+    /// <summary>The header's title over a daily challenge.</summary>
+    public const string DailyChallengeTitle = "Daily Challenge";
+
     /// <summary>The current level is a daily challenge.</summary>
     public bool DailyChallengeMode { get; set; }
 
@@ -180,7 +183,7 @@ public sealed partial class LevelSession : MonoHandler
 
         string name = currentLevelData?.levelName ?? "";
         string title = FriendCode is { } code ? FriendTitle(code)
-            : dailyChallenge ? "daily challenge" : "Level " + LevelResourceName();
+            : dailyChallenge ? DailyChallengeTitle : "Level " + LevelResourceName();
         context.Header.Show(new[] { title, name });
 
         context.Boosters.VisibleButtonBooster(false);
@@ -191,8 +194,8 @@ public sealed partial class LevelSession : MonoHandler
     }
 
     private static string FriendTitle(BoardCode code) => code.Day is { } day
-        ? "friend's daily " + day.ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture)
-        : "friend's level " + code.LevelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ? "Friend's Daily " + day.ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture)
+        : "Friend's Level " + code.LevelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The word list's resource name ("7" of "levels/7"), which is the level's ID.</summary>
     private string LevelResourceName()

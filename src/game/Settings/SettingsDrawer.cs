@@ -93,7 +93,7 @@ public sealed class SettingsDrawer : MonoHandler
 
     public void OnEventChapter()
     {
-        context.Header.Show(new[] { "levels" });
+        context.Header.Show(new[] { LevelsScreen.Title });
         context.Screens.Show(LevelsScreen.ScreenId);
         context.Ads.ShowGenericVideoAd();
     }

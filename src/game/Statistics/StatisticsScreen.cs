@@ -12,6 +12,7 @@ namespace Glyphcomb.Game.Statistics;
 public sealed class StatisticsScreen : Screen
 {
     public const string ScreenId = "statistics";
+    public const string Title = "Statistics";
 
     private readonly GameContext context;
 
@@ -33,7 +34,7 @@ public sealed class StatisticsScreen : Screen
     public override void Show(bool back, bool immediate)
     {
         Refresh();
-        context.Header.Show(new[] { "statistics" });
+        context.Header.Show(new[] { Title });
         base.Show(back, immediate);
     }
 

@@ -57,7 +57,7 @@ public class LevelStartTests
         play.Session.PlayDailyChallenge();
         play.WaitForBoard();
 
-        Assert.Equal(new[] { "daily challenge", "Sky" }, Header(play));
+        Assert.Equal(new[] { "Daily Challenge", "Sky" }, Header(play));
         Assert.True(play.Session.DailyChallengeMode);
         Assert.Equal(0, play.Data.levelDaily);
         Assert.False(play.Data.newLevelDailyChallenge);

@@ -27,7 +27,7 @@ public sealed class FriendBoardTests
             game.Tap(GameDriver.Find(game.Context.CodeEntry, "Open"));
             game.WaitForBoard();
         });
-        Assert.Equal(new[] { "friend's level 1", "Test" }, game.Context.Header.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
+        Assert.Equal(new[] { "Friend's Level 1", "Test" }, game.Context.Header.textInfos.Where(t => t.Node.ActiveSelf).Select(t => t.Value));
         Assert.False(game.Word("CAT").completed);
 
         game.Step("spell CAT and DOG", () =>
