@@ -26,5 +26,9 @@ public interface IPayoutStore : IAsyncDisposable
     /// <summary>The nodes directly under <paramref name="parent"/>, oldest first.</summary>
     Task<IReadOnlyList<StoredNode>> ChildrenAsync(string parent, CancellationToken cancel);
 
+    /// <summary>Every node anywhere under <paramref name="ancestor"/>, oldest first. Paths hold only letters, digits,
+    /// '-' and '/', so a prefix match is exact.</summary>
+    Task<IReadOnlyList<StoredNode>> DescendantsAsync(string ancestor, CancellationToken cancel);
+
     Task<StoredNode?> GetAsync(string path, CancellationToken cancel);
 }

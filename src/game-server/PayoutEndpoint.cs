@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Glyphcomb.GameServer.Books;
 
 namespace Glyphcomb.GameServer;
@@ -97,11 +98,21 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
             await Answer(context, StatusCodes.Status200OK, node.Body, path.ToString());
             return;
         }
-        var children = await store.ChildrenAsync(path.Key, cancel);
-        var text = new StringBuilder();
-        foreach (var child in children)
-            text.Append(text.Length == 0 ? "{" : ",").Append(JsonSerializer.Serialize(child.Path[(path.Key.Length + 1)..])).Append(':').Append(child.Body);
-        await Answer(context, StatusCodes.Status200OK, children.Count == 0 ? "null" : text.Append('}').ToString(), path.ToString());
+        // Everything under the path, nested as the tree holds it: a registration lies two levels down.
+        var below = await store.DescendantsAsync(path.Key, cancel);
+        var tree = new JsonObject();
+        foreach (var item in below)
+        {
+            var parent = tree;
+            var segments = item.Path[(path.Key.Length + 1)..].Split('/');
+            foreach (var segment in segments[..^1])
+            {
+                if (parent[segment] is not JsonObject next) parent[segment] = next = new JsonObject();
+                parent = next;
+            }
+            parent[segments[^1]] = JsonNode.Parse(item.Body);
+        }
+        await Answer(context, StatusCodes.Status200OK, below.Count == 0 ? "null" : tree.ToJsonString(Json), path.ToString());
     }
 
     /// <summary>The body in its stored form; null once the refusal has been answered.</summary>

@@ -69,6 +69,16 @@ public sealed class PostgresPayoutStore : IPayoutStore
         return nodes;
     }
 
+    public async Task<IReadOnlyList<StoredNode>> DescendantsAsync(string ancestor, CancellationToken cancel)
+    {
+        await using var command = source.CreateCommand("SELECT path, body, written FROM payout_nodes WHERE path LIKE @prefix ORDER BY written, path");
+        command.Parameters.AddWithValue("prefix", ancestor + "/%");
+        var nodes = new List<StoredNode>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) nodes.Add(new StoredNode(reader.GetString(0), reader.GetString(1), reader.GetFieldValue<DateTimeOffset>(2)));
+        return nodes;
+    }
+
     public async Task<StoredNode?> GetAsync(string path, CancellationToken cancel)
     {
         await using var command = source.CreateCommand("SELECT path, body, written FROM payout_nodes WHERE path = @path");

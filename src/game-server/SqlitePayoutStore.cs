@@ -41,6 +41,18 @@ public sealed class SqlitePayoutStore(string file) : IPayoutStore
         return nodes;
     }
 
+    public async Task<IReadOnlyList<StoredNode>> DescendantsAsync(string ancestor, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT path, body, written FROM payout_nodes WHERE path LIKE $prefix ORDER BY written, path";
+        command.Parameters.AddWithValue("$prefix", ancestor + "/%");
+        var nodes = new List<StoredNode>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) nodes.Add(Read(reader));
+        return nodes;
+    }
+
     public async Task<StoredNode?> GetAsync(string path, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
