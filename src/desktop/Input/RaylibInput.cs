@@ -9,7 +9,9 @@ namespace Glyphcomb.Desktop.Input;
 /// as pointers in framebuffer pixels, y down; the wheel; the game's keys; typed characters; Ctrl+V as pasted text.
 /// Raylib looks at the button and the keys once a frame, so a tap that starts and ends between two frames
 /// would be lost: keys come from Raylib's queue of pressed keys, which keeps them, and the button's raw
-/// events from the X server (<see cref="XInputButtons"/>) make up for the clicks Raylib missed.
+/// events from the X server (<see cref="XInputButtons"/>) make up for the clicks Raylib missed. Such a click
+/// reaches the game a frame after its raw events are read; keys and text typed meanwhile wait for it, so what a
+/// player types at once after clicking a text field goes into that field and is not lost before it has the keys.
 /// </summary>
 public sealed class RaylibInput(XInputButtons? rawButtons = null)
 {
@@ -22,6 +24,8 @@ public sealed class RaylibInput(XInputButtons? rawButtons = null)
     private readonly HashSet<int> seen = new();
     // Reused every frame: reading input allocates nothing.
     private readonly List<int> lifted = new();
+    /// <summary>Keys (up when <c>Up</c>) and text read this frame, or held back behind a click still being made out.</summary>
+    private readonly List<(Key Key, bool Up, string? Text)> typed = new();
 
     /// <summary>Set when F12 went down this frame (the screenshot key), for the frame loop.</summary>
     public bool ScreenshotRequested { get; private set; }
@@ -30,8 +34,16 @@ public sealed class RaylibInput(XInputButtons? rawButtons = null)
     {
         PollMouse(input, pixelRatio);
         PollTouches(input, pixelRatio);
-        PollKeys(input);
-        PollText(input);
+        PollKeys();
+        PollText();
+        if (quickClicks.Pending > 0) return;
+        foreach (var (key, up, text) in typed)
+        {
+            if (text != null) input.QueueText(text);
+            else if (up) input.QueueKeyUp(key);
+            else input.QueueKeyDown(key);
+        }
+        typed.Clear();
     }
 
     private void PollMouse(InputRouter input, Vector2 ratio)
@@ -93,14 +105,14 @@ public sealed class RaylibInput(XInputButtons? rawButtons = null)
         }
     }
 
-    private void PollKeys(InputRouter input)
+    private void PollKeys()
     {
         ScreenshotRequested = false;
         // The queue keeps a key pressed and released between two frames, which the key state loses.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (KeyMap.Find(k) is not { } key) continue;
-            input.QueueKeyDown(key);
+            typed.Add((key, false, null));
             held.Add(k);
             if (key == Key.F12) ScreenshotRequested = true;
         }
@@ -108,10 +120,10 @@ public sealed class RaylibInput(XInputButtons? rawButtons = null)
         for (int i = 0; i < keys.Count; i++)
         {
             var (raylib, key) = keys[i];
-            if (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)) input.QueueKeyDown(key);
+            if (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(raylib)) typed.Add((key, false, null));
             if (held.Contains(raylib) && Raylib.IsKeyUp(raylib))
             {
-                input.QueueKeyUp(key);
+                typed.Add((key, true, null));
                 held.Remove(raylib);
             }
         }
@@ -120,16 +132,16 @@ public sealed class RaylibInput(XInputButtons? rawButtons = null)
         if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
         {
             var text = KeyMap.CleanPaste(Raylib.GetClipboardText_());
-            if (text.Length > 0) input.QueueText(text);
+            if (text.Length > 0) typed.Add((Key.None, false, text));
         }
     }
 
-    private static void PollText(InputRouter input)
+    private void PollText()
     {
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
             var text = KeyMap.TypedText(cp);
-            if (text != null) input.QueueText(text);
+            if (text != null) typed.Add((Key.None, false, text));
         }
     }
 }

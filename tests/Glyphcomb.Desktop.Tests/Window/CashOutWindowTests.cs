@@ -31,7 +31,8 @@ public class CashOutWindowTests
         string output;
         using (var x = XSession.Open())
         {
-            x.StartGameWith([("GLYPHCOMB_DATABASE_URL", server.Url)], "--data-dir", data, "--no-ads");
+            // Slow frames, as on a slow machine: a click and the keys typed at once after it come between the same two frames.
+            x.StartGameWith([("GLYPHCOMB_DATABASE_URL", server.Url)], "--data-dir", data, "--no-ads", "--fps", "12");
             x.WaitFor("[ScreenObj] Screen menu is shown.");
             x.Click(457, 760);                                              // the menu's Cash Out
             x.WaitFor("[ScreenObj] Screen cashout is shown.");
@@ -43,7 +44,10 @@ public class CashOutWindowTests
             TypeInto(x, 270, 557, "ReEnterEmail", "ann@example.com");       // typed again
             x.Click(270, 665);                                              // CONFIRM
             x.WaitUntil(() => SavedPrefs.Read(data, WithdrawalPanel.EmailAddedKey) == "1", "the e-mail address stored as confirmed");
-            TypeInto(x, 270, 557, "WithdrawAmount", "20");                  // the amount
+            // The amount typed at once after the click on its field, before the game has shown that the field has the keys.
+            x.ClickAndType(270, 557, "20");
+            x.WaitFor("[InputField] WithdrawAmount takes the typed keys.");
+            x.WaitForKeysTakenIn();
             x.Click(270, 665);                                              // WITHDRAW
             x.WaitUntil(() => x.Count("[WithdrawalOutbox] Withdrawal ") > 0 && (x.Count(" was taken (") > 0 || x.Count(" was refused (") > 0),
                 "the payout server's answer to the withdrawal");

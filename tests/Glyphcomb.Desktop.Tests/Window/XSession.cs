@@ -95,6 +95,16 @@ public sealed class XSession : IDisposable
         Xdo("type", "--delay", "60", text);
     }
 
+    /// <summary>A quick click at a pixel of the game's window and, at once after it, the text typed key by key, as a
+    /// player who clicks a field and types without waiting does: the keys may reach the game before the click does.</summary>
+    public void ClickAndType(int x, int y, string text)
+    {
+        try { Xdo("windowfocus", "--sync", windowId); }
+        catch (InvalidOperationException) { }
+        Xdo("mousemove", "--window", windowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--delay", "0", "1", "type", "--delay", "5", text);
+    }
+
     /// <summary>Waits until the game has taken in every key typed so far: the F12 key goes after them, through
     /// the same reader, and the frame it saves is drawn after they were handled. (Not for clicks: a quick click
     /// reaches the game a frame after its raw events are read.)</summary>
