@@ -84,8 +84,8 @@ public static class DesktopApp
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
         var mainThread = new MainThreadQueue();
         using var http = new SystemHttpClient(mainThread, log);
-        // The game's own house ads stand in for the ad networks of a phone; --no-ads and the tour go without.
-        var ads = options.NoAds || options.TourDir != null
+        // The game's own house ads stand in for the ad networks of a phone; --no-ads goes without.
+        var ads = options.NoAds
             ? null
             : new HouseAdStage(HouseAdSettings.Load(resources, log), mainThread, log).CreateNetworks();
         var engine = new Engine(new EngineServices

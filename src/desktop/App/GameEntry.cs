@@ -15,7 +15,7 @@ public static class GameEntry
         OpenCode = o.OpenCode,
         AutoPlay = o.AutoPlay,
         QuitWhenWon = o.QuitWhenWon,
-        NoAds = o.NoAds || o.TourDir != null,
+        NoAds = o.NoAds,
         TourDir = o.TourDir,
         Device = o.Device,
     };

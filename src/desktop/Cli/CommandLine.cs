@@ -36,7 +36,7 @@ public static class CommandLine
           --screenshot FILE     save the frame shown after --after seconds to FILE, then quit
           --after SECONDS       quit after this many seconds of game time
           --device NAME         preview a device's screen shape: {devices}
-          --tour DIR            visit every screen (without ads), saving a screenshot of each into DIR
+          --tour DIR            visit every screen and popup, saving a screenshot of each into DIR
           --no-ads              play without ads: neither ad network is started
           --window              show the work in a window (level tools)
           --size WxH            open the window at this size in pixels (default 540x960)

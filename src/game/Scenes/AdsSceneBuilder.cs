@@ -8,6 +8,7 @@ using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
@@ -67,6 +68,9 @@ public static class AdsSceneBuilder
 
         CarryBanners(context.Menu, new ScreenBanners(ads) { bannerBottomLeft = true });
         RegisterRewardPayers(ads.Rewards, context);
+
+        // The tour is made by the last builder: it visits everything, the ads' overlay included.
+        if (refs.Options.TourDir is { } tourDir) refs.Managers.AddChild("Tour").AddComponent(new Tour(context, overlay) { folder = tourDir });
     }
 
     /// <summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.SafeArea;
 using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Scene;
@@ -37,8 +36,6 @@ public static class ScreensSceneBuilder
             id = GameScreen.ScreenId, showTransition = Fade(true), hideTransition = Fade(false),
         });
         Register(manager, game);
-
-        if (refs.Options.TourDir is { } tourDir) refs.Managers.AddChild("Tour").AddComponent(new Tour(context) { folder = tourDir });
     }
 
     /// <summary>Hands a screen to the manager; its node stays off until the manager takes it over.</summary>

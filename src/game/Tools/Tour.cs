@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
@@ -10,6 +11,7 @@ using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Tools;
@@ -27,9 +29,17 @@ public sealed class Tour : MonoHandler
     public string folder = "";
     public readonly List<string> shots = new();
 
-    private readonly GameContext context;
+    /// <summary>Longest wait for a rewarded video to load and come up.</summary>
+    private const float VideoWait = 6f;
 
-    public Tour(GameContext context) => this.context = context;
+    private readonly GameContext context;
+    private readonly HouseAdOverlay overlay;
+
+    public Tour(GameContext context, HouseAdOverlay overlay)
+    {
+        this.context = context;
+        this.overlay = overlay;
+    }
 
     protected override void Start()
     {
@@ -72,6 +82,15 @@ public sealed class Tour : MonoHandler
         yield return Shoot("settings");
         context.SettingsDrawer.OnEventSettingClicked();
         yield return Wait.Seconds(Settle);
+        popups.Show(OptionsPopup.PopupId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("options");
+        popups.Hide(OptionsPopup.PopupId);
+        yield return Wait.Seconds(Settle);
+
+        screens.Show(StatisticsScreen.ScreenId);
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("statistics");
 
         screens.Show(MenuSceneBuilder.AchievementsScreenId);
         yield return Wait.Seconds(Settle);
@@ -90,6 +109,12 @@ public sealed class Tour : MonoHandler
         for (float waited = 0; popups.activePopups.Count > 0 && waited < 8f; waited += Engine.Time.DeltaTime) yield return null;
         yield return Wait.Seconds(0.4f);
         yield return Shoot("game");
+        context.SettingsDrawer.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+        yield return Shoot("game-settings");
+        context.SettingsDrawer.OnEventSettingClicked();
+        yield return Wait.Seconds(Settle);
+        yield return RewardedVideo();
 
         // A first win earns a notice too; when the ladder has none for it, one is shown all the same.
         session.WinGame();
@@ -143,6 +168,21 @@ public sealed class Tour : MonoHandler
         yield return Wait.Seconds(Settle);
         yield return Shoot("cashout-notification");
         panel.OnEventCloseNotification();
+    }
+
+    /// <summary>The free-gold video on the game screen, as the player meets it on a first press of its close
+    /// button before the end: the skip warning up. A second press closes it.</summary>
+    private IEnumerator RewardedVideo()
+    {
+        context.Wallet.RewardCall();
+        for (float waited = 0; overlay.Current == null && waited < VideoWait; waited += Engine.Time.DeltaTime) yield return null;
+        if (overlay.Current == null) Engine.Log.Warning("[Tour] No rewarded video came (no ads?); the shot shows the game screen.");
+        yield return Wait.Seconds(1.5f);
+        overlay.OnEventClose();
+        yield return Wait.Seconds(0.2f);
+        yield return Shoot("rewarded-video");
+        overlay.OnEventClose();
+        yield return Wait.Seconds(Settle);
     }
 
     private IEnumerator WhileNoticeShows(AchievementToast? notice)

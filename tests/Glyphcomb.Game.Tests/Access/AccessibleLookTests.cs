@@ -3,6 +3,7 @@ using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Statistics;
+using Glyphcomb.Game.Tests.Ads;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
@@ -149,7 +150,7 @@ public sealed class AccessibleLookTests
     public void In_high_contrast_every_text_of_every_screen_and_popup_of_the_tour_stands_out_from_what_it_is_drawn_on()
     {
         using var folder = new TempFolder();
-        using var game = new GameDriver();
+        using var game = new GameDriver(houseAds: AdGame.Quick(s => s.rewardedSeconds = 5f));
         game.Start(new GameOptions { TourDir = folder.Path });
         game.Context.Settings.Change(d => d.highContrast = true);
         var shots = game.Host.Platform.ScreenshotRequests;

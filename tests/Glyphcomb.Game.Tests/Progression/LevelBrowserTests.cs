@@ -39,7 +39,7 @@ public sealed class LevelBrowserTests
         using var game = OpenBrowser(lastLevel);
         Assert.Equal(first, State(Pack(game, 0)));
         Assert.Equal(second.Trim(), State(Pack(game, 1)).Trim());
-        Assert.Equal("chapters", game.Context.Header.textInfos[0].Value);
+        Assert.Equal("Levels", game.Context.Header.textInfos[0].Value);
     }
 
     [Fact]
