@@ -14,7 +14,7 @@ namespace Glyphcomb.Game.Tests.Access;
 /// over the authored looks, and switching them off brings back exactly what was there.</summary>
 public sealed class AccessibleLookTests
 {
-    private static readonly LevelContent TwoWords = new LevelContent()
+    internal static readonly LevelContent TwoWords = new LevelContent()
         .Level(LaidWord.Down("CAT", 0, 4), LaidWord.Down("DOG", 2, 2));
 
     private sealed record Look(Dictionary<Image, Sprite?> Sprites, Dictionary<Text, (float, Color)> Texts, (Color, Color) Backdrop);

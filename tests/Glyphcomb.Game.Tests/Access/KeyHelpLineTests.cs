@@ -12,8 +12,7 @@ namespace Glyphcomb.Game.Tests.Access;
 /// and the drawer's buttons carry labels as the menu's do.</summary>
 public sealed class KeyHelpLineTests
 {
-    private static readonly LevelContent TwoWords = new LevelContent()
-        .Level(LaidWord.Down("CAT", 0, 4), LaidWord.Down("DOG", 2, 2));
+    private static readonly LevelContent TwoWords = AccessibleLookTests.TwoWords;
 
     private static SceneNode GameDrawer(GameDriver game) =>
         game.Context.SettingsDrawer.buttonsSettingContainer.Single(d => d.Node.IsDescendantOf(game.Screens.GetScreenById("game")!.Node)).Node;

@@ -1,6 +1,7 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Tests.Gameplay;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
@@ -12,15 +13,7 @@ namespace Glyphcomb.Game.Tests.Effects;
 /// the cells that remain, and the praise and an achievement notice keep off the cells and the hint rows.</summary>
 public sealed class EffectsOverBoardTests
 {
-    private static readonly LaidWord[] Words =
-    {
-        new("AB", LevelContent.Column(-2, 2, 2)),
-        new("CD", LevelContent.Column(-2, -2, 2)),
-        new("EF", LevelContent.Column(0, 4, 2)),
-        new("GH", LevelContent.Column(0, 0, 2)),
-        new("IJ", LevelContent.Column(2, 2, 2)),
-        new("KL", LevelContent.Column(2, -2, 2)),
-    };
+    private static readonly LaidWord[] Words = PraiseTests.Words;
 
     private static List<BoardCell> Waiting(GameDriver play) =>
         play.Layer.GetGlyphcombObjsInGame.Where(c => !c.isCompleted && c.Node.ActiveInHierarchy).ToList();

@@ -7,7 +7,8 @@ namespace Glyphcomb.Game.Tests.Gameplay;
 /// <summary>Each found word of a level shows the next praise; a new set-up starts over.</summary>
 public class PraiseTests
 {
-    private static readonly LaidWord[] Words =
+    /// <summary>Six two-letter words in three columns: a level with cells left after each word.</summary>
+    internal static readonly LaidWord[] Words =
     {
         new("AB", LevelContent.Column(-2, 2, 2)),
         new("CD", LevelContent.Column(-2, -2, 2)),
