@@ -5,7 +5,8 @@ namespace Glyphcomb.GameServer;
 /// <summary>The server's JSON answers, each logged with its method, path and status (never a body or a token).</summary>
 public sealed class Answers(ILogger<Answers> log)
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>How answers are written: standard escapes only, as the game reads them.</summary>
+    public static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public Task Error(HttpContext context, int status, string message, string shownPath) =>
         Send(context, status, JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = message }, Json), shownPath);

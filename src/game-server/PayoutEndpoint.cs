@@ -112,7 +112,7 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
             }
             parent[segments[^1]] = JsonNode.Parse(item.Body);
         }
-        await Answer(context, StatusCodes.Status200OK, below.Count == 0 ? "null" : tree.ToJsonString(Json), path.ToString());
+        await Answer(context, StatusCodes.Status200OK, below.Count == 0 ? "null" : tree.ToJsonString(Answers.Json), path.ToString());
     }
 
     /// <summary>The body in its stored form; null once the refusal has been answered.</summary>

@@ -100,15 +100,15 @@ public sealed class GuardTests : IDisposable
     [Fact]
     public void A_read_of_the_registrations_gives_each_one_nested_under_its_installation()
     {
-        Assert.Equal("null", Requests.Send("GET", server.Url + "UsersRegistered.json", token: PayoutServerProcess.ReadToken).Body);
+        Assert.Equal("null", Requests.Send("GET", server.Url + "UsersRegistered.json", token: GameServerProcess.ReadToken).Body);
         const string email = "{\"email\":\"ann@example.com\"}";
         Assert.Equal(200, Requests.Put(server, "/UsersRegistered/inst-1/Email.json", email).Status);
         Assert.Equal(200, Requests.Put(server, "/UsersRegistered/inst-2/Email.json", email.Replace("ann", "bob")).Status);
 
-        var (status, body) = Requests.Send("GET", server.Url + "UsersRegistered.json", token: PayoutServerProcess.ReadToken);
+        var (status, body) = Requests.Send("GET", server.Url + "UsersRegistered.json", token: GameServerProcess.ReadToken);
         Assert.Equal(200, status);
         Assert.Equal("{\"inst-1\":{\"Email\":" + email + "},\"inst-2\":{\"Email\":" + email.Replace("ann", "bob") + "}}", body);
-        Assert.Equal("{\"Email\":" + email + "}", Requests.Send("GET", server.Url + "UsersRegistered/inst-1.json", token: PayoutServerProcess.ReadToken).Body);
+        Assert.Equal("{\"Email\":" + email + "}", Requests.Send("GET", server.Url + "UsersRegistered/inst-1.json", token: GameServerProcess.ReadToken).Body);
         Assert.Equal(401, Requests.Send("GET", server.Url + "UsersRegistered.json").Status);
     }
 
