@@ -55,6 +55,8 @@ public class QuickTapWindowTests
         x.WaitFor("[PopupController] Popup DailyGiftPopup is closed.");
         x.Click(PlayX, PlayY);
         x.WaitFor("[GlyphcombContainerManager] The board is open for play.");
+        // Level 1 has three words; their places are told just after the board opens.
+        x.WaitFor("[GlyphcombContainerManager] Word ", 3);
 
         var words = x.Output.Split('\n').Select(l => WordPlace.Match(l)).Where(m => m.Success)
             .ToDictionary(m => m.Groups["word"].Value, m => m.Groups["at"].Value.Split(' ').Select(Point).ToList());
