@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game;
@@ -28,7 +29,7 @@ public sealed class UpdateGoldBenchmark : IBenchmark
         var game = HeadlessGame.Start(host).Context.Wallet;
         host.Step(10);
 
-        var times = Measure.Times(() => game.UpdateGold(1, false), Calls, warmUp: 100);
+        var times = Measure.Times(() => game.UpdateGold(1, false, new GoldReason(LedgerCause.VideoGold)), Calls, warmUp: 100);
         log.Clear();
 
         report.Info("saved record", $"{prefs.GetString(PlayerRecord.DataKey).Length} characters");

@@ -2,6 +2,7 @@ using Glyphcomb.Game.Accessibility;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
@@ -47,6 +48,7 @@ public sealed class GameContext
     private LevelCatalogue? catalogue;
     private BoardCodes? codes;
     private AchievementLedger? ledger;
+    private AccountLedger? account;
     private PlayerRecord? record;
     private Wallet? wallet;
     private GoldCounter? goldCounter;
@@ -85,6 +87,8 @@ public sealed class GameContext
     /// <summary>The codes of the catalogue's boards, for sharing them and opening a friend's.</summary>
     public BoardCodes Codes { get => Need(codes); set => Once(ref codes, value); }
     public AchievementLedger Ledger { get => Need(ledger); set => Once(ref ledger, value); }
+    /// <summary>The ledger of gold and stocks in the save, which the game server's books check.</summary>
+    public AccountLedger Account { get => Need(account); set => Once(ref account, value); }
     public PlayerRecord Record { get => Need(record); set => Once(ref record, value); }
     public Wallet Wallet { get => Need(wallet); set => Once(ref wallet, value); }
     public GoldCounter GoldCounter { get => Need(goldCounter); set => Once(ref goldCounter, value); }
@@ -131,6 +135,7 @@ public sealed class GameContext
         Check(catalogue);
         Check(codes);
         Check(ledger);
+        Check(account);
         Check(record);
         Check(wallet);
         Check(goldCounter);

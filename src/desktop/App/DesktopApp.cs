@@ -87,7 +87,8 @@ public static class DesktopApp
         // The game's own house ads stand in for the ad networks of a phone; --no-ads goes without.
         var ads = options.NoAds
             ? null
-            : new HouseAdStage(HouseAdSettings.Load(resources, log), mainThread, log).CreateNetworks();
+            : new HouseAdStage(HouseAdSettings.Load(resources, log), mainThread, log,
+                receipts: VideoReceipts.FromEnvironment(Environment.GetEnvironmentVariable)).CreateNetworks();
         var engine = new Engine(new EngineServices
         {
             Log = log,

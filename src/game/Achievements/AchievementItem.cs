@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Lists;
 using Glyphcomb.Game.Looks;
@@ -21,11 +22,13 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
 
     private readonly AchievementLedger ledger;
     private readonly Wallet wallet;
+    private readonly AccountLedger account;
 
-    public AchievementItem(AchievementLedger ledger, Wallet wallet)
+    public AchievementItem(AchievementLedger ledger, Wallet wallet, AccountLedger account)
     {
         this.ledger = ledger;
         this.wallet = wallet;
+        this.account = account;
     }
 
     public Text? stepText;
@@ -79,13 +82,18 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
 
         // The step is used up in the commit that stores its gold.
         using var batch = Engine.Prefs.Batch();
+        // The server pays a step only on the counts that reach it: they go first, in the same commit.
+        var step = data.achievementObject;
+        string kind = data.achievementsType.ToString();
+        account.Append(LedgerCause.AchievementCount, 0, kind, count: step.numCurrentAchievement);
+        var reason = new GoldReason(LedgerCause.Achievement, kind + ":" + step.level.ToString(CultureInfo.InvariantCulture));
         data.achievementObject.clickedReward = true;
         ledger.LoadNextAchievement(data);
         ledger.Save();
         prevClick = true;
         StartTask(FlipToNextStep());
 
-        StartTask(wallet.EarnRewardGold(data.goldReward, (buttonClaim?.Node ?? Node).WorldPosition));
+        StartTask(wallet.EarnRewardGold(data.goldReward, (buttonClaim?.Node ?? Node).WorldPosition, reason));
     }
 
     /// <summary>The row folds away, shows the next step, and unfolds.</summary>

@@ -25,9 +25,9 @@ public sealed partial class AdService
     /// <summary>Who pays each stored reward code.</summary>
     public RewardPayers Rewards { get; }
 
-    /// <summary>A rewarded video whose end, when watched, runs <paramref name="pay"/> on the main thread; nothing
-    /// when it is skipped or no ad can be shown.</summary>
-    public void ShowRewardedVideo(int code, Action pay)
+    /// <summary>A rewarded video whose end, when watched, runs <paramref name="pay"/> with the network's receipt on
+    /// the main thread; nothing when it is skipped or no ad can be shown.</summary>
+    public void ShowRewardedVideo(int code, Action<string> pay)
     {
         Rewards.Register(code, pay);
         ShowRewardedVideo(code);
@@ -76,7 +76,7 @@ public sealed partial class AdService
         if (rewardedAd == null || !rewardedAd.CanShowAd()) return;
         rewardedAd.Show(reward => OnMain(() =>
         {
-            PayWatchedVideo();
+            PayWatchedVideo(reward.Receipt);
             log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
         }));
     }
@@ -94,10 +94,12 @@ public sealed partial class AdService
         network.Show(config.mySurfacingId);
     }
 
-    /// <summary>A video was watched to its end: pays the reward of the code stored last, as one stored event.</summary>
-    private void PayWatchedVideo()
+    /// <summary>A video was watched to its end: pays the reward of the code stored last, as one stored event,
+    /// with the network's signed receipt.</summary>
+    private void PayWatchedVideo(string receipt)
     {
         using var batch = prefs.Batch();
-        Rewards.Pay(prefs.GetInt(RewardKey, DailyGiftDouble));
+        if (receipt.Length == 0) log.Warning("The video came without a receipt; its reward stays on this device (the game server will not take it).");
+        Rewards.Pay(prefs.GetInt(RewardKey, DailyGiftDouble), receipt);
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class AdService
     public void OnSecondaryShowClick(string placementId) { }
 
     /// <summary>A completed show pays while a rewarded one is owed; every show loads its placement again.</summary>
-    public void OnSecondaryShowComplete(string placementId, ShowCompletionState state) => OnMain(() =>
+    public void OnSecondaryShowComplete(string placementId, ShowCompletionState state, string receipt) => OnMain(() =>
     {
         switch (state)
         {
@@ -43,7 +43,7 @@ public sealed partial class AdService
             case ShowCompletionState.Completed when secondaryRewarded:
                 secondaryRewarded = false;
                 log.Info($"{placementId} was watched to its end; paying the reward.");
-                PayWatchedVideo();
+                PayWatchedVideo(receipt);
                 break;
         }
         var network = secondary;

@@ -10,17 +10,18 @@ namespace Glyphcomb.Game.Ads;
 /// </summary>
 public sealed class RewardPayers
 {
-    private readonly Dictionary<int, Action> payers = new();
+    private readonly Dictionary<int, Action<string>> payers = new();
     private readonly ILog log;
 
     public RewardPayers(ILog log) => this.log = log;
 
     /// <summary>The payer of a code, in place of the one before (a new scene's screens replace the old ones').</summary>
-    public void Register(int code, Action pay) => payers[code] = pay;
+    public void Register(int code, Action<string> pay) => payers[code] = pay;
 
-    public void Pay(int code)
+    /// <summary>Pays the reward of <paramref name="code"/>, handing it the network's receipt for the video ("" without one).</summary>
+    public void Pay(int code, string receipt)
     {
-        if (payers.TryGetValue(code, out var pay)) pay();
+        if (payers.TryGetValue(code, out var pay)) pay(receipt);
         else log.Debug($"[admanager] Reward index {code} pays nothing.");
     }
 }

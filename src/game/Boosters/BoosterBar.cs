@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Play;
@@ -51,8 +52,35 @@ public sealed class BoosterBar : MonoHandler
         entry.goldObj?.SetActive(!inStock);
     }
 
-    /// <summary>Adds <paramref name="value"/> (negative to use) to the stock, shows it and saves.</summary>
-    public void AddBooster(BoosterType type, int value)
+    /// <summary>Adds <paramref name="value"/> (negative to use) to the stock, shows it and saves, with its ledger entry.</summary>
+    public void AddBooster(BoosterType type, int value, LedgerCause cause)
+    {
+        using var batch = Engine.Prefs.Batch();
+        context.Account.Append(cause, value, "", BoosterNames.Of(type));
+        ChangeStock(type, value);
+    }
+
+    /// <summary>Takes back a stock change the game server refused; the entry itself is marked refused.</summary>
+    public void Reverse(string booster, int amount)
+    {
+        if (TypeOf(booster) is { } type) ChangeStock(type, -amount);
+    }
+
+    /// <summary>The stock becomes what the game server's books hold, with a settlement in the ledger.</summary>
+    public void FollowBooks(string booster, int stock)
+    {
+        if (TypeOf(booster) is not { } type || Stock(type) == stock) return;
+        using var batch = Engine.Prefs.Batch();
+        int change = stock - Stock(type);
+        context.Account.Settle(change, booster);
+        Engine.Log.Warning($"[Books] The {booster} stock follows the server's books: {stock}.");
+        ChangeStock(type, change);
+    }
+
+    private static BoosterType? TypeOf(string booster) =>
+        Enum.GetValues<BoosterType>().Where(t => BoosterNames.Of(t) == booster).Select(t => (BoosterType?)t).FirstOrDefault();
+
+    private void ChangeStock(BoosterType type, int value)
     {
         var data = context.Record.Data;
         switch (type)
@@ -73,7 +101,7 @@ public sealed class BoosterBar : MonoHandler
         if (!context.Hints.BoosterWordHintTile()) return;
         PlaySound();
         CountBoosterUsed();
-        AddBooster(BoosterType.WORD_HINT_TILE, -1);
+        AddBooster(BoosterType.WORD_HINT_TILE, -1, LedgerCause.StockUsed);
         Count(AchievementKind.USE_HINT_ONE_LETTER);
     }
 
@@ -88,7 +116,7 @@ public sealed class BoosterBar : MonoHandler
         StartTask(layer.BoosterShowFullWordOnLayer(from));
         PlaySound();
         CountBoosterUsed();
-        AddBooster(BoosterType.SHOW_FULL_WORD, -1);
+        AddBooster(BoosterType.SHOW_FULL_WORD, -1, LedgerCause.StockUsed);
         Count(AchievementKind.USE_HINT_FULL_LETTER);
     }
 
@@ -112,7 +140,7 @@ public sealed class BoosterBar : MonoHandler
         if (shuffleWrongPosition) return;
         Count(AchievementKind.USE_SHUFFLE);
         CountBoosterUsed();
-        AddBooster(BoosterType.SHUFFLE, -1);
+        AddBooster(BoosterType.SHUFFLE, -1, LedgerCause.StockUsed);
     }
 
     /// <summary>A booster used: in the lifetime counts and in the level's, which a shared result tells.</summary>
@@ -143,8 +171,8 @@ public sealed class BoosterBar : MonoHandler
     private void Buy(BoosterType type, AchievementKind bought)
     {
         Count(bought);
-        AddBooster(type, 1);
-        context.Wallet.UpdateGold(-Cost(type), false);
+        AddBooster(type, 1, LedgerCause.StockBought);
+        context.Wallet.UpdateGold(-Cost(type), false, new GoldReason(LedgerCause.BoosterPurchase, "", BoosterNames.Of(type)));
     }
 
     private HintData? Entry(BoosterType type)

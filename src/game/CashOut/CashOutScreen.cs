@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tweens;
@@ -103,17 +104,17 @@ public sealed class CashOutScreen : Screen
         if (withdrawscreencash != null) withdrawscreencash.Value = money;
     }
 
-    public void ClaimLevel5Reward() => ClaimLevelReward(Level5RewardKey, Level5RewardCoins, Level5RewardClaim, Level5RewardClaimed);
+    public void ClaimLevel5Reward() => ClaimLevelReward(Level5RewardKey, "5", Level5RewardCoins, Level5RewardClaim, Level5RewardClaimed);
 
-    public void ClaimLevel10Reward() => ClaimLevelReward(Level10RewardKey, Level10RewardCoins, Level10RewardClaim, Level10RewardClaimed);
+    public void ClaimLevel10Reward() => ClaimLevelReward(Level10RewardKey, "10", Level10RewardCoins, Level10RewardClaim, Level10RewardClaimed);
 
     /// <summary>Asks for a video; the coins come with <see cref="ClaimVideoReward"/> once it has been watched.</summary>
     public void RewardWithVideoAd() => context.Ads.ShowRewardedVideo(VideoRewardIndex, ClaimVideoReward);
 
-    /// <summary>The ad service's callback for a watched video of this screen.</summary>
-    public void ClaimVideoReward()
+    /// <summary>The ad service's callback for a watched video of this screen, with the network's receipt.</summary>
+    public void ClaimVideoReward(string receipt)
     {
-        context.Wallet.UpdateGold(VideoRewardCoins, true);
+        context.Wallet.UpdateGold(VideoRewardCoins, true, new GoldReason(LedgerCause.CashOutVideo, receipt));
         UpdateCurrency();
     }
 
@@ -142,7 +143,7 @@ public sealed class CashOutScreen : Screen
         claimed?.SetActive(done);
     }
 
-    private void ClaimLevelReward(string key, int coins, SceneNode? claim, SceneNode? claimed)
+    private void ClaimLevelReward(string key, string reward, int coins, SceneNode? claim, SceneNode? claimed)
     {
         // A second press that slipped in before the button went pays nothing twice.
         if (Engine.Prefs.GetInt(key) == 1)
@@ -154,7 +155,7 @@ public sealed class CashOutScreen : Screen
         using (Engine.Prefs.Batch())
         {
             Engine.Prefs.SetInt(key, 1);
-            context.Wallet.UpdateGold(coins, true);
+            context.Wallet.UpdateGold(coins, true, new GoldReason(LedgerCause.CashOutLevel, reward));
         }
         claim?.SetActive(false);
         claimed?.SetActive(true);

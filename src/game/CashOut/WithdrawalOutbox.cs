@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Net;
@@ -60,7 +61,7 @@ public sealed class WithdrawalOutbox : MonoHandler
         {
             pending.Add(entry);
             Save();
-            context.Wallet.UpdateGold(-entry.coins, true);
+            context.Wallet.UpdateGold(-entry.coins, true, new GoldReason(LedgerCause.Withdrawal, entry.key));
         }
         nextAttempt = 0;
         failures = 0;
@@ -107,7 +108,7 @@ public sealed class WithdrawalOutbox : MonoHandler
             Save();
             Engine.Prefs.SetString(CashOutNotice.Key, notice);
             // A refund is not gold earned: it goes straight onto the balance, not through the counters of earnings.
-            context.Wallet.GiveBack(entry.coins);
+            context.Wallet.GiveBack(entry.coins, entry.key);
         }
         // Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.
         var cashout = context.CashOut;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
@@ -60,7 +61,7 @@ public sealed class DailyGiftPopup : Popup
             data.dayGift = today.Day;
             data.monthGift = today.Month;
             data.yearGift = today.Year;
-            context.Wallet.HoldRewardGold(goldEarn);
+            context.Wallet.HoldRewardGold(goldEarn, new GoldReason(LedgerCause.DailyGift));
         }
         // The gold is stored: closing now, by the back key too, keeps it.
         canAndroidBackClosePopup = true;
@@ -91,14 +92,14 @@ public sealed class DailyGiftPopup : Popup
     /// <summary>The video for the doubled gift was watched to its end: the second half is paid now, the first
     /// was stored when the gift was opened. Only while the gift is still to be taken, so a late or repeated
     /// reward never pays it twice.</summary>
-    public void OnEarnx2Reward()
+    public void OnEarnx2Reward(string receipt)
     {
         if (!isShowing || btn_noTks?.Interactable == false)
         {
             Engine.Log.Warning("[DailyGiftPopup] A doubled gift came with no gift to take; nothing is paid.");
             return;
         }
-        context.Wallet.HoldRewardGold(goldEarn);
+        context.Wallet.HoldRewardGold(goldEarn, new GoldReason(LedgerCause.DailyGift, receipt));
         Pay(2 * goldEarn, btn_x2Reward);
     }
 

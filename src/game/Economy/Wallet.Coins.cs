@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
 
@@ -23,10 +24,10 @@ public sealed partial class Wallet
     /// <summary>Pays <paramref name="total"/>: the gold is stored at once (in the caller's batch, with
     /// whatever the reward uses up), then three coins fly from <paramref name="position"/> to the gold
     /// counter and show it, share by share. Run the coins on the caller's own component.</summary>
-    public IEnumerator EarnRewardGold(int total, Vector3 position)
+    public IEnumerator EarnRewardGold(int total, Vector3 position, GoldReason reason)
     {
         int before = record.Data.gold;
-        UpdateGold(total, false);
+        UpdateGold(total, false, reason);
         // Only what reached the balance (a full purse takes less) waits for the coins.
         StartShowing(record.Data.gold - before, fromHeld: false);
         RaiseShownChanged();

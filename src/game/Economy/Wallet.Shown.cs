@@ -1,3 +1,5 @@
+using Glyphcomb.Game.Books;
+
 namespace Glyphcomb.Game.Economy;
 
 /// <summary>
@@ -22,12 +24,12 @@ public sealed partial class Wallet
 
     /// <summary>Adds a reward to the stored balance now, in the caller's batch, without showing it yet:
     /// <see cref="ShowHeldGold"/> flies it in later, <see cref="ReleaseHeldGold"/> shows it at once.</summary>
-    public void HoldRewardGold(int total)
+    public void HoldRewardGold(int total, GoldReason reason)
     {
         using var batch = Engine.Prefs.Batch();
         int before = record.Data.gold;
         goldHeld += Math.Max(0, total);
-        UpdateGold(total, false);
+        UpdateGold(total, false, reason);
         // A balance at its ceiling takes less than the whole reward; hold back only what was added.
         goldHeld -= Math.Max(0, total) - Math.Max(0, record.Data.gold - before);
         RaiseShownChanged();

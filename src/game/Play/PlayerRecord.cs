@@ -49,7 +49,8 @@ public sealed partial class PlayerRecord : MonoHandler
         {
             LoadDefault();
             if (text.Length > 0) KeepUnreadableData(text, damage ?? "it is no record");
-            context.Wallet.UpdateGold(0, false);
+            context.Account.OpenWith(Data);
+            context.Wallet.ShowAndSave();
             if (!MakingLayouts) OpenDailyGift();
             return;
         }
@@ -68,7 +69,8 @@ public sealed partial class PlayerRecord : MonoHandler
         int current = Data.lastLevel - 1;
         if (current >= 0 && current < catalogue.Levels.Count) catalogue.Levels[current].LoadFoundWord(Engine);
 
-        context.Wallet.UpdateGold(0, false);
+        context.Account.OpenWith(Data);
+        context.Wallet.ShowAndSave();
 
         if (GiftDue()) OpenDailyGift();
     }

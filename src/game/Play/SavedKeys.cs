@@ -1,5 +1,6 @@
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Statistics;
@@ -29,6 +30,13 @@ public static class SavedKeys
         (DailyChallenge.TimeGetRewardKey, true, Kind.String, null),
         (DailyChallenge.TimeNextDayKey, true, Kind.String, null),
         (AdService.RewardKey, true, Kind.Int, null),
+        (AccountLedger.EntryPrefix, false, Kind.String, t => RecordJson.FromJson<StoredEntry>(t)),
+        (AccountLedger.SettledPrefix, false, Kind.String, t => RecordJson.FromJson<StoredEntry>(t)),
+        (AccountLedger.NextKey, true, Kind.Int, null),
+        (AccountLedger.AnsweredKey, true, Kind.Int, null),
+        (AccountLedger.SettledNextKey, true, Kind.Int, null),
+        (BooksIdentity.InstallationKey, true, Kind.String, null),
+        (BooksIdentity.TokenKey, true, Kind.String, null),
     };
 
     /// <summary>Null when <paramref name="value"/> may be stored under <paramref name="key"/>, else why not.</summary>

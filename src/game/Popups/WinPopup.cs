@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Settings;
@@ -105,7 +106,10 @@ public sealed class WinPopup : Popup
             data.lastLevel = Math.Min(data.lastLevel + 1, Math.Max(levelCount, 1));
             data.ProgressEarnReward += 1;
             record.Save();
+            // The server pays a stage only on first wins it has been told of.
+            context.Account.Append(LedgerCause.FirstWin, 0, LevelRef(level!));
         }
+        if (daily) context.Account.Append(LedgerCause.DailyWon, 0, "");
         if (progressText != null)
             progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.ProgressEarnReward, config.COMPLETED_STAGES_EARN_GOLD);
         CurrentFillAmount = step * data.ProgressEarnReward;
@@ -115,7 +119,7 @@ public sealed class WinPopup : Popup
         if (counts && data.ProgressEarnReward >= config.COMPLETED_STAGES_EARN_GOLD)
         {
             data.ProgressEarnReward = 0;
-            context.Wallet.HoldRewardGold(config.GOLD_REWARD_COMPLETED_WORD);
+            context.Wallet.HoldRewardGold(config.GOLD_REWARD_COMPLETED_WORD, new GoldReason(LedgerCause.StageReward, LevelRef(level!)));
             stageRewardHeld = config.GOLD_REWARD_COMPLETED_WORD;
         }
         StartTask(AnimationProgressSlider());
@@ -158,6 +162,8 @@ public sealed class WinPopup : Popup
         context.Toast.Show(Copied);
         Engine.Log.Info("[Share] The result is on the clipboard: " + shareText[(shareText.LastIndexOf('\n') + 1)..]);
     }
+
+    private static string LevelRef(LevelData level) => level.ID.ToString(CultureInfo.InvariantCulture);
 
     public void VisibleButtonDaily(bool visible)
     {
@@ -208,7 +214,7 @@ public sealed class WinPopup : Popup
     /// <summary>The claim button: the daily reward, then back to the menu.</summary>
     public void OnEarnReward()
     {
-        Claim(context.Config.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint);
+        Claim(context.Config.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint, "");
     }
 
     /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
@@ -216,23 +222,24 @@ public sealed class WinPopup : Popup
 
     /// <summary>The video for the doubled reward was watched to its end: twice the daily reward, then the popup
     /// closes as the claim does. Only while the daily reward is still to be taken, so it is never paid twice.</summary>
-    public void OnEarnx2Reward()
+    public void OnEarnx2Reward(string receipt)
     {
         if (!isShowing || dailyWinObj?.ActiveSelf != true || btn_noTks?.Interactable == false)
         {
             Engine.Log.Warning("[WinPopup] A doubled daily reward came with no daily reward to take; nothing is paid.");
             return;
         }
-        Claim(2 * context.Config.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node);
+        Claim(2 * context.Config.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node, receipt);
     }
 
-    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu.</summary>
-    private void Claim(int gold, SceneNode? from)
+    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu; a
+    /// doubled reward carries its video's receipt.</summary>
+    private void Claim(int gold, SceneNode? from, string receipt)
     {
         using var batch = Engine.Prefs.Batch();
         VisibleButtonDaily(false);
         effWin?.Node.SetActive(false);
-        StartTask(context.Wallet.EarnRewardGold(gold, (from ?? Node).WorldPosition));
+        StartTask(context.Wallet.EarnRewardGold(gold, (from ?? Node).WorldPosition, new GoldReason(LedgerCause.DailyChallenge, receipt)));
         Delay.Schedule(this, CloseDelay, BackToMenu);
         SaveDataDaily();
     }

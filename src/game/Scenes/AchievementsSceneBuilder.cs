@@ -63,7 +63,7 @@ public static class AchievementsSceneBuilder
         var row = parent.AddChild("AchievementItem");
         row.SetActive(false);
         row.Rect!.SizeDelta = RowSize;
-        var item = new AchievementItem(context.Ledger, context.Wallet);
+        var item = new AchievementItem(context.Ledger, context.Wallet, context.Account);
 
         Widgets.Picture(row, "Card", MenuLook.Card, RowSize - new Vector2(0, 12), new Vector2(0, 6)).Node.Rect!.Stretch(0, 12, 0, 0);
         Widgets.Picture(row, "TrophyBack", MenuLook.Round(MenuLook.GoldButton), new Vector2(130, 130), new Vector2(-390, 6));

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Play;
@@ -28,6 +29,8 @@ public static class PlaySceneBuilder
         context.Statistics = refs.Managers.AddChild("PlayerStatistics").AddComponent(new PlayerStatistics());
         context.Settings = refs.Managers.AddChild("PlayerSettings").AddComponent(new PlayerSettings());
         context.Ledger = new AchievementLedger(engine.Prefs, engine.Log, AchievementsSceneBuilder.LoadGroups(engine.Resources, engine.Log));
+
+        context.Account = new AccountLedger(engine.Prefs, engine.Clock, engine.Log);
 
         var node = refs.Managers.AddChild("GameManager");
         node.AddComponent(new SaveTroubleNotice(context));

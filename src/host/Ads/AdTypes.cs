@@ -15,8 +15,9 @@ public sealed record AdRequest(IReadOnlyList<string> Keywords)
 /// <summary>Money an ad earned, as the network reports it.</summary>
 public readonly record struct AdValue(double Value, string CurrencyCode);
 
-/// <summary>The reward a rewarded ad granted when watched to its end.</summary>
-public readonly record struct AdReward(string Type, double Amount);
+/// <summary>The reward a rewarded ad granted when watched to its end, with the network's signed receipt for
+/// it ("" when the network has no signing key).</summary>
+public readonly record struct AdReward(string Type, double Amount, string Receipt = "");
 
 /// <summary>Why an ad could not load or open.</summary>
 public sealed record AdError(string Message)

@@ -36,5 +36,7 @@ public interface ISecondaryAdListener
     void OnSecondaryShowFailure(string placementId, SecondaryAdError error, string message);
     void OnSecondaryShowStart(string placementId);
     void OnSecondaryShowClick(string placementId);
-    void OnSecondaryShowComplete(string placementId, ShowCompletionState state);
+    /// <summary>A show ended; a rewarded placement watched to its end comes with the network's signed receipt
+    /// ("" otherwise, or when the network has no signing key).</summary>
+    void OnSecondaryShowComplete(string placementId, ShowCompletionState state, string receipt);
 }

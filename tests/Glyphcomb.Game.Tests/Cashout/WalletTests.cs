@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
@@ -32,7 +33,7 @@ public sealed class WalletTests
     {
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 1500)).Open().Back();
         var driver = cash.Driver;
-        driver.Wallet.UpdateGold(500, false);
+        driver.Wallet.UpdateGold(500, false, new GoldReason(LedgerCause.VideoGold));
         driver.Tap(driver.Component<MenuScreen>().Node.FindDeep("CashOut")!);
         Assert.Equal("", cash.TextOf("MyCoins"));
         Assert.Equal("", cash.TextOf("MyDollarCash"));
@@ -90,8 +91,8 @@ public sealed class WalletTests
         Assert.Equal(CashOutScreen.VideoRewardIndex, driver.Prefs.GetInt(AdService.RewardKey));
         Assert.Equal(994, driver.Stored.gold);
 
-        cash.Wallet.ClaimVideoReward();
-        cash.Wallet.ClaimVideoReward();
+        cash.Wallet.ClaimVideoReward("");
+        cash.Wallet.ClaimVideoReward("");
         Assert.Equal(1006, driver.Stored.gold);
         Assert.Equal("1.006", cash.TextOf("MyDollarCash"));
         Assert.Equal(2, driver.Heard("gold_earn"));

@@ -92,7 +92,7 @@ public class LevelStartTests
 
         play.Tap(play.Wallet.freeGoldPoint!);
         Assert.Equal(1, play.Prefs.GetInt("RewardKey", -1));
-        play.Wallet.OnEventEarnFreeGold();
+        play.Wallet.OnEventEarnFreeGold("");
         play.RunFor(1f);
 
         Assert.Equal(10 + play.Context.Config.GOLD_REWARD_FREE_COIN, play.Data.gold);

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using System.Globalization;
 using System.Numerics;
 using Glyphcomb.Game.Effects;
@@ -22,7 +23,7 @@ public class RewardGoldTests
         int before = game.Gold;
         harness.Log.Clear();
 
-        game.StartTask(game.EarnRewardGold(total, new Vector3(0, -6, 0)));
+        game.StartTask(game.EarnRewardGold(total, new Vector3(0, -6, 0), new GoldReason(LedgerCause.VideoGold)));
         Assert.Equal(before + total, RecordJson.FromJson<DataInGame>(harness.Prefs.GetString("Data")).gold);
         Assert.Equal(before.ToString(CultureInfo.InvariantCulture), harness.GoldCounter.goldText!.Value);
 
@@ -51,9 +52,9 @@ public class RewardGoldTests
         var game = harness.Wallet;
         int before = game.Gold;
 
-        game.StartTask(game.EarnRewardGold(30, Vector3.Zero));
+        game.StartTask(game.EarnRewardGold(30, Vector3.Zero, new GoldReason(LedgerCause.VideoGold)));
         harness.RunFor(1f);
-        game.StartTask(game.EarnRewardGold(30, Vector3.Zero));
+        game.StartTask(game.EarnRewardGold(30, Vector3.Zero, new GoldReason(LedgerCause.VideoGold)));
         harness.RunFor(1f);
 
         Assert.Equal(before + 60, game.Gold);

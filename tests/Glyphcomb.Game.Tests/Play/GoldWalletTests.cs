@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Game.Tests.Support;
@@ -35,7 +36,7 @@ public class GoldWalletTests
         counter.Value = "";
         prefs.DeleteKey(PlayerRecord.DataKey);
 
-        game.Wallet.UpdateGold(0, false);
+        game.Wallet.UpdateGold(0, false, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal("140", counter.Value);
         Assert.Equal(140, StoredGold(prefs));
@@ -52,7 +53,7 @@ public class GoldWalletTests
         using var game = StartWithGold(140, prefs);
         var counter = Counter(game);
 
-        game.Wallet.UpdateGold(value, useSound);
+        game.Wallet.UpdateGold(value, useSound, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal(after, game.Wallet.Gold);
         Assert.Equal(after.ToString(), counter.Value);
@@ -67,7 +68,7 @@ public class GoldWalletTests
         int before = game.Audio.Played.Count;
 
         game.Wallet.GoldMoveEffectUpdateGold(8);
-        game.Wallet.UpdateGold(-10, false);
+        game.Wallet.UpdateGold(-10, false, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal(1, game.Audio.Played.Count - before);
         Assert.Equal((130, "130"), (StoredGold(prefs), Counter(game).Value));
@@ -133,7 +134,7 @@ public class GoldWalletTests
         using var game = StartWithGold(100, prefs);
         game.Session.DailyChallengeMode = true;
 
-        game.Wallet.UpdateGold(60, true);
+        game.Wallet.UpdateGold(60, true, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal(160, StoredGold(prefs));
         Assert.True(game.Log.Contains(LogLevel.Debug, "DailyChallengeMode True"));

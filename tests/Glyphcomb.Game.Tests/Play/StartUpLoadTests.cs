@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game;
@@ -35,7 +36,7 @@ public class StartUpLoadTests
     public void Playing_never_changes_the_configured_first_run_record()
     {
         using var game = new GameDriver().Start();
-        game.Wallet.UpdateGold(-50, false);
+        game.Wallet.UpdateGold(-50, false, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal(200, game.Context.Config.dataDefaultFirstPlayGame.gold);
         Assert.Equal(200, game.Context.Config.dataDefaultFirstPlayGame.gold);
@@ -147,9 +148,10 @@ public class StartUpLoadTests
 
         using var game = new GameDriver(prefs: prefs).Load();
 
-        // Both in the first commit: two commits of one write each would leave a kill between them.
+        // Both in the first commit, with the ledger's opening: two commits of one write each would leave a kill between them.
         var first = prefs.Commits[0];
-        Assert.Equal(new[] { "Data_corrupt_backup", PlayerRecord.DataKey }, first.Select(w => w.Key));
+        Assert.Equal(new[] { "Data_corrupt_backup", PlayerRecord.DataKey }, first.Select(w => w.Key).Where(k => !k.StartsWith("Books", StringComparison.Ordinal)));
+        Assert.Contains(first, w => w.Key == AccountLedger.EntryPrefix + "1");
         Assert.Equal("[1,2,3]", first[0].Value);
     }
 
@@ -161,7 +163,7 @@ public class StartUpLoadTests
 
         using (var first = new GameDriver(prefs: new SqlitePrefStore(file, new MemoryLog()), levels: new LevelContent().WordList("One\nAB\nCD")).Start())
         {
-            first.Wallet.UpdateGold(35, false);
+            first.Wallet.UpdateGold(35, false, new GoldReason(LedgerCause.VideoGold));
             first.Session.SetCurrentLevelData(0);
             first.Session.currentLevelData!.FoundWord("CD", first.Engine.Prefs, first.Context.Statistics);
         }

@@ -59,7 +59,7 @@ public sealed class DailyGiftTests
         Assert.True(game.Gift.isShowing);
         Assert.True(game.Gift.btn_noTks!.Interactable);
 
-        game.Gift.OnEarnx2Reward();
+        game.Gift.OnEarnx2Reward("");
         game.RunFor(2f);
         Assert.Equal(gold + 50, game.Data.gold);
         Assert.False(game.Gift.isShowing);

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
@@ -93,7 +94,7 @@ public sealed class DamagedRecordTests
         using var game = Launch(prefs);
         Assert.InRange(game.Data.gold, 0, int.MaxValue);
 
-        game.Wallet.UpdateGold(change, false);
+        game.Wallet.UpdateGold(change, false, new GoldReason(LedgerCause.VideoGold));
 
         Assert.Equal(expected, game.Data.gold);
         Assert.Equal(expected, game.Stored.gold);

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
@@ -42,14 +43,14 @@ public sealed class SaveTroubleTests
         Assert.False(toast.IsShowing);
 
         prefs.Failing = true;
-        game.Wallet.UpdateGold(-20, false);
+        game.Wallet.UpdateGold(-20, false, new GoldReason(LedgerCause.VideoGold));
         game.Frame();
         Assert.True(toast.IsShowing);
         Assert.Equal(SaveTroubleNotice.SaveTroubleText, toast.message!.Value);
         Assert.Equal(100, game.Data.gold);
 
         game.RunFor(3f);
-        game.Wallet.UpdateGold(-20, false);
+        game.Wallet.UpdateGold(-20, false, new GoldReason(LedgerCause.VideoGold));
         Assert.False(toast.IsShowing);
         Assert.Equal(120, game.Stored.gold);
     }

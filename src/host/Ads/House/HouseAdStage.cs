@@ -17,15 +17,18 @@ public sealed class HouseAdStage
     private readonly List<Timer> timers = new();
     private IHouseAdDisplay? display;
 
-    public HouseAdStage(HouseAdSettings settings, MainThreadQueue mainThread, ILog log, int? seed = null)
+    public HouseAdStage(HouseAdSettings settings, MainThreadQueue mainThread, ILog log, int? seed = null, VideoReceipts? receipts = null)
     {
         Settings = settings;
+        Receipts = receipts ?? VideoReceipts.None;
         this.mainThread = mainThread;
         Log = log;
         random = seed is int s ? new Random(s) : new Random();
     }
 
     public HouseAdSettings Settings { get; }
+    /// <summary>Signs the receipt of each rewarded video watched to its end.</summary>
+    public VideoReceipts Receipts { get; }
     public ILog Log { get; }
 
     /// <summary>The full-screen ad on screen, if any.</summary>

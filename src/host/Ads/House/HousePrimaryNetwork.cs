@@ -111,9 +111,10 @@ internal sealed class HouseFullScreenAd : IInterstitialAd, IRewardedAd
         {
             // The reward, when earned, comes before the close, in one hand-over so the order holds on any thread.
             bool earned = rewarded && s.Watched && onEarned != null;
+            string receipt = earned ? stage.Receipts.Make(VideoReceipts.PrimaryNetwork) : "";
             stage.Report(() =>
             {
-                if (earned) onEarned!(new AdReward("coins", 1));
+                if (earned) onEarned!(new AdReward("coins", 1, receipt));
                 FullScreenClosed?.Invoke();
             });
         }, out string error);

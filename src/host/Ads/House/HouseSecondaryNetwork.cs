@@ -72,7 +72,8 @@ public sealed class HouseSecondaryNetwork : ISecondaryAdNetwork
         var show = stage.TryShow(rewarded, placementId, s =>
         {
             var state = s.Watched ? ShowCompletionState.Completed : ShowCompletionState.Skipped;
-            stage.Report(() => l.OnSecondaryShowComplete(placementId, state));
+            string receipt = rewarded && s.Watched ? stage.Receipts.Make(VideoReceipts.SecondaryNetwork) : "";
+            stage.Report(() => l.OnSecondaryShowComplete(placementId, state, receipt));
         }, out string error);
         if (show == null)
         {

@@ -1,0 +1,58 @@
+namespace Glyphcomb.Game.Books;
+
+/// <summary>Why a ledger entry was written: a change of gold, a change of a booster stock, or an event that
+/// entitles a later reward. The game server knows each by its wire name.</summary>
+public enum LedgerCause
+{
+    Opening,
+    StageReward,
+    DailyChallenge,
+    DailyGift,
+    Achievement,
+    VideoGold,
+    CashOutLevel,
+    CashOutVideo,
+    BoosterPurchase,
+    Withdrawal,
+    Refund,
+    StockOpening,
+    StockBought,
+    StockUsed,
+    StockReward,
+    FirstWin,
+    DailyWon,
+    AchievementCount,
+    /// <summary>The game set its gold and stocks to the server's books; never sent.</summary>
+    Books,
+}
+
+public static class LedgerCauses
+{
+    public static string WireName(this LedgerCause cause) => cause switch
+    {
+        LedgerCause.Opening => "opening",
+        LedgerCause.StageReward => "stage_reward",
+        LedgerCause.DailyChallenge => "daily_challenge",
+        LedgerCause.DailyGift => "daily_gift",
+        LedgerCause.Achievement => "achievement",
+        LedgerCause.VideoGold => "video_gold",
+        LedgerCause.CashOutLevel => "cashout_level",
+        LedgerCause.CashOutVideo => "cashout_video",
+        LedgerCause.BoosterPurchase => "booster_purchase",
+        LedgerCause.Withdrawal => "withdrawal",
+        LedgerCause.Refund => "refund",
+        LedgerCause.StockOpening => "stock_opening",
+        LedgerCause.StockBought => "stock_bought",
+        LedgerCause.StockUsed => "stock_used",
+        LedgerCause.StockReward => "stock_reward",
+        LedgerCause.FirstWin => "first_win",
+        LedgerCause.DailyWon => "daily_won",
+        LedgerCause.AchievementCount => "achievement_count",
+        LedgerCause.Books => "books",
+        _ => throw new ArgumentOutOfRangeException(nameof(cause), cause, null),
+    };
+
+    /// <summary>Whether entries of this cause change a booster stock rather than gold.</summary>
+    public static bool IsStock(this LedgerCause cause) =>
+        cause is LedgerCause.StockOpening or LedgerCause.StockBought or LedgerCause.StockUsed or LedgerCause.StockReward;
+}
