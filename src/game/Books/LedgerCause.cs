@@ -52,7 +52,8 @@ public static class LedgerCauses
         _ => throw new ArgumentOutOfRangeException(nameof(cause), cause, null),
     };
 
-    /// <summary>Whether entries of this cause change a booster stock rather than gold.</summary>
-    public static bool IsStock(this LedgerCause cause) =>
-        cause is LedgerCause.StockOpening or LedgerCause.StockBought or LedgerCause.StockUsed or LedgerCause.StockReward;
+    /// <summary>Whether entries of the cause of this wire name change a booster stock rather than gold.</summary>
+    public static bool IsStock(string wireName) =>
+        wireName == LedgerCause.StockOpening.WireName() || wireName == LedgerCause.StockBought.WireName() ||
+        wireName == LedgerCause.StockUsed.WireName() || wireName == LedgerCause.StockReward.WireName();
 }

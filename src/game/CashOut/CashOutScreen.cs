@@ -67,7 +67,7 @@ public sealed class CashOutScreen : Screen
     }
 
     /// <summary>A message about an earlier withdrawal, on the notification panel.</summary>
-    public void ShowNotice(string body) => withdrawPanel?.ShowNotification(CashOutNotice.Title, body);
+    public void ShowNotice(string title, string body) => withdrawPanel?.ShowNotification(title, body);
 
     public bool IsShown => context.Screens.currentScreen == this;
 

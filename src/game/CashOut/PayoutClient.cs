@@ -13,6 +13,7 @@ public sealed class PayoutClient : MonoHandler
 {
     public const string RequestsPath = "/UsersRequests/";
     public const string RegisteredPath = "/UsersRegistered/";
+    public const string BooksPath = "/Books/";
 
     /// <summary>The endpoint's base address, ending in a slash; empty when cash-out is not set up.</summary>
     public string databaseURL = "";
@@ -23,6 +24,19 @@ public sealed class PayoutClient : MonoHandler
     public string RequestUrl(string key) => databaseURL + RequestsPath + key + ".json";
 
     public string RegistrationUrl(string myid) => databaseURL + RegisteredPath + myid + "/Email/.json";
+
+    public string BooksUrl(string installation) => databaseURL + BooksPath + installation + ".json";
+
+    /// <summary>Sends ledger entries (a body of the books) for the installation, under its secret token.</summary>
+    public void SendEntries(string installation, string token, string body, Action<HttpResult> onDone)
+    {
+        if (!IsConfigured)
+        {
+            onDone(HttpResult.Failed("Cash-out is not set up"));
+            return;
+        }
+        Engine.Http.SendJson("POST", BooksUrl(installation), body, token, onDone);
+    }
 
     /// <summary>Writes a withdrawal request under its device-made key. Writing it again under the same key
     /// stores nothing new, so a retry can never make a second request.</summary>

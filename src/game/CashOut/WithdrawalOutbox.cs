@@ -7,20 +7,27 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Game.CashOut;
 
 /// <summary>
-/// The withdrawals that the payout endpoint has not taken yet, kept under "CashOutOutbox". A withdrawal
-/// enters it in the same commit that removes its coins, so no crash can take the coins without the
-/// request. The oldest is sent on start-up, after each withdrawal and again with a growing pause while
-/// any wait; it leaves the outbox when the endpoint takes it, or, refused for good, in the same commit
-/// that gives its coins back and stores a notice for the player.
+/// What waits for the game server: the ledger's unanswered entries and the withdrawals it has not taken yet,
+/// kept under "CashOutOutbox". A withdrawal enters it in the same commit that removes its coins (and writes
+/// their entry), so no crash can take the coins without the request. Entries go first, a few hundred a
+/// request, and once a run even when none wait, to learn the books; then the oldest withdrawal, whose entry
+/// has been answered by then. Everything is sent on start-up, after each change and again with a growing
+/// pause while it fails; play never waits for it. A withdrawal leaves the outbox when the endpoint takes it,
+/// or, refused for good (the request or its entry), in the same commit that gives its coins back and stores
+/// a notice for the player.
 /// </summary>
 public sealed class WithdrawalOutbox : MonoHandler
 {
     public const string StoreKey = "CashOutOutbox";
     public const float FirstRetrySeconds = 1f;
     public const float LongestRetrySeconds = 60f;
+    public const int MostEntriesPerRequest = 200;
 
     private readonly List<PendingWithdrawal> pending = new();
-    private PendingWithdrawal? inFlight;
+    private bool inFlight;
+    /// <summary>This run has had an answer of the books.</summary>
+    private bool booksLearned;
+    private BooksExchange? books;
     private double nextAttempt;
     private int failures;
     private bool notSetUpLogged;
@@ -33,23 +40,88 @@ public sealed class WithdrawalOutbox : MonoHandler
 
     protected override void Awake() => Load();
 
-    protected override void Update()
+    // Every manager is there once the scene runs.
+    protected override void Start() => books = new BooksExchange(context.Account, context.Wallet, context.Boosters, Engine.Log);
+
+    protected override void Update() => SendNext();
+
+    /// <summary>Sends what is due, unless a request is out or the pause after a failure lasts.</summary>
+    private void SendNext()
     {
-        if (inFlight != null || pending.Count == 0 || Engine.Time.TimeExact < nextAttempt) return;
+        if (inFlight || books == null || Engine.Time.TimeExact < nextAttempt) return;
         var handler = context.Payout;
         if (!handler.IsConfigured)
         {
-            if (!notSetUpLogged) Engine.Log.Warning($"[WithdrawalOutbox] {pending.Count} withdrawal(s) wait, but cash-out is not set up.");
-            notSetUpLogged = true;
+            if (!notSetUpLogged && pending.Count > 0) Engine.Log.Warning($"[WithdrawalOutbox] {pending.Count} withdrawal(s) wait, but cash-out is not set up.");
+            notSetUpLogged = pending.Count > 0;
             return;
         }
-        Send(handler, pending[0]);
+        var account = context.Account;
+        if (!booksLearned || account.Answered < account.Next - 1) SendEntries(handler, account.Unanswered(MostEntriesPerRequest));
+        else if (pending.Count > 0) Send(handler, pending[0]);
     }
+
+    private void SendEntries(PayoutClient handler, List<StoredEntry> entries)
+    {
+        inFlight = true;
+        string installation = BooksIdentity.Installation(Engine.Prefs);
+        if (entries.Count > 0) Engine.Log.Info($"[WithdrawalOutbox] Sending {entries.Count} ledger entries from seq {entries[0].entry.seq}.");
+        handler.SendEntries(installation, BooksIdentity.Token(Engine.Prefs), BooksExchange.Body(entries), result => OnBooksAnswer(entries, result));
+    }
+
+    private void OnBooksAnswer(List<StoredEntry> entries, HttpResult result)
+    {
+        inFlight = false;
+        if (!IsAlive) return;
+        if (!result.IsSuccess)
+        {
+            // Never a refusal of the entries: a wrong token or a broken body is ours to mend, 5xx the server's.
+            if (result.Status is >= 400 and < 500 and not (408 or 429))
+                Engine.Log.Error($"[WithdrawalOutbox] The books did not take the entries ({result.Status}: {Shorter(result.Body)}).");
+            Retry("ledger entries", result);
+            return;
+        }
+        BooksAnswer answer;
+        try { answer = BooksAnswer.Read(result.Body); }
+        catch (FormatException e)
+        {
+            Engine.Log.Error($"[WithdrawalOutbox] The books answered what is no answer ({e.Message}).");
+            Retry("ledger entries", result);
+            return;
+        }
+        if (!entries.Any(e => answer.accepted.Contains(e.entry.seq) || answer.refused.Any(r => r?.seq == e.entry.seq)) && entries.Count > 0)
+        {
+            Engine.Log.Error("[WithdrawalOutbox] The books answered none of the entries sent.");
+            Retry("ledger entries", result);
+            return;
+        }
+        ExchangeOutcome outcome;
+        using (Engine.Prefs.Batch())
+        {
+            outcome = books!.Apply(entries, answer);
+            foreach (var (key, coins) in outcome.RefusedWithdrawals)
+            {
+                var withdrawal = pending.FirstOrDefault(p => p.key == key);
+                if (withdrawal != null) pending.Remove(withdrawal);
+                CashOutNotice.Add(Engine, CashOutNotice.Key, CashOutNotice.Refunded(withdrawal?.withdrawAmountRequest ?? "?", coins));
+            }
+            if (outcome.RefusedWithdrawals.Count > 0) Save();
+            if (outcome.Reversed.Count > 0) CashOutNotice.Add(Engine, CashOutNotice.BooksKey, string.Join(" ", outcome.Reversed));
+        }
+        booksLearned = !outcome.Renumbered;
+        failures = 0;
+        nextAttempt = 0;
+        if (outcome.RefusedWithdrawals.Count > 0 || outcome.Reversed.Count > 0) TellPlayer();
+        // A withdrawal whose entry has just been answered goes at once.
+        SendNext();
+    }
+
+    private static string Shorter(string body) => body.Length > 200 ? body[..200] : body;
 
     // Its own method: the answer's closure is then made only when a request goes out, not on every frame.
     private void Send(PayoutClient handler, PendingWithdrawal entry)
     {
-        inFlight = entry;
+        inFlight = true;
         Engine.Log.Info($"[WithdrawalOutbox] Sending withdrawal {entry.key} ({entry.withdrawAmountRequest}$ to {entry.paymentmethod} {entry.email}).");
         handler.SendWithdrawal(entry.key, entry.ToUser(), result => OnAnswer(entry, result));
     }
@@ -65,6 +137,8 @@ public sealed class WithdrawalOutbox : MonoHandler
         }
         nextAttempt = 0;
         failures = 0;
+        // Its entry goes now; the request follows on the answer.
+        SendNext();
     }
 
     /// <summary>A fresh key for a request: random, so no two devices or withdrawals share one.</summary>
@@ -72,7 +146,7 @@ public sealed class WithdrawalOutbox : MonoHandler
 
     private void OnAnswer(PendingWithdrawal entry, HttpResult result)
     {
-        inFlight = null;
+        inFlight = false;
         if (!IsAlive || !pending.Contains(entry)) return;
         if (result.IsSuccess)
         {
@@ -89,10 +163,15 @@ public sealed class WithdrawalOutbox : MonoHandler
             nextAttempt = 0;
             return;
         }
+        Retry("Withdrawal " + entry.key, result);
+    }
+
+    private void Retry(string what, HttpResult result)
+    {
         failures++;
         float pause = Math.Min(LongestRetrySeconds, FirstRetrySeconds * MathF.Pow(2, Math.Min(failures - 1, 10)));
         nextAttempt = Engine.Time.TimeExact + pause;
-        Engine.Log.Warning($"[WithdrawalOutbox] Withdrawal {entry.key} not delivered ({result.Error}); trying again in {pause:0.#} s.");
+        Engine.Log.Warning($"[WithdrawalOutbox] {what} not delivered ({result.Error}); trying again in {pause:0.#} s.");
     }
 
     /// <summary>A client error other than a time-out or a rate limit will not change by sending again.</summary>
@@ -110,7 +189,12 @@ public sealed class WithdrawalOutbox : MonoHandler
             // A refund is not gold earned: it goes straight onto the balance, not through the counters of earnings.
             context.Wallet.GiveBack(entry.coins, entry.key);
         }
-        // Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.
+        TellPlayer();
+    }
+
+    /// <summary>Told at once where the player looks at the balance or the menu; otherwise the next time one of them shows.</summary>
+    private void TellPlayer()
+    {
         var cashout = context.CashOut;
         if (cashout.IsShown) cashout.UpdateCurrency();
         if (cashout.IsShown || context.Screens.MainScreen) CashOutNotice.ShowWaiting(cashout);

@@ -17,4 +17,7 @@ public interface IHttpClient
     /// start of a frame, whatever the outcome.
     /// </summary>
     void SendJson(string method, string url, string jsonBody, Action<HttpResult> onDone);
+
+    /// <summary>The same, with "Authorization: Bearer <paramref name="bearerToken"/>"; the token is never logged.</summary>
+    void SendJson(string method, string url, string jsonBody, string bearerToken, Action<HttpResult> onDone);
 }

@@ -32,7 +32,10 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         };
     }
 
-    public void SendJson(string method, string url, string jsonBody, Action<HttpResult> onDone)
+    public void SendJson(string method, string url, string jsonBody, Action<HttpResult> onDone) =>
+        SendJson(method, url, jsonBody, "", onDone);
+
+    public void SendJson(string method, string url, string jsonBody, string bearerToken, Action<HttpResult> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
         var verb = method.ToUpperInvariant() switch
@@ -52,15 +55,16 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
             return;
         }
         var uri = new Uri(url);
-        _ = Task.Run(() => SendAsync(verb!, uri, jsonBody, onDone));
+        _ = Task.Run(() => SendAsync(verb!, uri, jsonBody, bearerToken, onDone));
     }
 
-    private async Task SendAsync(HttpMethod verb, Uri uri, string jsonBody, Action<HttpResult> onDone)
+    private async Task SendAsync(HttpMethod verb, Uri uri, string jsonBody, string bearerToken, Action<HttpResult> onDone)
     {
         HttpResult result;
         try
         {
             using var request = new HttpRequestMessage(verb, uri);
+            if (bearerToken.Length > 0) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearerToken);
             if (verb != HttpMethod.Get)
             {
                 request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(jsonBody ?? ""));

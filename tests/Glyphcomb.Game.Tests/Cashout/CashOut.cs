@@ -25,6 +25,13 @@ internal sealed class CashOut : IDisposable
     public WithdrawalPanel Panel => Wallet.withdrawPanel!;
     public WithdrawalOutbox Outbox => Driver.Context.Outbox;
     public RecordingHttpClient Recorded => (RecordingHttpClient)Driver.Host.Http;
+    /// <summary>The recorded requests other than the books' entries.</summary>
+    public List<HttpRequestRecord> Sent => Recorded.Requests.Where(r => !BooksStandIn.IsBooks(r)).ToList();
+    /// <summary>How recorded requests other than the books' are answered; the books take every entry.</summary>
+    public Func<HttpRequestRecord, HttpResult> Respond
+    {
+        set => Recorded.Respond = r => BooksStandIn.IsBooks(r) ? BooksStandIn.AcceptAll(r) : value(r);
+    }
     public HeadlessReachability Network => (HeadlessReachability)Driver.Host.Reachability;
 
     /// <summary>Starts the game on the menu with this save (none: what the store holds); the payout endpoint is <paramref name="url"/> ("" for none),
@@ -33,10 +40,11 @@ internal sealed class CashOut : IDisposable
         Func<MainThreadQueue, IHttpClient>? http = null, Func<HttpRequestRecord, HttpResult>? answer = null)
     {
         var driver = new GameDriver(save, prefs: prefs, http: http);
-        if (answer != null) ((RecordingHttpClient)driver.Host.Http).Respond = answer;
+        var cash = new CashOut(driver);
+        if (answer != null) cash.Respond = answer;
         driver.Start(new GameOptions { SkipLoader = true, PayoutUrl = url });
         driver.RunFor(0.5f);
-        return new CashOut(driver);
+        return cash;
     }
 
     /// <summary>The menu's Cash Out button, and the wait until the amounts show.</summary>
@@ -83,12 +91,14 @@ internal sealed class CashOut : IDisposable
         return this;
     }
 
-    /// <summary>Types the amount over whatever the field held and taps WITHDRAW.</summary>
+    /// <summary>Types the amount over whatever the field held and taps WITHDRAW; one frame more lets the
+    /// withdrawal's ledger entry be answered, which its request waits for.</summary>
     public CashOut Withdraw(string amount)
     {
         Panel.withdrawamount!.Text = "";
         TypeInto("WithdrawAmount", amount);
         Tap("ConfirmWithdraw");
+        Driver.Frame();
         return this;
     }
 

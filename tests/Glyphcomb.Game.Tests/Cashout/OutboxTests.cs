@@ -23,13 +23,13 @@ public sealed class OutboxTests
         var answer = status == 0 ? HttpResult.Failed("refused") : new HttpResult(status, "{}", "HTTP " + status);
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 5).Value(WithdrawalOutbox.StoreKey, Waiting), answer: _ => answer);
         cash.Driver.RunFor(7f);
-        var sent = cash.Recorded.Requests;
+        var sent = cash.Sent;
         Assert.Equal(4, sent.Count);
         Assert.All(sent, r => Assert.Equal((CashOut.RecordedUrl + "/UsersRequests/k-1.json", Waiting[1..^1].Replace(",\"coins\":20000", "").Replace("\"key\":\"k-1\",", "")), (r.Url, r.Body)));
 
-        cash.Recorded.Respond = _ => new HttpResult(200, "{}", null);
+        cash.Respond = _ => new HttpResult(200, "{}", null);
         cash.Driver.RunFor(8f + 0.5f);
-        Assert.Equal(5, sent.Count);
+        Assert.Equal(5, cash.Sent.Count);
         Assert.Empty(cash.Outbox.Pending);
         Assert.Equal(5, cash.Driver.Stored.gold);
     }
@@ -54,7 +54,7 @@ public sealed class OutboxTests
         Assert.Equal(CashOutNotice.Title + ": " + CashOutNotice.Refunded("20", 20000), cash.Notification);
         Assert.Equal("", prefs.GetString(CashOutNotice.Key));
         cash.Driver.RunFor(3f);
-        Assert.Single(cash.Recorded.Requests);
+        Assert.Single(cash.Sent);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class OutboxTests
     {
         using (var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 20001)).Open().ReadyToWithdraw())
         {
-            cash.Recorded.Respond = _ => new HttpResult(400, "{\"error\":\"no\"}", "HTTP 400");
+            cash.Respond = _ => new HttpResult(400, "{\"error\":\"no\"}", "HTTP 400");
             cash.Withdraw("20");
             cash.Driver.Frame(2);
             Assert.Equal(CashOutNotice.Title + ": " + CashOutNotice.Refunded("20", 20000), cash.Notification);

@@ -150,7 +150,10 @@ public sealed class PayoutServerGameTests : IDisposable
         public List<(string Url, int Status)> Answered { get; } = new();
 
         public void SendJson(string method, string url, string jsonBody, Action<HttpResult> onDone) =>
-            inner.SendJson(method, url, jsonBody, result =>
+            SendJson(method, url, jsonBody, "", onDone);
+
+        public void SendJson(string method, string url, string jsonBody, string bearerToken, Action<HttpResult> onDone) =>
+            inner.SendJson(method, url, jsonBody, bearerToken, result =>
             {
                 if (url.Contains("/UsersRegistered/", StringComparison.Ordinal)) Answered.Add((url, result.Status));
                 onDone(result);

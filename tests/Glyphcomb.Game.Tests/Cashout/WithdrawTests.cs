@@ -37,7 +37,7 @@ public sealed class WithdrawTests
     public void The_balance_must_exceed_the_amount_and_the_coins_taken_are_the_amount_over_the_rate(int gold, string amount, bool taken, int left)
     {
         using var cash = Ready(gold);
-        cash.Recorded.Respond = _ => Taken;
+        cash.Respond = _ => Taken;
         cash.Withdraw(amount);
         Assert.Equal(left, cash.Driver.Stored.gold);
         Assert.Equal(taken ? "" : WithdrawalPanel.NotEnoughBalance, cash.Panel.withdrawErrorText!.Value);
@@ -50,7 +50,7 @@ public sealed class WithdrawTests
     public void Quick_clicks_on_withdraw_make_one_withdrawal_as_the_notification_takes_the_rest()
     {
         using var cash = Ready(gold: 100_000);
-        cash.Recorded.Respond = _ => Taken;
+        cash.Respond = _ => Taken;
         cash.TypeInto("WithdrawAmount", "20");
         for (int i = 0; i < 3; i++) cash.Driver.Click(cash.Find("ConfirmWithdraw"));
         cash.Driver.Frame(3);
@@ -103,7 +103,7 @@ public sealed class WithdrawTests
         Assert.Equal(message, cash.Panel.EmailEnterError!.Value);
         Assert.True(cash.Find("EmailSetupScreen").ActiveInHierarchy);
         Assert.Equal(0, cash.Driver.Prefs.GetInt(WithdrawalPanel.EmailAddedKey));
-        Assert.Empty(cash.Recorded.Requests);
+        Assert.Empty(cash.Sent);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class WithdrawTests
         Assert.Equal("bob.smith@example.com", cash.Driver.Prefs.GetString(WithdrawalPanel.EmailKey));
         Assert.Equal(1, cash.Driver.Prefs.GetInt(WithdrawalPanel.EmailAddedKey));
         string myid = cash.Driver.Prefs.GetString(CashOutScreen.MyIdKey);
-        var registration = Assert.Single(cash.Recorded.Requests);
+        var registration = Assert.Single(cash.Sent);
         Assert.Equal(("PUT", CashOut.RecordedUrl + "/UsersRegistered/" + myid + "/Email/.json", "{\"email\":\"bob.smith@example.com\"}"),
             (registration.Method, registration.Url, registration.Body));
     }
@@ -130,7 +130,7 @@ public sealed class WithdrawTests
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 30000), prefs: prefs).Open().ReadyToWithdraw(service);
-        cash.Recorded.Respond = _ => Taken;
+        cash.Respond = _ => Taken;
         cash.Withdraw("25");
 
         var commit = Assert.Single(prefs.CommitsWith(WithdrawalOutbox.StoreKey).Take(1));
@@ -166,7 +166,7 @@ public sealed class WithdrawTests
         cash.Withdraw("25");
         Assert.Equal(WithdrawalPanel.NotSetUp, cash.Panel.withdrawErrorText.Value);
         Assert.Equal(50000, cash.Driver.Stored.gold);
-        Assert.Empty(cash.Recorded.Requests);
+        Assert.Empty(cash.Sent);
         Assert.Contains(cash.Driver.Log.Lines, l => l.Message.Contains("the e-mail registration is not sent"));
     }
 
@@ -179,7 +179,7 @@ public sealed class WithdrawTests
             cash.Back().Open();
             cash.Tap("WithdrawButton");
             Assert.True(cash.Find("WithdrawUIScreen").ActiveInHierarchy);
-            Assert.Equal(opening, cash.Recorded.Requests.Count(r => r.Url.Contains("/UsersRegistered/")));
+            Assert.Equal(opening, cash.Sent.Count(r => r.Url.Contains("/UsersRegistered/")));
         }
     }
 
@@ -197,5 +197,5 @@ public sealed class WithdrawTests
         CashOut.Start(SavedGame.Returning(d => d.gold = gold)).Open().ReadyToWithdraw();
 
     private static List<HttpRequestRecord> Withdrawals(CashOut cash) =>
-        cash.Recorded.Requests.Where(r => r.Url.Contains("/UsersRequests/")).ToList();
+        cash.Sent.Where(r => r.Url.Contains("/UsersRequests/")).ToList();
 }
