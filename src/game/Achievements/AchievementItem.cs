@@ -84,7 +84,7 @@ public sealed class AchievementItem : ExpandableListItem<AchievementData>
         using var batch = Engine.Prefs.Batch();
         // The server pays a step only on the counts that reach it: they go first, in the same commit.
         var step = data.achievementObject;
-        string kind = data.achievementsType.ToString();
+        string kind = ((int)data.achievementsType).ToString(CultureInfo.InvariantCulture);
         account.Append(LedgerCause.AchievementCount, 0, kind, count: step.numCurrentAchievement);
         var reason = new GoldReason(LedgerCause.Achievement, kind + ":" + step.level.ToString(CultureInfo.InvariantCulture));
         data.achievementObject.clickedReward = true;

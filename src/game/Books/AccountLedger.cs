@@ -40,13 +40,20 @@ public sealed class AccountLedger
 
     public bool IsOpened => prefs.HasKey(NextKey);
 
-    /// <summary>A save from before the ledger (or a first run) starts it with its gold and stocks.</summary>
-    public void OpenWith(DataInGame data)
+    /// <summary>A save from before the ledger (or a first run) starts it with its gold and stocks; the server
+    /// bounds the gold by the <paramref name="levelsWon"/> and the days played it could have paid.</summary>
+    public void OpenWith(DataInGame data, int levelsWon)
     {
         if (IsOpened) return;
         using var batch = prefs.Batch();
         BooksIdentity.Installation(prefs);
-        Append(LedgerCause.Opening, data.gold, "");
+        int seq = Next;
+        var opening = Make(seq, LedgerCause.Opening, data.gold, "", "", 0);
+        opening.levels = levelsWon;
+        opening.days = Math.Max(0, data.totalDay);
+        Write(new StoredEntry { entry = opening });
+        next = seq + 1;
+        prefs.SetInt(NextKey, next);
         Append(LedgerCause.StockOpening, data.boosterWordHintTile, "", BoosterNames.Hint);
         Append(LedgerCause.StockOpening, data.boosterShowFullWord, "", BoosterNames.Word);
         Append(LedgerCause.StockOpening, data.boosterShuffle, "", BoosterNames.Shuffle);
@@ -62,10 +69,15 @@ public sealed class AccountLedger
         prefs.SetInt(NextKey, next);
     }
 
-    /// <summary>Records that the game set its gold or a stock to the server's figure; never sent.</summary>
-    public void Settle(int amount, string booster)
+    /// <summary>Records that the game set its gold (or the stock of <paramref name="booster"/>) to the server's
+    /// figure, by what takes the ledger there; never sent. Reads the whole ledger: it happens only when the
+    /// game and the books differ.</summary>
+    public void SettleAt(int figure, string booster)
     {
+        long held = Sum(booster);
+        if (held == figure) return;
         int n = Math.Max(1, prefs.GetInt(SettledNextKey, 1));
+        int amount = (int)Math.Clamp(figure - held, int.MinValue, int.MaxValue);
         var entry = Make(n, LedgerCause.Books, amount, "", booster, 0);
         prefs.SetString(SettledPrefix + n.ToString(CultureInfo.InvariantCulture), RecordJson.ToJson(new StoredEntry { entry = entry }));
         prefs.SetInt(SettledNextKey, n + 1);
@@ -130,6 +142,11 @@ public sealed class AccountLedger
         prefs.SetInt(NextKey, next);
         prefs.SetInt(AnsweredKey, next - 1);
     }
+
+    /// <summary>What the entries not refused add up to: the gold ("") or a booster's stock.</summary>
+    public long Sum(string booster) => All()
+        .Where(s => !s.IsRefused && (booster.Length == 0 ? !s.entry.ChangesStock : s.entry.ChangesStock && s.entry.booster == booster))
+        .Sum(s => (long)s.entry.amount);
 
     /// <summary>Every entry and settlement, for checks and tools; reads the whole ledger.</summary>
     public IEnumerable<StoredEntry> All()

@@ -55,7 +55,7 @@ public sealed class BooksExchange
         var outcome = new ExchangeOutcome();
         var refusals = answer.refused.Where(r => r != null).GroupBy(r => r.seq).ToDictionary(g => g.Key, g => g.First());
         var accepted = answer.accepted.ToHashSet();
-        int conflictAt = refusals.Values.Where(r => r.conflict).Select(r => r.seq).DefaultIfEmpty(int.MaxValue).Min();
+        int conflictAt = refusals.Values.Where(IsConflict).Select(r => r.seq).DefaultIfEmpty(int.MaxValue).Min();
 
         int answeredUpTo = ledger.Answered;
         foreach (var stored in sent.OrderBy(s => s.entry.seq))
@@ -70,13 +70,16 @@ public sealed class BooksExchange
 
         if (conflictAt != int.MaxValue)
         {
-            ledger.Renumber(conflictAt, answer.next);
+            // Without the server's next seq, one past the taken one: the next answer tells whether that is free.
+            ledger.Renumber(conflictAt, answer.next > conflictAt ? answer.next : conflictAt + 1);
             outcome.Renumbered = true;
             return outcome;
         }
         if (ledger.Answered == ledger.Next - 1) FollowBooks(answer);
         return outcome;
     }
+
+    private static bool IsConflict(BooksRefusal refusal) => refusal.conflict || refusal.reason.StartsWith("conflict", StringComparison.Ordinal);
 
     private void Reverse(StoredEntry stored, string reason, ExchangeOutcome outcome)
     {

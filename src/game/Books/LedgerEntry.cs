@@ -17,6 +17,12 @@ public sealed class LedgerEntry
     public string booster = "";
     /// <summary>The count behind an achievement, for an achievement_count event; 0 otherwise.</summary>
     public int count;
+    /// <summary>For the opening of a save from before the books: the levels it has won and the days it has played.</summary>
+    public int levels;
+    public int days;
+
+    /// <summary>Whether it changes a booster's stock (a stock cause, or a settlement of a stock) rather than gold.</summary>
+    public bool ChangesStock => LedgerCauses.IsStock(cause) || (cause == LedgerCause.Books.WireName() && booster.Length > 0);
 }
 
 /// <summary>An entry as the save keeps it: the entry, and whether the server refused it (and why).</summary>

@@ -72,7 +72,7 @@ public sealed class BoosterBar : MonoHandler
         if (TypeOf(booster) is not { } type || Stock(type) == stock) return;
         using var batch = Engine.Prefs.Batch();
         int change = stock - Stock(type);
-        context.Account.Settle(change, booster);
+        context.Account.SettleAt(stock, booster);
         Engine.Log.Warning($"[Books] The {booster} stock follows the server's books: {stock}.");
         ChangeStock(type, change);
     }
@@ -171,8 +171,9 @@ public sealed class BoosterBar : MonoHandler
     private void Buy(BoosterType type, AchievementKind bought)
     {
         Count(bought);
-        AddBooster(type, 1, LedgerCause.StockBought);
+        // The purchase, then the booster it stocks: the books take them in that order.
         context.Wallet.UpdateGold(-Cost(type), false, new GoldReason(LedgerCause.BoosterPurchase, "", BoosterNames.Of(type)));
+        AddBooster(type, 1, LedgerCause.StockBought);
     }
 
     private HintData? Entry(BoosterType type)

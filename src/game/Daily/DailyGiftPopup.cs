@@ -99,7 +99,7 @@ public sealed class DailyGiftPopup : Popup
             Engine.Log.Warning("[DailyGiftPopup] A doubled gift came with no gift to take; nothing is paid.");
             return;
         }
-        context.Wallet.HoldRewardGold(goldEarn, new GoldReason(LedgerCause.DailyGift, receipt));
+        context.Wallet.HoldRewardGold(goldEarn, new GoldReason(LedgerCause.DailyGiftDouble, receipt));
         Pay(2 * goldEarn, btn_x2Reward);
     }
 

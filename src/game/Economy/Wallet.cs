@@ -73,7 +73,7 @@ public sealed partial class Wallet : MonoHandler
         using var batch = Engine.Prefs.Batch();
         int change = ChangeBalance((long)booksGold - record.Data.gold);
         if (change == 0) return;
-        context.Account.Settle(change, "");
+        context.Account.SettleAt(record.Data.gold, "");
         Engine.Log.Warning($"[Books] The balance follows the server's books: {booksGold} gold ({change:+#;-#}).");
         ShowAndSave();
     }

@@ -49,7 +49,7 @@ public sealed partial class PlayerRecord : MonoHandler
         {
             LoadDefault();
             if (text.Length > 0) KeepUnreadableData(text, damage ?? "it is no record");
-            context.Account.OpenWith(Data);
+            context.Account.OpenWith(Data, LevelsWon());
             context.Wallet.ShowAndSave();
             if (!MakingLayouts) OpenDailyGift();
             return;
@@ -69,11 +69,14 @@ public sealed partial class PlayerRecord : MonoHandler
         int current = Data.lastLevel - 1;
         if (current >= 0 && current < catalogue.Levels.Count) catalogue.Levels[current].LoadFoundWord(Engine);
 
-        context.Account.OpenWith(Data);
+        context.Account.OpenWith(Data, LevelsWon());
         context.Wallet.ShowAndSave();
 
         if (GiftDue()) OpenDailyGift();
     }
+
+    /// <summary>The catalogue's levels won in this save.</summary>
+    private int LevelsWon() => catalogue.Levels.Count(l => l.IsCompleted(Engine.Prefs));
 
     /// <summary>The configured first-run record, dated today for the daily gift.</summary>
     public void LoadDefault()

@@ -214,7 +214,7 @@ public sealed class WinPopup : Popup
     /// <summary>The claim button: the daily reward, then back to the menu.</summary>
     public void OnEarnReward()
     {
-        Claim(context.Config.GOLD_REWARD_DAILY_CHALLENGE, noTksPoint, "");
+        Claim(noTksPoint, doubledWith: null);
     }
 
     /// <summary>The doubled-reward button: a rewarded video, paid by <see cref="OnEarnx2Reward"/>.</summary>
@@ -229,17 +229,26 @@ public sealed class WinPopup : Popup
             Engine.Log.Warning("[WinPopup] A doubled daily reward came with no daily reward to take; nothing is paid.");
             return;
         }
-        Claim(2 * context.Config.GOLD_REWARD_DAILY_CHALLENGE, btn_x2Reward?.Node, receipt);
+        Claim(btn_x2Reward?.Node, doubledWith: receipt);
     }
 
-    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu; a
-    /// doubled reward carries its video's receipt.</summary>
-    private void Claim(int gold, SceneNode? from, string receipt)
+    /// <summary>Pays the gold and records the challenge as one stored event, then goes back to the menu. A
+    /// doubled reward is the reward and its double, which carries the video's receipt, flown in together.</summary>
+    private void Claim(SceneNode? from, string? doubledWith)
     {
         using var batch = Engine.Prefs.Batch();
         VisibleButtonDaily(false);
         effWin?.Node.SetActive(false);
-        StartTask(context.Wallet.EarnRewardGold(gold, (from ?? Node).WorldPosition, new GoldReason(LedgerCause.DailyChallenge, receipt)));
+        int reward = context.Config.GOLD_REWARD_DAILY_CHALLENGE;
+        var wallet = context.Wallet;
+        var position = (from ?? Node).WorldPosition;
+        if (doubledWith == null) StartTask(wallet.EarnRewardGold(reward, position, new GoldReason(LedgerCause.DailyChallenge)));
+        else
+        {
+            wallet.HoldRewardGold(reward, new GoldReason(LedgerCause.DailyChallenge));
+            wallet.HoldRewardGold(reward, new GoldReason(LedgerCause.DailyChallengeDouble, doubledWith));
+            StartTask(wallet.ShowHeldGold(2 * reward, position));
+        }
         Delay.Schedule(this, CloseDelay, BackToMenu);
         SaveDataDaily();
     }
