@@ -1,29 +1,37 @@
 using Glyphcomb.Game.CrashProbe;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
+using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 
-// Usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never>
+// Usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd>]
 // Plays the stretch (or what is left of it in the saved game) and prints "commit k ..." after every commit,
-// then "done <commits> <stored state>"; the first line, "start <stored state>", is what it found. Exit 0 when the stretch ran to its end, 3 when a step failed.
-if (args.Length != 3 || !int.TryParse(args[2], out int killAt))
+// then "done <commits> <stored state>"; the first line, "start <stored state>", is what it found. With a game
+// server the stretch is played on the day given and ends once the books have answered every entry.
+// Exit 0 when the stretch ran to its end, 3 when a step failed.
+if (args.Length is not (3 or 5) || !int.TryParse(args[2], out int killAt) ||
+    (args.Length == 5 && !DateTime.TryParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _)))
 {
-    Console.Error.WriteLine("usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never>");
+    Console.Error.WriteLine("usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd>]");
     return 2;
 }
+string server = args.Length == 5 ? args[3] : "";
+var today = server.Length > 0 ? DateTime.ParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture).AddHours(10) : Stretch.FixedDay;
 
 var log = new MemoryLog();
 var saved = new SqlitePrefStore(DataFolder.PrefsFile(args[0]), log);
 GameContext? game = null;
 var counter = new CommitCounter(saved, killAt, () => StoredState.Of(saved) + $" shown={game?.Wallet.GoldShown.ToString() ?? "-"}");
 Console.Out.WriteLine("start " + StoredState.Of(saved));
-var host = new HeadlessHost(counter, log: log, contentRoot: args[1], now: Stretch.Today);
+var host = new HeadlessHost(counter, log: log, contentRoot: args[1], now: today,
+    http: server.Length > 0 ? queue => new SystemHttpClient(queue, log, TimeSpan.FromSeconds(5)) : null);
 try
 {
-    Stretch.SeedWhenNew(counter);
-    game = Stretch.Start(host);
-    Stretch.Play(host, game);
+    Stretch.SeedWhenNew(counter, today);
+    game = Stretch.Start(host, server);
+    Stretch.Play(host, game, today);
+    if (server.Length > 0) Stretch.Settle(host, game);
 }
 catch (StretchFailed e)
 {

@@ -20,14 +20,15 @@ namespace Glyphcomb.Game.CrashProbe;
 /// </summary>
 internal static class Stretch
 {
-    public static readonly DateTime Today = new(2026, 12, 22, 10, 0, 0);
+    /// <summary>The day the stretch is played on, without a game server (whose days are the machine's).</summary>
+    public static readonly DateTime FixedDay = new(2026, 12, 22, 10, 0, 0);
     public const int GiftAmount = 40;
 
     /// <summary>A returning player one level before a full stage bar, no shuffle in stock, yesterday's gift.</summary>
-    public static void SeedWhenNew(IPrefStore prefs)
+    public static void SeedWhenNew(IPrefStore prefs, DateTime today)
     {
         if (prefs.HasKey(PlayerRecord.DataKey)) return;
-        var yesterday = Today.AddDays(-1);
+        var yesterday = today.AddDays(-1);
         var data = new DataInGame
         {
             gold = 100, lastLevel = StoredState.StageLevel, ProgressEarnReward = 9, boosterShuffle = 0,
@@ -37,18 +38,18 @@ internal static class Stretch
         prefs.SetString(PlayerRecord.DataKey, RecordJson.ToJson(data));
     }
 
-    public static GameContext Start(HeadlessHost host)
+    public static GameContext Start(HeadlessHost host, string serverUrl)
     {
         // Longer frames, so the stretch takes fewer of them; every wait of the game is in seconds.
         host.FrameLength = 1f / 30f;
-        var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, NoAds = true }).Context;
+        var game = HeadlessGame.Start(host, new GameOptions { SkipLoader = true, NoAds = true, PayoutUrl = serverUrl }).Context;
         // One amount, so a gift drawn again after a kill pays what the first draw would have.
         game.Config.rewardDailyGifts = new List<int> { GiftAmount };
         host.RunFor(0.5f);
         return game;
     }
 
-    public static void Play(HeadlessHost host, GameContext game)
+    public static void Play(HeadlessHost host, GameContext game, DateTime today)
     {
         var prefs = host.Engine.Prefs;
 
@@ -94,12 +95,27 @@ internal static class Stretch
         }
 
         var data = game.Record.Data;
-        if ((data.dayChallenge, data.monthChallenge, data.yearChallenge) != (Today.Day, Today.Month, Today.Year))
+        if ((data.dayChallenge, data.monthChallenge, data.yearChallenge) != (today.Day, today.Month, today.Year))
         {
             game.Session.PlayDailyChallenge();
             WinWithAutoPlayer(host, game, "the daily challenge");
             game.Win.OnEarnReward();
             host.RunFor(2f);
+        }
+    }
+
+    /// <summary>With a game server: real time passes until every entry has been answered and no withdrawal waits.</summary>
+    public static void Settle(HeadlessHost host, GameContext game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var account = game.Account;
+        bool exchanged = false;
+        while (!(exchanged && account.Answered == account.Next - 1 && game.Outbox.Pending.Count == 0))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new StretchFailed("waited in vain for the books to answer every entry");
+            host.Step(1);
+            Thread.Sleep(5);
+            exchanged |= host.Log.Lines.Any(l => l.Message.Contains("/Books/", StringComparison.Ordinal) && l.Message.Contains("-> 200", StringComparison.Ordinal));
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class PayoutServerGameTests : IDisposable
 {
     private const string Expected = "{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"20\",\"paymentmethod\":\"skrill\"}";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    /// <summary>The books open a save with as much gold as 100 days of play could have paid: these players have 20001 coins.</summary>
+    private const string LongOpening = "--Books:OpeningMaxDays=100";
 
     private readonly TempFolder folder = new();
 
@@ -29,8 +31,8 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_withdrawal_of_20_from_20001_coins_takes_20000_and_the_server_holds_exactly_that_one_request(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
-        using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open().ReadyToWithdraw();
+        using var server = GameServerProcess.Start(database.Argument, extra: LongOpening);
+        using var cash = Start(server.Url, SavedGame.Returning(d => { d.gold = 20001; d.totalDay = 100; }), new MemoryPrefStore()).Open().ReadyToWithdraw();
 
         cash.Withdraw("20");
         Assert.Equal(1, cash.Driver.Stored.gold);
@@ -51,7 +53,7 @@ public sealed class PayoutServerGameTests : IDisposable
         string url = $"http://127.0.0.1:{port}/";
         string prefsFile = folder.File("prefs.db");
 
-        using (var cash = Start(url, SavedGame.Returning(d => d.gold = 20001), new SqlitePrefStore(prefsFile, new MemoryLog())).Open().ReadyToWithdraw())
+        using (var cash = Start(url, SavedGame.Returning(d => { d.gold = 20001; d.totalDay = 100; }), new SqlitePrefStore(prefsFile, new MemoryLog())).Open().ReadyToWithdraw())
         {
             cash.Withdraw("20");
             Assert.Equal(1, cash.Driver.Stored.gold);
@@ -59,7 +61,7 @@ public sealed class PayoutServerGameTests : IDisposable
             Assert.Single(cash.Outbox.Pending);
         }
 
-        using var server = GameServerProcess.Start(database.Argument, port, checkWithdrawals: false);
+        using var server = GameServerProcess.Start(database.Argument, port, extra: LongOpening);
         using var again = Start(url, null, new SqlitePrefStore(prefsFile, new MemoryLog()));
         Assert.Equal(1, again.Driver.Stored.gold);
         WaitUntil(again, () => again.Outbox.Pending.Count == 0, "the waiting request to be taken");
@@ -76,9 +78,9 @@ public sealed class PayoutServerGameTests : IDisposable
     public void A_request_the_server_refuses_with_400_gives_the_coins_back_and_says_so(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
+        using var server = GameServerProcess.Start(database.Argument, extra: LongOpening);
         // The game's filter lets an address without a domain name through; the server does not take it.
-        using var cash = Start(server.Url, SavedGame.Returning(d => d.gold = 20001), new MemoryPrefStore()).Open()
+        using var cash = Start(server.Url, SavedGame.Returning(d => { d.gold = 20001; d.totalDay = 100; }), new MemoryPrefStore()).Open()
             .ReadyToWithdraw(email: "ann@example");
 
         cash.Withdraw("20");
@@ -96,7 +98,7 @@ public sealed class PayoutServerGameTests : IDisposable
     public void Reopening_the_screen_after_a_confirmed_e_mail_files_one_registration_each_time(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
+        using var server = GameServerProcess.Start(database.Argument, extra: LongOpening);
         CountingHttpClient? counter = null;
         using var cash = CashOut.Start(SavedGame.Returning(), prefs: new MemoryPrefStore(), url: server.Url,
             http: queue => counter = new CountingHttpClient(new SystemHttpClient(queue, new MemoryLog())));

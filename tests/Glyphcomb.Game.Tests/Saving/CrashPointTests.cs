@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Reflection;
+using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.GameServer.Tests.Support;
+using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
 using Xunit.Abstractions;
 
 namespace Glyphcomb.Game.Tests.Saving;
@@ -34,10 +38,12 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         return path;
     }
 
-    private static async Task<Run> Play(string dataDir, int killAfter)
+    /// <summary>One run of the probe; with a game server (its address and the day to play on), the stretch ends
+    /// once the books have answered every entry.</summary>
+    private static async Task<Run> Play(string dataDir, int killAfter, params string[] server)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { ProbePath(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }) start.ArgumentList.Add(arg);
+        foreach (string arg in new[] { ProbePath(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }.Concat(server)) start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
@@ -52,34 +58,70 @@ public sealed class CrashPointTests(ITestOutputHelper output)
     /// <summary>The stored part of a commit line (without what the counter showed).</summary>
     private static string Stored(string commitState) => string.Join(' ', commitState.Split(' ').Where(p => !p.StartsWith("shown=", StringComparison.Ordinal)));
 
-    [Fact]
-    public async Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice()
+    /// <summary>The gold and shuffles of a run's end.</summary>
+    private static string Held(string state)
     {
+        var fields = Fields(state);
+        return $"gold={fields["gold"]} shuffles={fields["shuffles"]}";
+    }
+
+    /// <summary>The gold and shuffles the server's books hold for the installation of a data folder, asked as the game asks.</summary>
+    private static string Books(GameServerProcess server, string dataDir)
+    {
+        string inst, token;
+        using (var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new MemoryLog()))
+            (inst, token) = (prefs.GetString(BooksIdentity.InstallationKey), prefs.GetString(BooksIdentity.TokenKey));
+        var (status, body) = Requests.Send("POST", server.Url + "Books/" + inst + ".json", "{\"entries\":[]}", token: token);
+        Assert.True(status == 200, $"the books answered {status}: {body}");
+        using var json = System.Text.Json.JsonDocument.Parse(body);
+        var root = json.RootElement;
+        return $"gold={root.GetProperty("gold").GetInt64()} shuffles={root.GetProperty("stocks").GetProperty("shuffle").GetInt64()}";
+    }
+
+    [Fact]
+    public Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice() => Sweep(null);
+
+    /// <summary>The same stretch with its ledger exchanged with the real game server as it plays: a kill at any
+    /// commit, the exchange's own included, also leaves the books holding exactly the game's gold and stocks.</summary>
+    [Fact]
+    public async Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        using var server = GameServerProcess.Start(database.Argument);
+        await Sweep(server);
+    }
+
+    private async Task Sweep(GameServerProcess? server)
+    {
+        string[] books = server == null ? [] : [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)];
         using var root = new TempFolder();
-        var whole = await Play(root.File("whole"), 0);
+        var whole = await Play(root.File("whole"), 0, books);
         Assert.True(whole.ExitCode == 0, "the stretch did not run to its end: " + whole.Errors);
         string[] done = whole.Done.Split(' ', 2);
         int points = int.Parse(done[0]);
         string end = done[1];
         Assert.True(points >= 20, $"the stretch made only {points} commits");
+        if (server != null) Assert.Equal(Books(server, root.File("whole")), Held(end));
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         await Parallel.ForEachAsync(Enumerable.Range(1, points), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
             async (k, _) =>
             {
                 string dir = root.File("kill-" + k);
-                var killed = await Play(dir, k);
+                var killed = await Play(dir, k, books);
                 string atKill = killed.Field($"commit {k} ");
                 if (killed.ExitCode == 0 || atKill.Length == 0) { failures.Add($"point {k}: the probe was not killed after its commit ({killed.ExitCode})"); return; }
                 var shownAtKill = Fields(atKill);
                 if (shownAtKill["shown"] != "-" && int.Parse(shownAtKill["shown"]) > int.Parse(shownAtKill["gold"]))
                     failures.Add($"point {k}: the counter showed {shownAtKill["shown"]} gold with {shownAtKill["gold"]} stored");
 
-                var resumed = await Play(dir, 0);
+                var resumed = await Play(dir, 0, books);
                 if (resumed.ExitCode != 0) { failures.Add($"point {k}: the game did not play on after the kill: {resumed.Errors}"); return; }
                 if (resumed.Start != Stored(atKill)) failures.Add($"point {k}: found \"{resumed.Start}\" after the kill, stored \"{Stored(atKill)}\"");
                 string resumedEnd = resumed.Done.Split(' ', 2)[1];
                 if (resumedEnd != end) failures.Add($"point {k}: ended with \"{resumedEnd}\" instead of \"{end}\"");
+                if (server != null && Books(server, dir) is var held && held != Held(resumedEnd))
+                    failures.Add($"point {k}: the books hold {held}, the game {Held(resumedEnd)}");
             });
 
         output.WriteLine($"crash points: {points}, points that lost or repeated something: {failures.Count}");
