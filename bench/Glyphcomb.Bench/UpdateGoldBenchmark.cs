@@ -16,9 +16,10 @@ namespace Glyphcomb.Bench;
 public sealed class UpdateGoldBenchmark : IBenchmark
 {
     private const int Calls = 2000;
+    private const int LongLedger = 10_000;
 
     public string Name => "update-gold";
-    public string Description => "Wallet.UpdateGold with its save on a SQLite preference file";
+    public string Description => "Wallet.UpdateGold with its save and ledger entry on a SQLite preference file, then again with 10,000 more entries";
 
     public void Run(BenchReport report)
     {
@@ -29,11 +30,21 @@ public sealed class UpdateGoldBenchmark : IBenchmark
         var game = HeadlessGame.Start(host).Context.Wallet;
         host.Step(10);
 
-        var times = Measure.Times(() => game.UpdateGold(1, false, new GoldReason(LedgerCause.VideoGold)), Calls, warmUp: 100);
+        var reason = new GoldReason(LedgerCause.VideoGold);
+        var times = Measure.Times(() => game.UpdateGold(1, false, reason), Calls, warmUp: 100);
         log.Clear();
 
         report.Info("saved record", $"{prefs.GetString(PlayerRecord.DataKey).Length} characters");
         report.AtMost("median UpdateGold + save", Measure.Median(times), 1.0, "ms");
         report.Info("95th percentile", $"{Measure.Percentile(times, 0.95):0.####} ms");
+
+        // Each change appends its own entry: a long ledger costs the next change nothing.
+        for (int i = 0; i < LongLedger; i++) game.UpdateGold(1, false, reason);
+        log.Clear();
+        var later = Measure.Times(() => game.UpdateGold(1, false, reason), Calls, warmUp: 100);
+        log.Clear();
+        report.Info("ledger entries", (prefs.GetInt(AccountLedger.NextKey) - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        report.AtMost("median with a long ledger", Measure.Median(later), 1.0, "ms");
+        report.Info("95th percentile, long ledger", $"{Measure.Percentile(later, 0.95):0.####} ms");
     }
 }

@@ -24,7 +24,8 @@ internal static class Stretch
     public static readonly DateTime FixedDay = new(2026, 12, 22, 10, 0, 0);
     public const int GiftAmount = 40;
 
-    /// <summary>A returning player one level before a full stage bar, no shuffle in stock, yesterday's gift.</summary>
+    /// <summary>A returning player one level before a full stage bar (the nine levels before it won), no shuffle in
+    /// stock, yesterday's gift.</summary>
     public static void SeedWhenNew(IPrefStore prefs, DateTime today)
     {
         if (prefs.HasKey(PlayerRecord.DataKey)) return;
@@ -35,7 +36,9 @@ internal static class Stretch
             boosterWordHintTile = 3, boosterShowFullWord = 3,
             dayGift = yesterday.Day, monthGift = yesterday.Month, yearGift = yesterday.Year,
         };
-        prefs.SetString(PlayerRecord.DataKey, RecordJson.ToJson(data));
+        var save = new List<(string, object?)> { (PlayerRecord.DataKey, RecordJson.ToJson(data)) };
+        for (int level = 1; level < StoredState.StageLevel; level++) save.Add(("LevelCompleted_" + level, 1));
+        prefs.WriteBatch(save);
     }
 
     public static GameContext Start(HeadlessHost host, string serverUrl)

@@ -16,11 +16,11 @@ public class CashOutWindowTests
     public void A_withdrawal_clicked_and_typed_in_the_window_reaches_the_payout_server_once_and_takes_its_coins()
     {
         var data = Directory.CreateTempSubdirectory("glyphcomb-cashout").FullName;
-        using var server = GameServerProcess.Start(Path.Combine(data, "payouts.db"), extra: "--Books:OpeningMaxDays=100");
+        using var server = GameServerProcess.Start(Path.Combine(data, "payouts.db"), extra: "--Books:OpeningMaxDays=200");
         var today = DateTime.Now;
         var player = new DataInGame
         {
-            gold = 30000, totalDay = 100, lastLevel = 1, boosterShuffle = 3, boosterWordHintTile = 3, boosterShowFullWord = 3,
+            gold = 30000, totalDay = 200, lastLevel = 1, boosterShuffle = 3, boosterWordHintTile = 3, boosterShowFullWord = 3,
             dayGift = today.Day, monthGift = today.Month, yearGift = today.Year,
         };
         string backup = Path.Combine(data, "backup.json");

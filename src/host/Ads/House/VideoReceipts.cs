@@ -40,8 +40,6 @@ public sealed class VideoReceipts
         [SecondaryNetwork] = environment(SecondaryKeyVariable)?.Trim() ?? "",
     }, TimeProvider.System);
 
-    public bool Signs(string network) => keys.ContainsKey(network);
-
     /// <summary>A fresh receipt of <paramref name="network"/>; "" when it has no key.</summary>
     public string Make(string network)
     {
