@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Glyphcomb.GameServer;
+using Glyphcomb.GameServer.Accounts;
 using Glyphcomb.GameServer.Books;
 using Glyphcomb.GameServer.Storage;
 using Microsoft.AspNetCore.Http.Features;
@@ -16,6 +17,12 @@ var builder = WebApplication.CreateBuilder(new WebApplicationOptions
 });
 var settings = builder.Configuration.GetSection(PayoutSettings.Section).Get<PayoutSettings>() ?? new PayoutSettings();
 var booksSettings = builder.Configuration.GetSection(BooksSettings.Section).Get<BooksSettings>() ?? new BooksSettings();
+var accountsSettings = builder.Configuration.GetSection(AccountsSettings.Section).Get<AccountsSettings>() ?? new AccountsSettings();
+if (accountsSettings.Problem() is { } accountsProblem)
+{
+    Console.Error.WriteLine(accountsProblem);
+    return 2;
+}
 if (settings.RateLimit < 1 || settings.RateWindowSeconds <= 0)
 {
     Console.Error.WriteLine("Payout:RateLimit must be at least 1 and Payout:RateWindowSeconds above 0.");
@@ -46,10 +53,12 @@ string database = builder.Configuration["db"] is { Length: > 0 } db ? db
 await using IPayoutStore store = StoreFor(database);
 await using var books = Database.Open(database);
 var booksStore = new BooksStore(books, new EntryJudge(rules, receipts), TimeProvider.System);
+var accountsStore = new AccountsStore(books, accountsSettings, TimeProvider.System);
 try
 {
     await store.CreateAsync(CancellationToken.None);
     await booksStore.CreateAsync(CancellationToken.None);
+    await accountsStore.CreateAsync(CancellationToken.None);
 }
 catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or Npgsql.NpgsqlException)
 {
@@ -67,6 +76,8 @@ builder.Services.AddSingleton<Answers>();
 builder.Services.AddSingleton<WithdrawalCheck>();
 builder.Services.AddSingleton<PayoutEndpoint>();
 builder.Services.AddSingleton<BooksEndpoint>();
+builder.Services.AddSingleton(accountsStore);
+builder.Services.AddSingleton<AccountsEndpoint>();
 builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 2 * BooksEndpoint.MaxBodyBytes);
 builder.Services.AddRateLimiter(limiter =>
 {
@@ -102,6 +113,7 @@ app.Map("/health", health => health.Run(async context =>
 app.UseRateLimiter();
 var payouts = app.Services.GetRequiredService<PayoutEndpoint>();
 var ledger = app.Services.GetRequiredService<BooksEndpoint>();
+var accounts = app.Services.GetRequiredService<AccountsEndpoint>();
 var answers = app.Services.GetRequiredService<Answers>();
 app.Run(async context =>
 {
@@ -109,6 +121,7 @@ app.Run(async context =>
     var path = TreePath.Parse(raw, out string? pathError);
     if (path == null) await answers.Error(context, StatusCodes.Status400BadRequest, pathError!, "(refused path)");
     else if (path.Segments is [BooksEndpoint.Segment, var inst]) await ledger.HandleAsync(context, inst);
+    else if (path.Segments is [AccountsEndpoint.Segment, var member, var action]) await accounts.HandleAsync(context, member, action);
     else await payouts.HandleAsync(context, path);
 });
 app.Logger.LogInformation("Storing in {Store}; reads {Reads}; withdrawals {Withdrawals}; receipts from {Networks}", store.Describe,

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Accessibility;
+using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
@@ -81,6 +82,7 @@ public sealed class GameContext
     private AccessibleLook? look;
     private FocusRing? focusRing;
     private AdService? ads;
+    private AccountSync? sync;
 
     public TemplateContainer Templates { get => Need(templates); set => Once(ref templates, value); }
     public LevelCatalogue Catalogue { get => Need(catalogue); set => Once(ref catalogue, value); }
@@ -122,6 +124,8 @@ public sealed class GameContext
     public FocusRing FocusRing { get => Need(focusRing); set => Once(ref focusRing, value); }
     /// <summary>The run's ad service: it outlives the scene, so every game scene is handed the same one.</summary>
     public AdService Ads { get => Need(ads); set => Once(ref ads, value); }
+    /// <summary>Keeps this computer in step with the account it is linked to.</summary>
+    public AccountSync Sync { get => Need(sync); set => Once(ref sync, value); }
 
     /// <summary>The managers not set yet, by name.</summary>
     public IReadOnlyList<string> Missing()
@@ -168,6 +172,7 @@ public sealed class GameContext
         Check(look);
         Check(focusRing);
         Check(ads);
+        Check(sync);
         return missing;
     }
 

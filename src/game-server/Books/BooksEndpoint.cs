@@ -44,8 +44,7 @@ public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<Boo
             await answers.Error(context, StatusCodes.Status400BadRequest, error!, shown);
             return;
         }
-        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
-        var outcome = await store.TakeAsync(inst, hash, entries, context.RequestAborted);
+        var outcome = await store.TakeAsync(inst, Hash(token), entries, context.RequestAborted);
         if (outcome.Answer is not { } taken)
         {
             if (outcome.Status == StatusCodes.Status401Unauthorized) context.Response.Headers.WWWAuthenticate = "Bearer";
@@ -122,7 +121,11 @@ public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<Boo
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static string? Token(HttpRequest request)
+    /// <summary>How a secret token is stored: its SHA-256, in hex.</summary>
+    internal static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    /// <summary>The bearer token of the request, or null when it has none of a sensible length.</summary>
+    internal static string? Token(HttpRequest request)
     {
         string header = request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";

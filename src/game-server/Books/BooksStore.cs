@@ -40,24 +40,14 @@ public sealed class BooksStore(Database database, EntryJudge judge, TimeProvider
         {
             var now = clock.GetUtcNow();
             string stamp = now.ToString("O", CultureInfo.InvariantCulture);
-            await Execute(connection, transaction, cancel,
-                "INSERT INTO book_installations (inst, token_hash, account, next_seq, tally, created) VALUES (@inst, @hash, @inst, 1, @tally, @now) " +
-                "ON CONFLICT (inst) DO NOTHING", ("@inst", inst), ("@hash", tokenHash), ("@tally", new Tally().ToJson()), ("@now", stamp));
-            string storedHash, account, tallyJson;
-            long next;
-            await using (var read = Database.Command(connection, transaction,
-                             "SELECT token_hash, account, next_seq, tally FROM book_installations WHERE inst = @inst", ("@inst", inst)))
-            await using (var row = await read.ExecuteReaderAsync(cancel))
-            {
-                await row.ReadAsync(cancel);
-                (storedHash, account, next, tallyJson) = (row.GetString(0), row.GetString(1), Convert.ToInt64(row.GetValue(2), CultureInfo.InvariantCulture), row.GetString(3));
-            }
-            if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Convert.FromHexString(storedHash), Convert.FromHexString(tokenHash)))
+            if (await InstallationAsync(connection, transaction, inst, tokenHash, stamp, cancel) is not { } registered)
                 return BooksOutcome.Refused(StatusCodes.Status401Unauthorized, "this installation is registered with another token");
+            var (account, next, tallyJson) = registered;
 
             var ordered = entries.OrderBy(e => e.Seq).ToList();
             var earlier = await EarlierAsync(connection, transaction, inst, ordered, cancel);
             var tally = Tally.FromJson(tallyJson);
+            await AddOthersAsync(connection, transaction, inst, account, tally, cancel);
             var checks = new SqlBookChecks(connection, transaction, inst, account, cancel);
             var accepted = new List<long>();
             var refused = new List<(long, string)>();
@@ -86,7 +76,8 @@ public sealed class BooksStore(Database database, EntryJudge judge, TimeProvider
                 await Execute(connection, transaction, cancel, "UPDATE book_installations SET next_seq = @next, tally = @tally WHERE inst = @inst",
                     ("@next", next), ("@tally", tally.ToJson()), ("@inst", inst));
             }
-            return BooksOutcome.Taken(new BooksAnswer(accepted, refused, tally.Gold, tally.Stocks));
+            var stocks = GameRules.Boosters.ToDictionary(b => b, tally.AccountStock);
+            return BooksOutcome.Taken(new BooksAnswer(accepted, refused, tally.AccountGold, stocks));
         }, cancel);
 
     /// <summary>Whether the withdrawal request under <paramref name="key"/> for <paramref name="coins"/> is covered by an
@@ -104,6 +95,34 @@ public sealed class BooksStore(Database database, EntryJudge judge, TimeProvider
                     ("@paid", SqlBookChecks.Paid), ("@ref", key));
             return (string?)null;
         }, cancel);
+
+    /// <summary>Registers <paramref name="inst"/> under the token's hash when it is new; its account, next seq and tally,
+    /// or null when it is registered under another token.</summary>
+    internal static async Task<(string Account, long Next, string Tally)?> InstallationAsync(DbConnection connection, DbTransaction transaction,
+        string inst, string tokenHash, string stamp, CancellationToken cancel)
+    {
+        await Execute(connection, transaction, cancel,
+            "INSERT INTO book_installations (inst, token_hash, account, next_seq, tally, created) VALUES (@inst, @hash, @inst, 1, @tally, @now) " +
+            "ON CONFLICT (inst) DO NOTHING", ("@inst", inst), ("@hash", tokenHash), ("@tally", new Tally().ToJson()), ("@now", stamp));
+        await using var read = Database.Command(connection, transaction,
+            "SELECT token_hash, account, next_seq, tally FROM book_installations WHERE inst = @inst", ("@inst", inst));
+        await using var row = await read.ExecuteReaderAsync(cancel);
+        await row.ReadAsync(cancel);
+        if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Convert.FromHexString(row.GetString(0)), Convert.FromHexString(tokenHash)))
+            return null;
+        return (row.GetString(1), Convert.ToInt64(row.GetValue(2), CultureInfo.InvariantCulture), row.GetString(3));
+    }
+
+    /// <summary>The other installations of <paramref name="account"/>: a spend is checked against the account's books,
+    /// and the answer gives the account's gold and stocks.</summary>
+    internal static async Task AddOthersAsync(DbConnection connection, DbTransaction transaction, string inst, string account, Tally tally,
+        CancellationToken cancel)
+    {
+        await using var read = Database.Command(connection, transaction,
+            "SELECT tally FROM book_installations WHERE account = @account AND inst <> @inst", ("@account", account), ("@inst", inst));
+        await using var rows = await read.ExecuteReaderAsync(cancel);
+        while (await rows.ReadAsync(cancel)) tally.AddOther(Tally.FromJson(rows.GetString(0)));
+    }
 
     private static async Task<Dictionary<long, (string Body, string? Reason)>> EarlierAsync(DbConnection connection, DbTransaction transaction,
         string inst, List<BookEntry> ordered, CancellationToken cancel)

@@ -33,7 +33,9 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
             case "stock_opening":
                 if (e.Amount < 0 || e.Amount > rules.FirstRunStocks[e.Booster] + rules.Settings.OpeningMaxStock)
                     return $"an opening stock of {e.Booster} must be 0 to {rules.FirstRunStocks[e.Booster] + rules.Settings.OpeningMaxStock}";
-                return await checks.TakeOnceAsync("stock_opening", e.Booster, e.Amount) ? null : $"the {e.Booster} stock was opened already";
+                if (!await checks.TakeOnceAsync("stock_opening", e.Booster + "@" + checks.Installation, e.Amount)) return $"the {e.Booster} stock was opened already";
+                await TakeStarterAsync(checks, tally, e.Booster, Math.Min(e.Amount, rules.FirstRunStocks[e.Booster]));
+                return null;
             case "stock_bought":
                 if (e.Amount != 1) return "a purchase stocks one booster";
                 if (tally.Unstocked[e.Booster] < 1) return $"no {e.Booster} purchase waits for its booster";
@@ -41,12 +43,12 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
                 return null;
             case "stock_used":
                 if (e.Amount >= 0) return "a use takes boosters away";
-                return tally.Stocks[e.Booster] + e.Amount < 0 ? $"the {e.Booster} stock holds only {tally.Stocks[e.Booster]}" : null;
+                return tally.AccountStock(e.Booster) + e.Amount < 0 ? $"the {e.Booster} stock holds only {tally.AccountStock(e.Booster)}" : null;
             case "stock_reward": return "no reward of the game pays boosters";
             case "booster_purchase":
                 if (!rules.BoosterPrices.TryGetValue(e.Booster, out int price)) return "booster must be hint, word or shuffle";
                 if (e.Amount != -price) return $"a {e.Booster} costs {price}";
-                if (tally.Gold < price) return $"the books hold only {tally.Gold} gold";
+                if (tally.AccountGold < price) return $"the books hold only {tally.AccountGold} gold";
                 tally.Unstocked[e.Booster] += 1;
                 return null;
             case "first_win": return await FirstWinAsync(e, tally, checks, now);
@@ -97,7 +99,7 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
             case "withdrawal":
                 if (e.Amount >= 0) return "a withdrawal takes coins";
                 if (!TreePath.IsKey(e.Ref) || e.Ref.Length > TreePath.MaxSegmentLength) return "ref must be the withdrawal request's key";
-                if (tally.Gold + e.Amount < 0) return $"the books hold only {tally.Gold} gold";
+                if (tally.AccountGold + e.Amount < 0) return $"the books hold only {tally.AccountGold} gold";
                 return await checks.OpenWithdrawalAsync(e.Ref, -e.Amount) ? null : "this withdrawal key is taken";
             case "refund":
                 if (e.Amount <= 0) return "a refund gives coins back";
@@ -113,11 +115,32 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
         if (e.Days > rules.Settings.OpeningMaxDays) return $"an opening holds at most {rules.Settings.OpeningMaxDays} days";
         long bound = OpeningBound(e.Levels, e.Days);
         if (e.Amount < 0 || e.Amount > bound) return $"an opening of {e.Levels} levels and {e.Days} days holds 0 to {bound} gold";
-        if (!await checks.TakeOnceAsync("opening", "", e.Amount)) return "the books are open already";
+        if (!await checks.TakeOnceAsync("opening", checks.Installation, e.Amount)) return "the books are open already";
         tally.Opened = true;
         tally.OpeningLevels = e.Levels;
+        await TakeStarterAsync(checks, tally, "", Math.Min(e.Amount, rules.FirstRunGold));
         return null;
     }
+
+    /// <summary>The first-run gold (<paramref name="booster"/> "") or stock in an opening is the account's once: an
+    /// installation opening in an account that had it already keeps only what it holds besides.</summary>
+    private static async Task TakeStarterAsync(IBookChecks checks, Tally tally, string booster, long starter)
+    {
+        if (starter <= 0 || await checks.TakeOnceAsync(StarterKind, booster.Length == 0 ? StarterGold : booster, starter)) return;
+        if (booster.Length == 0)
+        {
+            tally.Gold -= starter;
+            tally.StarterBackGold += starter;
+        }
+        else
+        {
+            tally.Stocks[booster] -= starter;
+            tally.StarterBackStocks[booster] += starter;
+        }
+    }
+
+    /// <summary>The once-only kind of the first-run gold ("gold") and stocks (the booster's name) of an account.</summary>
+    public const string StarterKind = "first_run", StarterGold = "gold";
 
     /// <summary>The most a save of <paramref name="levels"/> levels and <paramref name="days"/> days could have paid.</summary>
     public long OpeningBound(int levels, int days) =>

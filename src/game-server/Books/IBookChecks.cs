@@ -7,6 +7,9 @@ namespace Glyphcomb.GameServer.Books;
 /// </summary>
 public interface IBookChecks
 {
+    /// <summary>The installation whose entries are judged.</summary>
+    string Installation { get; }
+
     /// <summary>Takes a once-only reward (<paramref name="kind"/>, <paramref name="key"/>) for the account.</summary>
     Task<bool> TakeOnceAsync(string kind, string key, long amount);
 

@@ -10,6 +10,8 @@ internal sealed class SqlBookChecks(DbConnection connection, DbTransaction trans
 {
     public const string Open = "open", Paid = "paid", Refunded = "refunded";
 
+    public string Installation => inst;
+
     /// <summary>The seq of the entry being judged, stored beside what it takes.</summary>
     public long Seq { get; set; }
 

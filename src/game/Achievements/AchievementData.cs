@@ -7,4 +7,6 @@ public sealed class AchievementData
     public string nameAchievement = "";
     public int goldReward;
     public AchievementStep achievementObject = new();
+    /// <summary>Every action of the kind counted on this computer, over all steps: its share of the account's count.</summary>
+    public long countedHere;
 }

@@ -51,6 +51,7 @@ public sealed class AchievementLedger
 
         var step = row.achievementObject;
         step.numCurrentAchievement += Math.Abs(addValue);
+        row.countedHere += Math.Abs(addValue);
         if (step.IsComplete)
         {
             // The top of the ladder only keeps counting; it is saved with the next other change.
@@ -63,6 +64,22 @@ public sealed class AchievementLedger
         }
         Changed?.Invoke();
         Save();
+    }
+
+    /// <summary>What the account's other computers did: the row moves on to <paramref name="level"/> when one of them
+    /// stands further (the steps before it were claimed there), and their new actions count on the current step.
+    /// Stored in the caller's batch; false when nothing changed.</summary>
+    public bool CatchUp(AchievementKind type, int level, long othersAdded)
+    {
+        var row = achievementDatas.FirstOrDefault(d => d.achievementsType == type);
+        var group = achievementGroups.FirstOrDefault(g => g.achievementsType == type);
+        if (row == null || group == null || (level <= row.achievementObject.level && othersAdded <= 0)) return false;
+        if (level > row.achievementObject.level && level <= group.achievementObjects.Count)
+            row.achievementObject = group.achievementObjects[level - 1].Copy();
+        if (othersAdded > 0) row.achievementObject.numCurrentAchievement += (int)Math.Min(othersAdded, int.MaxValue - row.achievementObject.numCurrentAchievement);
+        Changed?.Invoke();
+        Save();
+        return true;
     }
 
     /// <summary>Rows whose current step is complete and not claimed (a complete last step included).</summary>

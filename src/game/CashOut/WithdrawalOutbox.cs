@@ -19,8 +19,6 @@ namespace Glyphcomb.Game.CashOut;
 public sealed class WithdrawalOutbox : MonoHandler
 {
     public const string StoreKey = "CashOutOutbox";
-    public const float FirstRetrySeconds = 1f;
-    public const float LongestRetrySeconds = 60f;
     public const int MostEntriesPerRequest = 200;
 
     private readonly List<PendingWithdrawal> pending = new();
@@ -28,8 +26,7 @@ public sealed class WithdrawalOutbox : MonoHandler
     /// <summary>This run has had an answer of the books.</summary>
     private bool booksLearned;
     private BooksExchange? books;
-    private double nextAttempt;
-    private int failures;
+    private readonly Backoff backoff = new();
     private bool notSetUpLogged;
 
     private readonly GameContext context;
@@ -48,7 +45,7 @@ public sealed class WithdrawalOutbox : MonoHandler
     /// <summary>Sends what is due, unless a request is out or the pause after a failure lasts.</summary>
     private void SendNext()
     {
-        if (inFlight || books == null || Engine.Time.TimeExact < nextAttempt) return;
+        if (inFlight || books == null || !backoff.IsDue(Engine.Time.TimeExact)) return;
         var handler = context.Payout;
         if (!handler.IsConfigured)
         {
@@ -109,8 +106,7 @@ public sealed class WithdrawalOutbox : MonoHandler
             if (outcome.Reversed.Count > 0) CashOutNotice.Add(Engine, CashOutNotice.BooksKey, string.Join(" ", outcome.Reversed));
         }
         booksLearned = !outcome.Renumbered;
-        failures = 0;
-        nextAttempt = 0;
+        backoff.Reset();
         if (outcome.RefusedWithdrawals.Count > 0 || outcome.Reversed.Count > 0) TellPlayer();
         // A withdrawal whose entry has just been answered goes at once.
         SendNext();
@@ -135,11 +131,14 @@ public sealed class WithdrawalOutbox : MonoHandler
             Save();
             context.Wallet.UpdateGold(-entry.coins, true, new GoldReason(LedgerCause.Withdrawal, entry.key));
         }
-        nextAttempt = 0;
-        failures = 0;
+        backoff.Reset();
         // Its entry goes now; the request follows on the answer.
         SendNext();
     }
+
+    /// <summary>Asks the books again for the balance, which the account's other computers may have changed; the
+    /// next frame sends, unless a pause after a failure lasts.</summary>
+    public void LearnBooks() => booksLearned = false;
 
     /// <summary>A fresh key for a request: random, so no two devices or withdrawals share one.</summary>
     public static string NewKey() => Guid.NewGuid().ToString("D");
@@ -152,15 +151,14 @@ public sealed class WithdrawalOutbox : MonoHandler
         {
             pending.Remove(entry);
             Save();
-            failures = 0;
-            nextAttempt = 0;
+            backoff.Reset();
             Engine.Log.Info($"[WithdrawalOutbox] Withdrawal {entry.key} was taken ({result.Status}).");
             return;
         }
         if (IsRefusedForGood(result.Status))
         {
             Refund(entry, result);
-            nextAttempt = 0;
+            backoff.Reset();
             return;
         }
         Retry("Withdrawal " + entry.key, result);
@@ -168,9 +166,7 @@ public sealed class WithdrawalOutbox : MonoHandler
 
     private void Retry(string what, HttpResult result)
     {
-        failures++;
-        float pause = Math.Min(LongestRetrySeconds, FirstRetrySeconds * MathF.Pow(2, Math.Min(failures - 1, 10)));
-        nextAttempt = Engine.Time.TimeExact + pause;
+        float pause = backoff.Failed(Engine.Time.TimeExact);
         Engine.Log.Warning($"[WithdrawalOutbox] {what} not delivered ({result.Error}); trying again in {pause:0.#} s.");
     }
 

@@ -30,7 +30,8 @@ public sealed class LevelData
     public const string FriendWordsPrefix = "FriendBoard_";
 
     private string Id => ID.ToString(CultureInfo.InvariantCulture);
-    private string WordsKey => (friendBoard ? FriendWordsPrefix : "LevelData_") + Id;
+    /// <summary>Where the level's words and their progress are stored.</summary>
+    public string WordsKey => (friendBoard ? FriendWordsPrefix : "LevelData_") + Id;
     private string CompletedKey => "LevelCompleted_" + Id;
 
     public bool IsCompleted(IPrefStore prefs) => !friendBoard && prefs.GetInt(CompletedKey) != 0;

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Books;
@@ -37,6 +38,8 @@ public static class SavedKeys
         (AccountLedger.SettledNextKey, true, Kind.Int, null),
         (BooksIdentity.InstallationKey, true, Kind.String, null),
         (BooksIdentity.TokenKey, true, Kind.String, null),
+        (AccountState.StoreKey, true, Kind.String, t => RecordJson.FromJson<AccountState>(t)),
+        (AccountState.TokenKey, true, Kind.String, null),
     };
 
     /// <summary>Null when <paramref name="value"/> may be stored under <paramref name="key"/>, else why not.</summary>

@@ -54,9 +54,9 @@ public static partial class CashOutSceneBuilder
         var email = Widgets.Box(selected, "EmailSetupScreen", new Vector2(900, 660), new Vector2(0, -70));
         w.emailSetupscreen = email;
         Widgets.Label(email, "Caption", "E-mail of your account", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 250), TextAlign.Left);
-        w.EnterEmail = Field(email, "EnterEmail", "name@example.com", new Vector2(0, 175), InputContentType.EmailAddress);
+        w.EnterEmail = Widgets.Field(email, "EnterEmail", "name@example.com", new Vector2(0, 175), InputContentType.EmailAddress);
         Widgets.Label(email, "AgainCaption", "Type it again", 38, MenuLook.SoftInk, new Vector2(800, 50), new Vector2(0, 80), TextAlign.Left);
-        w.ReEnterEmail = Field(email, "ReEnterEmail", "name@example.com", new Vector2(0, 5), InputContentType.Standard);
+        w.ReEnterEmail = Widgets.Field(email, "ReEnterEmail", "name@example.com", new Vector2(0, 5), InputContentType.Standard);
         w.EmailEnterError = Widgets.Label(email, "EmailEnterError", "", 32, CashOutLook.Error, new Vector2(820, 50), new Vector2(0, -90));
         Widgets.PillButton(email, "ConfirmEmail", MenuLook.MintButton, "CONFIRM", 46, new Vector2(440, 110), new Vector2(0, -210),
             sound, w.SaveEmail, "check");
@@ -71,7 +71,7 @@ public static partial class CashOutSceneBuilder
             new Vector2(0, 190), TextAlign.Left);
         Widgets.Label(amount, "AmountCaption", "Amount in $ (at least " + WithdrawalPanel.MinimumAmount + ")", 38, MenuLook.SoftInk,
             new Vector2(800, 50), new Vector2(0, 80), TextAlign.Left);
-        w.withdrawamount = Field(amount, "WithdrawAmount", "20", new Vector2(0, 5), InputContentType.Standard);
+        w.withdrawamount = Widgets.Field(amount, "WithdrawAmount", "20", new Vector2(0, 5), InputContentType.Standard);
         w.withdrawamount.CharacterLimit = 12;
         w.withdrawErrorText = Widgets.Label(amount, "WithdrawErrorText", "", 32, CashOutLook.Error, new Vector2(820, 50), new Vector2(0, -90));
         Widgets.PillButton(amount, "ConfirmWithdraw", MenuLook.MintButton, "WITHDRAW", 46, new Vector2(440, 110), new Vector2(0, -210),
@@ -108,15 +108,5 @@ public static partial class CashOutSceneBuilder
         var logo = Widgets.Picture(parent, name, face, new Vector2(420, 100), new Vector2(-180, 330)).Node;
         Widgets.Label(logo, "Caption", caption, 50, Look.White, new Vector2(380, 70), Vector2.Zero, shadow: true);
         return logo;
-    }
-
-    /// <summary>A one-line input field: the value, and a grey placeholder while it is empty.</summary>
-    private static InputField Field(SceneNode parent, string name, string placeholder, Vector2 position, InputContentType type)
-    {
-        var node = Widgets.Box(parent, name, new Vector2(820, 100), position);
-        node.AddComponent(new Image { Sprite = CashOutLook.Field });
-        var value = Widgets.Label(node, "Text", "", 42, MenuLook.Ink, new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
-        var hint = Widgets.Label(node, "Placeholder", placeholder, 42, Color.Hex("#B4A9D6"), new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
-        return node.AddComponent(new InputField { TextComponent = value, Placeholder = hint, ContentType = type, CharacterLimit = 254 });
     }
 }

@@ -69,6 +69,8 @@ public static class GameSceneBuilder
         PopupsSceneBuilder.Build,
         // After the popups: its notification is one of them.
         CashOutSceneBuilder.Build,
+        // After the cash-out: it syncs through the same server and outbox.
+        AccountSceneBuilder.Build,
         SettingsSceneBuilder.Build,
         OptionsSceneBuilder.Build,
         StatisticsSceneBuilder.Build,

@@ -118,4 +118,14 @@ public static class Widgets
         shade.AddComponent(new Image { Sprite = MenuLook.Dim });
         return shade;
     }
+
+    /// <summary>A one-line input field: the value, and a grey placeholder while it is empty.</summary>
+    public static InputField Field(SceneNode parent, string name, string placeholder, Vector2 position, InputContentType type)
+    {
+        var node = Box(parent, name, new Vector2(820, 100), position);
+        node.AddComponent(new Image { Sprite = CashOutLook.Field });
+        var value = Label(node, "Text", "", 42, MenuLook.Ink, new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
+        var hint = Label(node, "Placeholder", placeholder, 42, Color.Hex("#B4A9D6"), new Vector2(760, 70), Vector2.Zero, TextAlign.Left);
+        return node.AddComponent(new InputField { TextComponent = value, Placeholder = hint, ContentType = type, CharacterLimit = 254 });
+    }
 }
