@@ -76,8 +76,9 @@ public sealed class FocusRingTests
 
         var round = TabRound(game);
 
-        Assert.Equal(OptionsPopup.Rows.Length + 1, round.Count);
-        Assert.All(round, n => Assert.True(n.StartsWith("Option", StringComparison.Ordinal) || n == "Close", n));
+        // The options, the way to play on another computer, and the close button.
+        Assert.Equal(OptionsPopup.Rows.Length + 2, round.Count);
+        Assert.All(round, n => Assert.True(n.StartsWith("Option", StringComparison.Ordinal) || n is "AnotherComputer" or "Close", n));
     }
 
     private static bool IsUnder(Glyphcomb.Host.Scene.SceneNode node, Glyphcomb.Host.Scene.SceneNode root)
