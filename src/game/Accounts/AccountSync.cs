@@ -203,7 +203,7 @@ public sealed class AccountSync : MonoHandler
                 (config.gold, config.boosterShuffle, config.boosterWordHintTile, config.boosterShowFullWord);
             Unlink();
             Engine.Prefs.DeleteKey(AccountState.TokenKey);
-            context.Account.StartAnew(data);
+            context.Account.StartAnew(data, context.Record.LevelsWon());
             context.Wallet.ShowAndSave();
         }
         foreach (var type in new[] { Boosters.BoosterType.WORD_HINT_TILE, Boosters.BoosterType.SHOW_FULL_WORD, Boosters.BoosterType.SHUFFLE })

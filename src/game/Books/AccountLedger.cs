@@ -63,14 +63,14 @@ public sealed class AccountLedger
     /// <summary>This computer goes on as a new installation, as when it leaves its account: the old entries (all
     /// answered) stay with the old identity on the server, and a new identity opens the ledger with
     /// <paramref name="data"/>'s gold and stocks. In the caller's batch.</summary>
-    public void StartAnew(DataInGame data)
+    public void StartAnew(DataInGame data, int levelsWon)
     {
         for (int seq = 1; seq < Next; seq++) prefs.DeleteKey(EntryPrefix + seq.ToString(CultureInfo.InvariantCulture));
         int settled = prefs.GetInt(SettledNextKey, 1);
         for (int n = 1; n < settled; n++) prefs.DeleteKey(SettledPrefix + n.ToString(CultureInfo.InvariantCulture));
         foreach (var key in new[] { NextKey, AnsweredKey, SettledNextKey, BooksIdentity.InstallationKey, BooksIdentity.TokenKey }) prefs.DeleteKey(key);
         next = 0;
-        OpenWith(data);
+        OpenWith(data, levelsWon);
     }
 
     /// <summary>Appends an entry in the caller's batch.</summary>

@@ -76,7 +76,7 @@ public sealed partial class PlayerRecord : MonoHandler
     }
 
     /// <summary>The catalogue's levels won in this save.</summary>
-    private int LevelsWon() => catalogue.Levels.Count(l => l.IsCompleted(Engine.Prefs));
+    public int LevelsWon() => catalogue.Levels.Count(l => l.IsCompleted(Engine.Prefs));
 
     /// <summary>The configured first-run record, dated today for the daily gift.</summary>
     public void LoadDefault()
