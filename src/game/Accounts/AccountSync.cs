@@ -184,7 +184,7 @@ public sealed class AccountSync : MonoHandler
             state.Save(Engine.Prefs);
             if (answer.notices.Count > 0) CashOutNotice.Add(Engine, CashOutNotice.BooksKey, string.Join(" ", answer.notices));
         }
-        Engine.Log.Info($"[Accounts] This computer is linked to an account{(answer.notices.Count > 0 ? "; " + string.Join(" ", answer.notices) : "")}.");
+        Engine.Log.Info("[Accounts] This computer is linked to an account." + (answer.notices.Count > 0 ? " " + string.Join(" ", answer.notices) : ""));
         Tell(answer.notices.Count > 0 ? "Linked. " + string.Join(" ", answer.notices) : "Linked: this computer now plays the account's game.");
         ShownCode = "";
         syncDue = true;

@@ -33,6 +33,7 @@ internal sealed class BooksPlayer : IDisposable
     }
 
     public GameContext Game { get; }
+    public HeadlessHost Host => host;
     public MemoryLog Log => host.Log;
     public int Gold => RecordJson.FromJson<DataInGame>(prefs.GetString(PlayerRecord.DataKey)).gold;
     public string Notice(string key) => prefs.GetString(key);

@@ -1,0 +1,94 @@
+using Glyphcomb.Desktop.Tests.Books;
+using Glyphcomb.Game.Accounts;
+using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Popups;
+using Glyphcomb.Host.Storage;
+
+namespace Glyphcomb.Desktop.Tests.Accounts;
+
+/// <summary>What a player does on one computer in the sync tests, on a <see cref="BooksPlayer"/>: seed a returning
+/// player's save, open the gift, win the next level, buy a shuffle, show or type a link code.</summary>
+internal static class LinkedPlay
+{
+    /// <summary>A returning player who has won levels 1..<paramref name="won"/> (the stage bar one short of full), with
+    /// yesterday's gift and no shuffle in stock.</summary>
+    public static void Seed(string dataDir, int won)
+    {
+        var yesterday = DateTime.Now.AddDays(-1);
+        var data = new DataInGame
+        {
+            gold = 200, lastLevel = won + 1, ProgressEarnReward = 9, boosterShuffle = 0, boosterWordHintTile = 3, boosterShowFullWord = 3,
+            dayGift = yesterday.Day, monthGift = yesterday.Month, yearGift = yesterday.Year,
+        };
+        var save = new List<(string, object?)> { (PlayerRecord.DataKey, RecordJson.ToJson(data)) };
+        for (int level = 1; level <= won; level++) save.Add(("LevelCompleted_" + level, 1));
+        using var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new Glyphcomb.Host.Services.MemoryLog());
+        prefs.WriteBatch(save);
+    }
+
+    /// <summary>Opens the gift the start shows; the coins it paid.</summary>
+    public static int OpenGift(BooksPlayer player)
+    {
+        var gift = player.Game.Gift;
+        player.WaitUntil(() => gift.isShowing, "the daily gift");
+        int before = player.Gold;
+        gift.OnEventGiftClicked();
+        gift.OnEarnReward();
+        player.Host.RunFor(1f);
+        return player.Gold - before;
+    }
+
+    /// <summary>Plays the next level and wins it with the auto-player; with <paramref name="buyShuffle"/>, a shuffle is bought
+    /// (and used) on its board first.</summary>
+    public static void WinNextLevel(BooksPlayer player, bool buyShuffle = false)
+    {
+        var game = player.Game;
+        game.Session.PlayGameLastLevel();
+        player.WaitUntil(() => game.Board.LoadAllBoardSuccess && game.Board.Settled && game.Board.GetCurrentGlyphcombLayer != null, "the board");
+        if (buyShuffle)
+        {
+            game.Boosters.OnEventBoosterShuffle(false);
+            player.Host.RunFor(1.5f);
+        }
+        var auto = game.Board.Node.AddComponent(new AutoPlayer(game, player.Host.Engine.FindComponent<HouseAdOverlay>()!) { framesPerStep = 1 });
+        player.WaitUntil(() => game.Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true, "the win");
+        player.Host.Engine.Destroy(auto);
+        player.Host.RunFor(2.5f);
+        game.Popups.GetPopupById(WinPopup.PopupId)!.Hide(false);
+        game.Screens.Home();
+        player.Host.RunFor(0.8f);
+    }
+
+    /// <summary>The code the account popup shows once the server has given one.</summary>
+    public static string ShowCode(BooksPlayer player)
+    {
+        var sync = player.Game.Sync;
+        sync.ShowCode();
+        player.WaitUntil(() => sync.ShownCode.Length > 0, "a link code");
+        return sync.ShownCode;
+    }
+
+    public static void TypeCode(BooksPlayer player, string code)
+    {
+        var sync = player.Game.Sync;
+        sync.Join(code);
+        player.WaitUntil(() => sync.IsLinked && sync.Message.StartsWith("Linked", StringComparison.Ordinal), "the link");
+    }
+
+    /// <summary>Synced with both computers of the account since <paramref name="syncsBefore"/>, and every entry answered.</summary>
+    public static bool Settled(BooksPlayer player, int syncsBefore) =>
+        player.Settled && Syncs(player) > syncsBefore && player.Game.Sync.Members.Count == 2 && player.Game.Sync.EntriesWaiting == 0;
+
+    public static int Syncs(BooksPlayer player) => player.Log.Lines.Count(l => l.Message.StartsWith("[Accounts] Synced", StringComparison.Ordinal));
+
+    public static List<int> LevelsWon(BooksPlayer player) =>
+        player.Game.Catalogue.Levels.Where(l => l.IsCompleted(player.Host.Engine.Prefs)).Select(l => l.ID).ToList();
+
+    public static (int Hint, int Word, int Shuffle) Stocks(BooksPlayer player)
+    {
+        var data = RecordJson.FromJson<DataInGame>(player.Host.Engine.Prefs.GetString(PlayerRecord.DataKey));
+        return (data.boosterWordHintTile, data.boosterShowFullWord, data.boosterShuffle);
+    }
+}

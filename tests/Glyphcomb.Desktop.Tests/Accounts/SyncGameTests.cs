@@ -1,0 +1,73 @@
+using Glyphcomb.Desktop.Tests.Books;
+using Glyphcomb.Game.CashOut;
+using Glyphcomb.GameServer.Tests.Support;
+
+namespace Glyphcomb.Desktop.Tests.Accounts;
+
+/// <summary>
+/// Two computers, each its own data folder and SQLite save, against the real game server process (on PostgreSQL, one
+/// instance each on one database): what each did offline survives the link, once.
+/// </summary>
+public sealed class SyncGameTests : IDisposable
+{
+    private readonly string first = Directory.CreateTempSubdirectory("glyphcomb-first").FullName;
+    private readonly string second = Directory.CreateTempSubdirectory("glyphcomb-second").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(first, recursive: true);
+        Directory.Delete(second, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [PostgresData]
+    public void Two_computers_that_played_offline_end_linked_with_the_same_levels_gold_and_boosters_and_the_second_gift_reversed(string kind)
+    {
+        using var database = TestDatabase.Open(kind);
+        int portA = GameServerProcess.FreePort(), portB = kind == "sqlite" ? portA : GameServerProcess.FreePort();
+        LinkedPlay.Seed(first, won: 9);
+        LinkedPlay.Seed(second, won: 19);
+        using var a = new BooksPlayer(first, $"http://127.0.0.1:{portA}/");
+        using var b = new BooksPlayer(second, $"http://127.0.0.1:{portB}/");
+
+        // Offline: the day's gift on both, a different level won on each (each filling its stage bar), a shuffle bought on one.
+        int giftA = LinkedPlay.OpenGift(a), giftB = LinkedPlay.OpenGift(b);
+        LinkedPlay.WinNextLevel(a, buyShuffle: true);
+        LinkedPlay.WinNextLevel(b);
+        int price = a.Game.Config.PRICE_SHUFFLE, reward = a.Game.Config.GOLD_REWARD_COMPLETED_WORD;
+        Assert.Equal(200 + giftA + reward - price, a.Gold);
+        Assert.Equal(200 + giftB + reward, b.Gold);
+
+        using var serverA = GameServerProcess.Start(database.Argument, portA);
+        using var serverB = kind == "sqlite" ? null : GameServerProcess.Start(database.Argument, portB);
+        a.WaitUntil(() => a.Settled, "the first computer's books");
+        b.WaitUntil(() => b.Settled, "the second computer's books");
+        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
+        int syncsA = LinkedPlay.Syncs(a), syncsB = LinkedPlay.Syncs(b);
+        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
+        // A minute of play on the first computer brings its next sync.
+        a.Host.RunFor(AccountSyncMinute);
+        a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
+        syncsB = LinkedPlay.Syncs(b);
+        b.Host.RunFor(AccountSyncMinute);
+        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced again");
+
+        Assert.Equal(Enumerable.Range(1, 20), LinkedPlay.LevelsWon(a));
+        Assert.Equal(LinkedPlay.LevelsWon(a), LinkedPlay.LevelsWon(b));
+        Assert.Equal(21, a.Game.Record.Data.lastLevel);
+        Assert.Equal(21, b.Game.Record.Data.lastLevel);
+        // One start, one gift, both stage rewards, the purchase.
+        int expected = 200 + giftA + 2 * reward - price;
+        Assert.Equal(expected, a.Gold);
+        Assert.Equal(expected, b.Gold);
+        Assert.Equal(LinkedPlay.Stocks(a), LinkedPlay.Stocks(b));
+        Assert.Equal((a.Gold, b.Gold), (a.LedgerGold, b.LedgerGold));
+        string today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"The daily gift of {today} ({giftB} coins) was paid on another computer of this account too; it is paid once per account, " +
+                        "so this computer's is taken back.", b.Notice(CashOutNotice.BooksKey));
+        Assert.Equal("", a.Notice(CashOutNotice.BooksKey));
+    }
+
+    private const float AccountSyncMinute = Glyphcomb.Game.Accounts.AccountSync.SyncEverySeconds + 1;
+}
