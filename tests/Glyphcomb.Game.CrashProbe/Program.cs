@@ -5,18 +5,20 @@ using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 
-// Usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd>]
+// Usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd> [<link code>]]
 // Plays the stretch (or what is left of it in the saved game) and prints "commit k ..." after every commit,
 // then "done <commits> <stored state>"; the first line, "start <stored state>", is what it found. With a game
-// server the stretch is played on the day given and ends once the books have answered every entry.
+// server the stretch is played on the day given and ends once the books have answered every entry; with a link code
+// it then links to the account that showed it and ends once a sync has merged the account's progress.
 // Exit 0 when the stretch ran to its end, 3 when a step failed.
-if (args.Length is not (3 or 5) || !int.TryParse(args[2], out int killAt) ||
-    (args.Length == 5 && !DateTime.TryParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _)))
+if (args.Length is not (3 or 5 or 6) || !int.TryParse(args[2], out int killAt) ||
+    (args.Length >= 5 && !DateTime.TryParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _)))
 {
-    Console.Error.WriteLine("usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd>]");
+    Console.Error.WriteLine("usage: Glyphcomb.Game.CrashProbe <data folder> <content folder> <kill after commit k, 0 for never> [<game server> <day yyyy-MM-dd> [<link code>]]");
     return 2;
 }
-string server = args.Length == 5 ? args[3] : "";
+string server = args.Length >= 5 ? args[3] : "";
+string code = args.Length == 6 ? args[5] : "";
 var today = server.Length > 0 ? DateTime.ParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture).AddHours(10) : Stretch.FixedDay;
 
 var log = new MemoryLog();
@@ -31,6 +33,7 @@ try
     Stretch.SeedWhenNew(counter, today);
     game = Stretch.Start(host, server);
     Stretch.Play(host, game, today);
+    if (code.Length > 0) Stretch.Link(host, game, code);
     if (server.Length > 0) Stretch.Settle(host, game);
 }
 catch (StretchFailed e)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Storage;
@@ -23,7 +24,18 @@ internal static class StoredState
             $"gift={d.dayGift}/{d.monthGift}/{d.yearGift}", $"challenge={d.dayChallenge}/{d.monthChallenge}/{d.yearChallenge}",
             $"won{StageLevel}={prefs.GetInt("LevelCompleted_" + StageLevel)}",
             $"earned={Count(AchievementKind.EARN_COIN)}", $"bought={Count(AchievementKind.BUY_SHUFFLE)}",
-            $"shuffleStep={Step(AchievementKind.USE_SHUFFLE)}");
+            $"shuffleStep={Step(AchievementKind.USE_SHUFFLE)}", $"levelsWon={LevelsWon(prefs)}", $"linked={(Linked(prefs) ? 1 : 0)}");
+    }
+
+    /// <summary>Levels of the catalogue (at most a few hundred) stored as won.</summary>
+    private static int LevelsWon(IPrefStore prefs) =>
+        Enumerable.Range(1, 500).Count(level => prefs.GetInt("LevelCompleted_" + level.ToString(CultureInfo.InvariantCulture)) != 0);
+
+    private static bool Linked(IPrefStore prefs)
+    {
+        string text = prefs.GetString(AccountState.StoreKey);
+        try { return text.Length > 0 && RecordJson.FromJson<AccountState>(text).IsLinked; }
+        catch (FormatException) { return false; }
     }
 
     public static List<AchievementData> Rows(IPrefStore prefs)

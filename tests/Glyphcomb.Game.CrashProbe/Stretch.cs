@@ -110,15 +110,42 @@ internal static class Stretch
     /// <summary>With a game server: real time passes until every entry has been answered and no withdrawal waits.</summary>
     public static void Settle(HeadlessHost host, GameContext game)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         var account = game.Account;
         bool exchanged = false;
-        while (!(exchanged && account.Answered == account.Next - 1 && game.Outbox.Pending.Count == 0))
+        OnServer(host, () =>
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new StretchFailed("waited in vain for the books to answer every entry");
+            exchanged |= BooksAnswers(host) > 0;
+            return exchanged && account.Answered == account.Next - 1 && game.Outbox.Pending.Count == 0;
+        }, "the books to answer every entry");
+    }
+
+    /// <summary>Links to the account that showed <paramref name="code"/> (unless the save is linked already) and waits for a
+    /// sync that has merged the account's progress, which reaches past this stretch's levels.</summary>
+    public static void Link(HeadlessHost host, GameContext game, string code)
+    {
+        var sync = game.Sync;
+        if (!sync.IsLinked)
+        {
+            sync.Join(code);
+            OnServer(host, () => sync.IsLinked, "the link");
+        }
+        OnServer(host, () => game.Record.Data.lastLevel > StoredState.ShopLevel + 1 && sync.Members.Count == 2, "a sync with the account");
+        // The account's balance comes with the next answer of the books.
+        int answers = BooksAnswers(host);
+        OnServer(host, () => BooksAnswers(host) > answers, "the account's books");
+    }
+
+    private static int BooksAnswers(HeadlessHost host) =>
+        host.Log.Lines.Count(l => l.Message.Contains("/Books/", StringComparison.Ordinal) && l.Message.Contains("-> 200", StringComparison.Ordinal));
+
+    private static void OnServer(HeadlessHost host, Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new StretchFailed("waited in vain for " + what);
             host.Step(1);
             Thread.Sleep(5);
-            exchanged |= host.Log.Lines.Any(l => l.Message.Contains("/Books/", StringComparison.Ordinal) && l.Message.Contains("-> 200", StringComparison.Ordinal));
         }
     }
 

@@ -15,9 +15,9 @@ public sealed class AccountClient
 
     private readonly PayoutClient server;
     private readonly IHttpClient http;
-    private readonly IPrefStore prefs;
+    private readonly PrefStore prefs;
 
-    public AccountClient(PayoutClient server, IHttpClient http, IPrefStore prefs)
+    public AccountClient(PayoutClient server, IHttpClient http, PrefStore prefs)
     {
         this.server = server;
         this.http = http;
@@ -29,8 +29,10 @@ public sealed class AccountClient
     /// <summary>Sends <paramref name="fields"/> (JSON members after the token, such as "\"code\":\"...\"") for <paramref name="action"/>.</summary>
     public void Send(string action, string fields, Action<HttpResult> onDone)
     {
-        string installation = BooksIdentity.Installation(prefs);
-        string body = "{\"token\":" + RecordJson.ToJsonValue(AccountState.Token(prefs)) + (fields.Length > 0 ? "," + fields : "") + "}";
+        string installation, token;
+        // Stored before the request leaves: a link the server makes is never for a token the save has lost.
+        using (prefs.Batch()) (installation, token) = (BooksIdentity.Installation(prefs), AccountState.Token(prefs));
+        string body = "{\"token\":" + RecordJson.ToJsonValue(token) + (fields.Length > 0 ? "," + fields : "") + "}";
         http.SendJson("POST", server.databaseURL + AccountsPath + installation + "/" + action + ".json", body, BooksIdentity.Token(prefs), onDone);
     }
 }

@@ -106,7 +106,7 @@ public sealed class AccountSync : MonoHandler
     private void Request(string action, string fields, Action<HttpResult> onAnswer)
     {
         inFlight = true;
-        using (Engine.Prefs.Batch()) client.Send(action, fields, result =>
+        client.Send(action, fields, result =>
         {
             inFlight = false;
             if (!IsAlive) return;

@@ -66,7 +66,7 @@ public sealed class CrashPointTests(ITestOutputHelper output)
     }
 
     /// <summary>The gold and shuffles the server's books hold for the installation of a data folder, asked as the game asks.</summary>
-    private static string Books(GameServerProcess server, string dataDir)
+    private static string HeldBooks(GameServerProcess server, string dataDir)
     {
         string inst, token;
         using (var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new MemoryLog()))
@@ -91,23 +91,59 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         await Sweep(server);
     }
 
-    private async Task Sweep(GameServerProcess? server)
+    /// <summary>The stretch, then a link to another computer's account and a sync: a kill at any commit, the link's and the
+    /// merge's included, ends with the account's progress merged on both computers and the books holding the game's gold.</summary>
+    [Fact]
+    public async Task Every_commit_through_a_link_and_a_sync_leaves_both_computers_and_the_books_agreeing()
     {
-        string[] books = server == null ? [] : [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)];
+        using var database = TestDatabase.Open("sqlite");
+        // Every run links from this machine's one address: its tries of codes are not limited here.
+        using var server = GameServerProcess.Start(database.Argument, extra: "--Accounts:TriesPerAddress=100000");
+        var others = new System.Collections.Concurrent.ConcurrentDictionary<string, Member>();
+        await Sweep(server, dir =>
+        {
+            // The other computer of each run: its own opening, levels 12 to 30 won, a code shown for this run.
+            var other = others[dir] = new Member(new GameServer.Tests.Support.Books(server));
+            other.Books.Take(other.Books.Opening());
+            string code = other.ShowCode();
+            other.Sync(OtherProgress);
+            return code;
+        }, (dir, end) =>
+        {
+            var merged = others[dir].Sync(OtherProgress).GetProperty("progress");
+            int won = merged.GetProperty("completed").GetArrayLength();
+            return won == int.Parse(Fields(end)["levelsWon"]) && merged.GetProperty("lastLevel").GetInt32() == 31 ? null
+                : $"the other computer sees {won} levels won and the next {merged.GetProperty("lastLevel")}, this one {Fields(end)["levelsWon"]}";
+        });
+    }
+
+    private static readonly string OtherProgress = "{\"lastLevel\":31,\"completed\":[" + string.Join(",", Enumerable.Range(12, 19)) + "]}";
+
+    private Task Sweep(GameServerProcess? server) => Sweep(server, null, null);
+
+    /// <summary>With <paramref name="linkCode"/>, each data folder's runs link with the code it gives for that folder, and
+    /// <paramref name="otherSide"/> checks the account's side of a run's end (null when it agrees).</summary>
+    private async Task Sweep(GameServerProcess? server, Func<string, string>? linkCode, Func<string, string, string?>? otherSide)
+    {
+        string[] Books(string dir) => server == null ? []
+            : linkCode == null ? [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)]
+            : [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), linkCode(dir)];
         using var root = new TempFolder();
-        var whole = await Play(root.File("whole"), 0, books);
+        var whole = await Play(root.File("whole"), 0, Books(root.File("whole")));
         Assert.True(whole.ExitCode == 0, "the stretch did not run to its end: " + whole.Errors);
         string[] done = whole.Done.Split(' ', 2);
         int points = int.Parse(done[0]);
         string end = done[1];
         Assert.True(points >= 20, $"the stretch made only {points} commits");
-        if (server != null) Assert.Equal(Books(server, root.File("whole")), Held(end));
+        if (server != null) Assert.Equal(HeldBooks(server, root.File("whole")), Held(end));
+        if (otherSide?.Invoke(root.File("whole"), end) is { } wholeWrong) Assert.Fail(wholeWrong);
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         await Parallel.ForEachAsync(Enumerable.Range(1, points), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
             async (k, _) =>
             {
                 string dir = root.File("kill-" + k);
+                string[] books = Books(dir);
                 var killed = await Play(dir, k, books);
                 string atKill = killed.Field($"commit {k} ");
                 if (killed.ExitCode == 0 || atKill.Length == 0) { failures.Add($"point {k}: the probe was not killed after its commit ({killed.ExitCode})"); return; }
@@ -120,8 +156,9 @@ public sealed class CrashPointTests(ITestOutputHelper output)
                 if (resumed.Start != Stored(atKill)) failures.Add($"point {k}: found \"{resumed.Start}\" after the kill, stored \"{Stored(atKill)}\"");
                 string resumedEnd = resumed.Done.Split(' ', 2)[1];
                 if (resumedEnd != end) failures.Add($"point {k}: ended with \"{resumedEnd}\" instead of \"{end}\"");
-                if (server != null && Books(server, dir) is var held && held != Held(resumedEnd))
+                if (server != null && HeldBooks(server, dir) is var held && held != Held(resumedEnd))
                     failures.Add($"point {k}: the books hold {held}, the game {Held(resumedEnd)}");
+                if (otherSide?.Invoke(dir, resumedEnd) is { } wrong) failures.Add($"point {k}: {wrong}");
             });
 
         output.WriteLine($"crash points: {points}, points that lost or repeated something: {failures.Count}");
