@@ -112,8 +112,7 @@ public sealed partial class AccountsTests
         var notices = JsonDocument.Parse(body).RootElement.GetProperty("notices").EnumerateArray().Select(n => n.GetString()).ToList();
         Assert.Contains($"The daily gift of {today} (20 coins) was paid on another computer of this account too; it is paid once per account, " +
                         "so this computer's is taken back.", notices);
-        Assert.Contains("The starting 200 coins come once per account: this computer's are not added to it.", notices);
-        Assert.Contains("The starting 3 hint boosters come once per account: this computer's are not added to it.", notices);
+        Assert.Contains("The starting 200 coins and 3 hint boosters come once per account: this computer's are not added to it.", notices);
 
         // The account holds one start, one gift and the video: 200 + 40 + 30, whichever computer asks.
         Assert.Equal(270, second.Books.Take().Gold);

@@ -18,6 +18,7 @@ internal static class AccountBooks
         CancellationToken cancel)
     {
         var notices = new List<string>();
+        var starter = new List<string>();
         var tally = await TallyAsync(connection, transaction, inst, cancel);
         var once = new List<(string Kind, string Ref, long Amount, long Seq)>();
         await using (var read = Database.Command(connection, transaction,
@@ -33,7 +34,7 @@ internal static class AccountBooks
                 "ON CONFLICT (account, kind, ref) DO NOTHING",
                 ("@to", to), ("@kind", kind), ("@ref", key), ("@amount", amount), ("@inst", inst), ("@seq", seq)) == 1;
             if (moved) continue;
-            if (kind == EntryJudge.StarterKind) TakeStarterBack(tally, key, amount, notices);
+            if (kind == EntryJudge.StarterKind) TakeStarterBack(tally, key, amount, starter);
             else if (Reversed(kind, key, amount) is { } why)
             {
                 await BooksStore.Execute(connection, transaction, cancel,
@@ -43,6 +44,9 @@ internal static class AccountBooks
             }
         }
         await BooksStore.Execute(connection, transaction, cancel, "DELETE FROM book_once WHERE account = @from AND inst = @inst", ("@from", from), ("@inst", inst));
+        if (starter.Count > 0)
+            notices.Add($"The starting {(starter.Count == 1 ? starter[0] : string.Join(", ", starter[..^1]) + " and " + starter[^1])} come once per account: " +
+                        "this computer's are not added to it.");
 
         var wins = new List<(long Level, long Seq)>();
         await using (var read = Database.Command(connection, transaction,
@@ -63,20 +67,22 @@ internal static class AccountBooks
         return notices;
     }
 
-    private static void TakeStarterBack(Tally tally, string key, long amount, List<string> notices)
+    /// <summary>Takes the first-run gold (or a booster's first-run stock) of the joining installation back; what it was,
+    /// for the player's line.</summary>
+    private static void TakeStarterBack(Tally tally, string key, long amount, List<string> starter)
     {
         string count = amount.ToString(CultureInfo.InvariantCulture);
         if (key == EntryJudge.StarterGold)
         {
             tally.Gold -= amount;
             tally.StarterBackGold += amount;
-            notices.Add($"The starting {count} coins come once per account: this computer's are not added to it.");
+            starter.Insert(0, count + " coins");
             return;
         }
         if (!tally.Stocks.ContainsKey(key)) return;
         tally.Stocks[key] -= amount;
         tally.StarterBackStocks[key] += amount;
-        notices.Add($"The starting {count} {key} boosters come once per account: this computer's are not added to it.");
+        starter.Add($"{count} {key} boosters");
     }
 
     /// <summary>The line for a once-only reward the account had already, or null when the kind pays nothing.</summary>

@@ -82,6 +82,7 @@ public sealed class AccountProgress
         }
         context.Record.Save();
         state.Save(prefs);
+        context.Menu.ShowNextLevel();
         return $"{won} level(s) won elsewhere, {words} word(s) found elsewhere, {steps} achievement(s) moved; the next level is {data.lastLevel}";
     }
 

@@ -169,7 +169,8 @@ public sealed class AccountSync : MonoHandler
             state.account = answer.account;
             state.Save(Engine.Prefs);
         }
-        Engine.Log.Info("[Accounts] A link code is shown.");
+        // The code is for the player's eyes (and this computer's log): it works once, for minutes, and its tries are limited.
+        Engine.Log.Info($"[Accounts] A link code is shown: {answer.code}.");
         Tell($"Type this code on the other computer within {answer.minutes.ToString("0.#", CultureInfo.InvariantCulture)} minutes.");
         syncDue = true;
     }

@@ -56,7 +56,8 @@ public sealed class MenuScreen : Screen
         if (n > 0 && achievementBadge != null) achievementBadge.Value = n.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void ShowNextLevel()
+    /// <summary>The Play button names the next level: on showing, and when a sync has moved it on.</summary>
+    public void ShowNextLevel()
     {
         if (playLevelText == null) return;
         playLevelText.Value = "Level " + context.Record.Data.lastLevel.ToString(CultureInfo.InvariantCulture);

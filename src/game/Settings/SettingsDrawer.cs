@@ -60,8 +60,11 @@ public sealed class SettingsDrawer : MonoHandler
             var gear = settingIcons[i];
             if (gear.Node.LocalRotationZ >= 360f) gear.Node.LocalRotationZ -= 360f;
             Tween.To(gear.Node, Tween.Type.RotationZ, 360f, SlideTime).Play();
-            if (i < buttonsSettingContainer.Length)
-                Tween.To(buttonsSettingContainer[i].Node, Tween.Type.PositionY, isOpenSetting ? positionShow : positionHide, SlideTime).Play();
+            if (i >= buttonsSettingContainer.Length) continue;
+            var slide = Tween.To(buttonsSettingContainer[i].Node, Tween.Type.PositionY, isOpenSetting ? positionShow : positionHide, SlideTime);
+            // Said once the drawer has come to rest, so a window test presses its buttons where they stay.
+            if (isOpenSetting) slide.OnAnimationFinished = _ => Engine.Log.Info("[Settings] The drawer is open.");
+            slide.Play();
         }
     }
 
