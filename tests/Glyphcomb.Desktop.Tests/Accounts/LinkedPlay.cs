@@ -13,8 +13,8 @@ namespace Glyphcomb.Desktop.Tests.Accounts;
 internal static class LinkedPlay
 {
     /// <summary>A returning player who has won levels 1..<paramref name="won"/> (the stage bar one short of full), with
-    /// yesterday's gift and no shuffle in stock.</summary>
-    public static void Seed(string dataDir, int won)
+    /// yesterday's gift and no shuffle in stock; with <paramref name="found"/>, that word of level 1 (CAT, DOG, COW) is found.</summary>
+    public static void Seed(string dataDir, int won, string found = "")
     {
         var yesterday = DateTime.Now.AddDays(-1);
         var data = new DataInGame
@@ -24,6 +24,8 @@ internal static class LinkedPlay
         };
         var save = new List<(string, object?)> { (PlayerRecord.DataKey, RecordJson.ToJson(data)) };
         for (int level = 1; level <= won; level++) save.Add(("LevelCompleted_" + level, 1));
+        if (found.Length > 0)
+            save.Add(("LevelData_1", JsonArray.ToJson(new[] { "CAT", "DOG", "COW" }.Select(w => new WordData { word = w, completed = w == found }).ToArray())));
         using var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new Glyphcomb.Host.Services.MemoryLog());
         prefs.WriteBatch(save);
     }

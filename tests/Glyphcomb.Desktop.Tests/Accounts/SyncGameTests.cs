@@ -69,5 +69,60 @@ public sealed class SyncGameTests : IDisposable
         Assert.Equal("", a.Notice(CashOutNotice.BooksKey));
     }
 
+    [Fact]
+    public void A_computer_that_leaves_goes_on_as_a_new_installation_and_the_account_keeps_its_gold_on_the_other()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        using var server = GameServerProcess.Start(database.Argument);
+        LinkedPlay.Seed(first, won: 3);
+        LinkedPlay.Seed(second, won: 5);
+        using var a = new BooksPlayer(first, server.Url);
+        using var b = new BooksPlayer(second, server.Url);
+        int giftA = LinkedPlay.OpenGift(a);
+        a.WaitUntil(() => a.Settled, "the first computer's books");
+        b.WaitUntil(() => b.Settled, "the second computer's books");
+        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
+        int syncsB = LinkedPlay.Syncs(b);
+        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB) && b.Gold == 200 + giftA, "the second computer on the account's books");
+        string installation = b.Host.Engine.Prefs.GetString(Glyphcomb.Game.Books.BooksIdentity.InstallationKey);
+
+        Assert.True(b.Game.Sync.Leave());
+        b.WaitUntil(() => !b.Game.Sync.IsLinked && b.Settled, "the leave and the new installation's books");
+
+        Assert.StartsWith("This computer has left the account", b.Game.Sync.Message);
+        Assert.NotEqual(installation, b.Host.Engine.Prefs.GetString(Glyphcomb.Game.Books.BooksIdentity.InstallationKey));
+        Assert.Equal(200, b.Gold);
+        Assert.Equal(b.Gold, b.LedgerGold);
+        Assert.Equal(Enumerable.Range(1, 5), LinkedPlay.LevelsWon(b));
+        int syncsA = LinkedPlay.Syncs(a);
+        a.Host.RunFor(AccountSyncMinute);
+        a.WaitUntil(() => LinkedPlay.Syncs(a) > syncsA && a.Game.Sync.Members.Count == 1 && a.Settled, "the first computer synced alone");
+        Assert.Equal(200 + giftA, a.Gold);
+    }
+
+    [Fact]
+    public void Words_found_on_the_same_level_on_two_computers_are_found_on_both_once_they_sync()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        using var server = GameServerProcess.Start(database.Argument);
+        LinkedPlay.Seed(first, won: 0, found: "CAT");
+        LinkedPlay.Seed(second, won: 0, found: "DOG");
+        using var a = new BooksPlayer(first, server.Url);
+        using var b = new BooksPlayer(second, server.Url);
+        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
+        int syncsA = LinkedPlay.Syncs(a), syncsB = LinkedPlay.Syncs(b);
+        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
+        a.Host.RunFor(AccountSyncMinute);
+        a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
+
+        foreach (var player in new[] { a, b })
+        {
+            string words = player.Host.Engine.Prefs.GetString("LevelData_1");
+            Assert.Contains("\"word\":\"CAT\",\"hintShow\":0,\"completed\":true", words);
+            Assert.Contains("\"word\":\"DOG\",\"hintShow\":0,\"completed\":true", words);
+            Assert.Contains("\"word\":\"COW\",\"hintShow\":0,\"completed\":false", words);
+        }
+    }
+
     private const float AccountSyncMinute = Glyphcomb.Game.Accounts.AccountSync.SyncEverySeconds + 1;
 }
