@@ -124,5 +124,8 @@ public sealed partial class AccountsTests
         Assert.True(bought.Accepted.SequenceEqual([5L, 6L, 7L, 8L]), bought.Text);
         Assert.Equal(220, first.Books.Take().Gold);
         Assert.Contains("\"hint\":5", first.Books.Take().Text);
+        // Linked, a second gift of the day is refused as it comes, saying where the first was taken.
+        var again = second.Books.Take(second.Books.Entry("daily_gift", 30, day: today));
+        Assert.Equal($"a daily gift was already taken on {today} on another computer of this account", again.Refused[9]);
     }
 }

@@ -18,26 +18,10 @@ public sealed class AccountsEndpoint(AccountsStore store, Answers answers, ILogg
     public async Task HandleAsync(HttpContext context, string inst, string action)
     {
         string shown = $"/{Segment}/{inst}/{action}";
-        if (context.Request.Method != "POST")
-        {
-            context.Response.Headers.Allow = "POST";
-            await answers.Error(context, StatusCodes.Status405MethodNotAllowed, "accounts take POST only", shown);
-            return;
-        }
-        if (inst.Length is < 8 or > 64)
-        {
-            await answers.Error(context, StatusCodes.Status400BadRequest, "an installation id is 8 to 64 letters, digits or '-'", shown);
-            return;
-        }
+        if (await BooksEndpoint.InstallationTokenAsync(context, answers, inst, shown, "accounts") is not { } instToken) return;
         if (action is not ("code" or "join" or "leave" or "sync"))
         {
             await answers.Error(context, StatusCodes.Status404NotFound, "an account takes code, join, leave or sync", shown);
-            return;
-        }
-        if (BooksEndpoint.Token(context.Request) is not { } instToken)
-        {
-            context.Response.Headers.WWWAuthenticate = "Bearer";
-            await answers.Error(context, StatusCodes.Status401Unauthorized, "accounts need the installation's bearer token", shown);
             return;
         }
         var text = await answers.ReadJsonAsync(context, MaxBodyBytes, shown);

@@ -19,23 +19,7 @@ public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<Boo
     public async Task HandleAsync(HttpContext context, string inst)
     {
         string shown = $"/{Segment}/{inst}";
-        if (context.Request.Method != "POST")
-        {
-            context.Response.Headers.Allow = "POST";
-            await answers.Error(context, StatusCodes.Status405MethodNotAllowed, "the books take POST only", shown);
-            return;
-        }
-        if (inst.Length is < 8 or > 64)
-        {
-            await answers.Error(context, StatusCodes.Status400BadRequest, "an installation id is 8 to 64 letters, digits or '-'", shown);
-            return;
-        }
-        if (Token(context.Request) is not { } token)
-        {
-            context.Response.Headers.WWWAuthenticate = "Bearer";
-            await answers.Error(context, StatusCodes.Status401Unauthorized, "the books need the installation's bearer token", shown);
-            return;
-        }
+        if (await InstallationTokenAsync(context, answers, inst, shown, "the books") is not { } token) return;
         var text = await answers.ReadJsonAsync(context, MaxBodyBytes, shown);
         if (text == null) return;
         var entries = Read(text, out string? error);
@@ -121,11 +105,35 @@ public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<Boo
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>The bearer token of a POST from an installation, or null once the request is answered: another method
+    /// (405), an id that cannot be one (400) or no token (401). <paramref name="what"/> names the endpoint to the client.</summary>
+    internal static async Task<string?> InstallationTokenAsync(HttpContext context, Answers answers, string inst, string shown, string what)
+    {
+        if (context.Request.Method != "POST")
+        {
+            context.Response.Headers.Allow = "POST";
+            await answers.Error(context, StatusCodes.Status405MethodNotAllowed, $"{what} take POST only", shown);
+            return null;
+        }
+        if (inst.Length is < 8 or > 64)
+        {
+            await answers.Error(context, StatusCodes.Status400BadRequest, "an installation id is 8 to 64 letters, digits or '-'", shown);
+            return null;
+        }
+        if (Token(context.Request) is not { } token)
+        {
+            context.Response.Headers.WWWAuthenticate = "Bearer";
+            await answers.Error(context, StatusCodes.Status401Unauthorized, $"{what} need the installation's bearer token", shown);
+            return null;
+        }
+        return token;
+    }
+
     /// <summary>How a secret token is stored: its SHA-256, in hex.</summary>
     internal static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     /// <summary>The bearer token of the request, or null when it has none of a sensible length.</summary>
-    internal static string? Token(HttpRequest request)
+    private static string? Token(HttpRequest request)
     {
         string header = request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";

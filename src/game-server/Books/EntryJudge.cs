@@ -58,7 +58,7 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
             case "daily_challenge":
                 if (Daily(e, now, rules.DailyChallenge) is { } wrong) return wrong;
                 if (await checks.OnceAmountAsync("daily_won", e.Day) == null) return $"no daily challenge was won on {e.Day}";
-                return await checks.TakeOnceAsync("daily_challenge", e.Day, e.Amount) ? null : $"a daily challenge reward was already taken on {e.Day}";
+                return await OnceAsync(checks, "daily_challenge", e.Day, e.Amount, $"a daily challenge reward was already taken on {e.Day}");
             case "daily_challenge_double":
                 if (Daily(e, now, rules.DailyChallenge) is { } notDouble) return notDouble;
                 if (await checks.OnceAmountAsync("daily_challenge", e.Day) == null) return $"no daily challenge reward was taken on {e.Day}";
@@ -67,7 +67,7 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
                 if (Daily(e, now, null) is { } badDay) return badDay;
                 if (!rules.DailyGifts.Contains((int)Math.Clamp(e.Amount, int.MinValue, int.MaxValue)))
                     return "a daily gift is one of " + string.Join(", ", rules.DailyGifts);
-                return await checks.TakeOnceAsync("daily_gift", e.Day, e.Amount) ? null : $"a daily gift was already taken on {e.Day}";
+                return await OnceAsync(checks, "daily_gift", e.Day, e.Amount, $"a daily gift was already taken on {e.Day}");
             case "daily_gift_double":
                 if (Daily(e, now, null) is { } badGiftDay) return badGiftDay;
                 var gift = await checks.OnceAmountAsync("daily_gift", e.Day);
@@ -85,13 +85,13 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
                 if (e.Amount != step.Gold) return $"the step {e.Ref} pays {step.Gold}";
                 long counted = tally.Counts.GetValueOrDefault(e.Ref.Split(':')[0]);
                 if (counted < step.Needs) return $"the step {e.Ref} needs a count of {step.Needs}; the books have {counted}";
-                return await checks.TakeOnceAsync("achievement", e.Ref, e.Amount) ? null : $"the step {e.Ref} was already paid";
+                return await OnceAsync(checks, "achievement", e.Ref, e.Amount, $"the step {e.Ref} was already paid");
             case "cashout_level":
                 if (!rules.Settings.CashOutLevelRewards.TryGetValue(e.Ref, out var levelReward)) return "ref must be a cash-out level reward";
                 if (e.Amount != levelReward.Coins) return $"the cash-out level reward {e.Ref} pays {levelReward.Coins}";
                 if (levelReward.Level > tally.OpeningLevels && !await checks.HasFirstWinAsync(levelReward.Level))
                     return $"level {levelReward.Level} has not been won";
-                return await checks.TakeOnceAsync("cashout_level", e.Ref, e.Amount) ? null : $"the cash-out level reward {e.Ref} was already paid";
+                return await OnceAsync(checks, "cashout_level", e.Ref, e.Amount, $"the cash-out level reward {e.Ref} was already paid");
             case "video_gold":
                 return e.Amount != rules.FreeGold ? $"a free-gold video pays {rules.FreeGold}" : await VideoAsync(e, checks, now, null, "", "");
             case "cashout_video":
@@ -120,6 +120,14 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
         tally.OpeningLevels = e.Levels;
         await TakeStarterAsync(checks, tally, "", Math.Min(e.Amount, rules.FirstRunGold));
         return null;
+    }
+
+    /// <summary>Takes a once-per-account reward; when it was taken, <paramref name="taken"/>, saying so when another computer
+    /// of the account took it.</summary>
+    private static async Task<string?> OnceAsync(IBookChecks checks, string kind, string key, long amount, string taken)
+    {
+        if (await checks.TakeOnceAsync(kind, key, amount)) return null;
+        return await checks.TakerAsync(kind, key) is { } taker && taker != checks.Installation ? taken + " on another computer of this account" : taken;
     }
 
     /// <summary>The first-run gold (<paramref name="booster"/> "") or stock in an opening is the account's once: an

@@ -16,6 +16,9 @@ public interface IBookChecks
     /// <summary>The amount a taken once-only reward paid, or null when it is not taken.</summary>
     Task<long?> OnceAmountAsync(string kind, string key);
 
+    /// <summary>The installation that took a once-only reward, or null when it is not taken.</summary>
+    Task<string?> TakerAsync(string kind, string key);
+
     Task<bool> TakeReceiptAsync(string id);
 
     Task<bool> TakeFirstWinAsync(int level);

@@ -29,6 +29,13 @@ internal sealed class SqlBookChecks(DbConnection connection, DbTransaction trans
         return value is null or DBNull ? null : Convert.ToInt64(value, CultureInfo.InvariantCulture);
     }
 
+    public async Task<string?> TakerAsync(string kind, string key)
+    {
+        await using var read = Database.Command(connection, transaction,
+            "SELECT inst FROM book_once WHERE account = @account AND kind = @kind AND ref = @ref", ("@account", account), ("@kind", kind), ("@ref", key));
+        return await read.ExecuteScalarAsync(cancel) as string;
+    }
+
     public async Task<bool> TakeReceiptAsync(string id) =>
         await BooksStore.Execute(connection, transaction, cancel,
             "INSERT INTO book_receipts (id, inst, seq) VALUES (@id, @inst, @seq) ON CONFLICT (id) DO NOTHING",

@@ -49,6 +49,8 @@ public sealed class AccountSync : MonoHandler
     public string CodeExpires { get; private set; } = "";
     /// <summary>The last thing to tell the player: what a link reversed, why a code was refused, ...</summary>
     public string Message { get; private set; } = "";
+    /// <summary>A request is out, or one is queued or due: its answer is still to come.</summary>
+    public bool Busy => inFlight || queued != null || (state.IsLinked && syncDue);
     /// <summary>Ledger entries and withdrawals not yet taken by the server.</summary>
     public int EntriesWaiting => context.Account.Next - 1 - context.Account.Answered + context.Outbox.Pending.Count;
 

@@ -9,7 +9,7 @@ using Glyphcomb.Host.Storage;
 namespace Glyphcomb.Desktop.Tests.Accounts;
 
 /// <summary>What a player does on one computer in the sync tests, on a <see cref="BooksPlayer"/>: seed a returning
-/// player's save, open the gift, win the next level, buy a shuffle, show or type a link code.</summary>
+/// player's save, win the next level, buy a shuffle, show or type a link code.</summary>
 internal static class LinkedPlay
 {
     /// <summary>A returning player who has won levels 1..<paramref name="won"/> (the stage bar one short of full), with
@@ -28,18 +28,6 @@ internal static class LinkedPlay
             save.Add(("LevelData_1", JsonArray.ToJson(new[] { "CAT", "DOG", "COW" }.Select(w => new WordData { word = w, completed = w == found }).ToArray())));
         using var prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), new Glyphcomb.Host.Services.MemoryLog());
         prefs.WriteBatch(save);
-    }
-
-    /// <summary>Opens the gift the start shows; the coins it paid.</summary>
-    public static int OpenGift(BooksPlayer player)
-    {
-        var gift = player.Game.Gift;
-        player.WaitUntil(() => gift.isShowing, "the daily gift");
-        int before = player.Gold;
-        gift.OnEventGiftClicked();
-        gift.OnEarnReward();
-        player.Host.RunFor(1f);
-        return player.Gold - before;
     }
 
     /// <summary>Plays the next level and wins it with the auto-player; with <paramref name="buyShuffle"/>, a shuffle is bought

@@ -32,7 +32,7 @@ public sealed class SyncGameTests : IDisposable
         using var b = new BooksPlayer(second, $"http://127.0.0.1:{portB}/");
 
         // Offline: the day's gift on both, a different level won on each (each filling its stage bar), a shuffle bought on one.
-        int giftA = LinkedPlay.OpenGift(a), giftB = LinkedPlay.OpenGift(b);
+        int giftA = a.OpenGift(), giftB = b.OpenGift();
         LinkedPlay.WinNextLevel(a, buyShuffle: true);
         LinkedPlay.WinNextLevel(b);
         int price = a.Game.Config.PRICE_SHUFFLE, reward = a.Game.Config.GOLD_REWARD_COMPLETED_WORD;
@@ -44,11 +44,14 @@ public sealed class SyncGameTests : IDisposable
         a.WaitUntil(() => a.Settled, "the first computer's books");
         b.WaitUntil(() => b.Settled, "the second computer's books");
         LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
-        int syncsA = LinkedPlay.Syncs(a), syncsB = LinkedPlay.Syncs(b);
+        int syncsB = LinkedPlay.Syncs(b);
         b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
-        // A minute of play on the first computer brings its next sync.
+        // A minute of play on the first computer brings its next sync, which finds the second's progress.
+        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
+        int syncsA = LinkedPlay.Syncs(a);
         a.Host.RunFor(AccountSyncMinute);
         a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
+        b.WaitUntil(() => !b.Game.Sync.Busy, "the second computer's requests answered");
         syncsB = LinkedPlay.Syncs(b);
         b.Host.RunFor(AccountSyncMinute);
         b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced again");
@@ -78,7 +81,7 @@ public sealed class SyncGameTests : IDisposable
         LinkedPlay.Seed(second, won: 5);
         using var a = new BooksPlayer(first, server.Url);
         using var b = new BooksPlayer(second, server.Url);
-        int giftA = LinkedPlay.OpenGift(a);
+        int giftA = a.OpenGift();
         a.WaitUntil(() => a.Settled, "the first computer's books");
         b.WaitUntil(() => b.Settled, "the second computer's books");
         LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
@@ -94,6 +97,7 @@ public sealed class SyncGameTests : IDisposable
         Assert.Equal(200, b.Gold);
         Assert.Equal(b.Gold, b.LedgerGold);
         Assert.Equal(Enumerable.Range(1, 5), LinkedPlay.LevelsWon(b));
+        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
         int syncsA = LinkedPlay.Syncs(a);
         a.Host.RunFor(AccountSyncMinute);
         a.WaitUntil(() => LinkedPlay.Syncs(a) > syncsA && a.Game.Sync.Members.Count == 1 && a.Settled, "the first computer synced alone");
@@ -110,8 +114,10 @@ public sealed class SyncGameTests : IDisposable
         using var a = new BooksPlayer(first, server.Url);
         using var b = new BooksPlayer(second, server.Url);
         LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
-        int syncsA = LinkedPlay.Syncs(a), syncsB = LinkedPlay.Syncs(b);
+        int syncsB = LinkedPlay.Syncs(b);
         b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
+        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
+        int syncsA = LinkedPlay.Syncs(a);
         a.Host.RunFor(AccountSyncMinute);
         a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
 

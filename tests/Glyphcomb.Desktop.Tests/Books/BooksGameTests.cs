@@ -98,14 +98,14 @@ public sealed class BooksGameTests : IDisposable
         int paid;
         using (var player = new BooksPlayer(data, server.Url, later: TimeSpan.FromSeconds(30)))
         {
-            paid = OpenGift(player);
+            paid = player.OpenGift();
             player.WaitUntil(() => player.Settled, "the gift taken by the books");
             Assert.Equal(200 + paid, player.Gold);
         }
         Desktop("--import-save", Path.Combine(data, "a.json"));
 
         using var again = new BooksPlayer(data, server.Url, later: TimeSpan.FromMinutes(1));
-        int second = OpenGift(again);
+        int second = again.OpenGift();
         again.WaitUntil(() => again.Settled && again.Shown.Length > 0, "the second gift refused");
 
         Assert.Equal(CashOutNotice.BooksTitle + ": " +
@@ -127,17 +127,6 @@ public sealed class BooksGameTests : IDisposable
         string backup = Path.Combine(data, "seed.json");
         File.WriteAllText(backup, SaveArchive.Write([new KeyValuePair<string, object>(PlayerRecord.DataKey, RecordJson.ToJson(player))]));
         Desktop("--import-save", backup);
-    }
-
-    /// <summary>Opens the gift the start shows and takes it; the amount it paid.</summary>
-    private static int OpenGift(BooksPlayer player)
-    {
-        var gift = player.Game.Gift;
-        player.WaitUntil(() => gift.isShowing, "the daily gift");
-        int before = player.Gold;
-        gift.OnEventGiftClicked();
-        gift.OnEarnReward();
-        return player.Gold - before;
     }
 
     private void Desktop(params string[] args)

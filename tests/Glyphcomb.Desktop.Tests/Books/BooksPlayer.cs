@@ -59,6 +59,17 @@ internal sealed class BooksPlayer : IDisposable
         paymentmethod = "skrill", coins = (int)(dollars / Game.Config.oneCoinEqualto),
     });
 
+    /// <summary>Opens the gift the start shows and takes it; the amount it paid.</summary>
+    public int OpenGift()
+    {
+        var gift = Game.Gift;
+        WaitUntil(() => gift.isShowing, "the daily gift");
+        int before = Gold;
+        gift.OnEventGiftClicked();
+        gift.OnEarnReward();
+        return Gold - before;
+    }
+
     /// <summary>Frames with real time between them, as the answers come on the wall clock; bounded.</summary>
     public void WaitUntil(Func<bool> condition, string what)
     {
