@@ -8,6 +8,9 @@ namespace Glyphcomb.GameServer.Books;
 /// </summary>
 public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
 {
+    /// <summary>The once-only kind of the first-run gold ("gold") and stocks (the booster's name) of an account.</summary>
+    public const string StarterKind = "first_run", StarterGold = "gold";
+
     /// <summary>Null when <paramref name="entry"/> is accepted (the tally then holds it), else the reason it is refused.</summary>
     public async Task<string?> JudgeAsync(BookEntry entry, Tally tally, IBookChecks checks, DateTimeOffset now)
     {
@@ -146,9 +149,6 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
             tally.StarterBackStocks[booster] += starter;
         }
     }
-
-    /// <summary>The once-only kind of the first-run gold ("gold") and stocks (the booster's name) of an account.</summary>
-    public const string StarterKind = "first_run", StarterGold = "gold";
 
     /// <summary>The most a save of <paramref name="levels"/> levels and <paramref name="days"/> days could have paid.</summary>
     public long OpeningBound(int levels, int days) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Net;
@@ -209,7 +210,7 @@ public sealed class AccountSync : MonoHandler
             context.Account.StartAnew(data, context.Record.LevelsWon());
             context.Wallet.ShowAndSave();
         }
-        foreach (var type in new[] { Boosters.BoosterType.WORD_HINT_TILE, Boosters.BoosterType.SHOW_FULL_WORD, Boosters.BoosterType.SHUFFLE })
+        foreach (var type in new[] { BoosterType.WORD_HINT_TILE, BoosterType.SHOW_FULL_WORD, BoosterType.SHUFFLE })
             context.Boosters.UpdateBoosterText(type);
         Engine.Log.Info("[Accounts] This computer has left its account and goes on as a new installation.");
         Tell($"This computer has left the account: its gold stays with the account on your other computers; here you start again with {config.gold.ToString(CultureInfo.InvariantCulture)} coins.");

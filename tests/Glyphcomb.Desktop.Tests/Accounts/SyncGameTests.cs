@@ -25,22 +25,27 @@ public sealed class SyncGameTests : IDisposable
     public void Two_computers_that_played_offline_end_linked_with_the_same_levels_gold_and_boosters_and_the_second_gift_reversed(string kind)
     {
         using var database = TestDatabase.Open(kind);
-        int portA = GameServerProcess.FreePort(), portB = kind == "sqlite" ? portA : GameServerProcess.FreePort();
         LinkedPlay.Seed(first, won: 9);
         LinkedPlay.Seed(second, won: 19);
-        using var a = new BooksPlayer(first, $"http://127.0.0.1:{portA}/");
-        using var b = new BooksPlayer(second, $"http://127.0.0.1:{portB}/");
+        int giftA, giftB, price, reward;
+        // Offline (no server answers at this address): the day's gift on both, a different level won on each (each filling
+        // its stage bar), a shuffle bought on one.
+        using (var offlineA = new BooksPlayer(first, Offline))
+        using (var offlineB = new BooksPlayer(second, Offline))
+        {
+            (giftA, giftB) = (offlineA.OpenGift(), offlineB.OpenGift());
+            LinkedPlay.WinNextLevel(offlineA, buyShuffle: true);
+            LinkedPlay.WinNextLevel(offlineB);
+            (price, reward) = (offlineA.Game.Config.PRICE_SHUFFLE, offlineA.Game.Config.GOLD_REWARD_COMPLETED_WORD);
+            Assert.Equal(200 + giftA + reward - price, offlineA.Gold);
+            Assert.Equal(200 + giftB + reward, offlineB.Gold);
+        }
 
-        // Offline: the day's gift on both, a different level won on each (each filling its stage bar), a shuffle bought on one.
-        int giftA = a.OpenGift(), giftB = b.OpenGift();
-        LinkedPlay.WinNextLevel(a, buyShuffle: true);
-        LinkedPlay.WinNextLevel(b);
-        int price = a.Game.Config.PRICE_SHUFFLE, reward = a.Game.Config.GOLD_REWARD_COMPLETED_WORD;
-        Assert.Equal(200 + giftA + reward - price, a.Gold);
-        Assert.Equal(200 + giftB + reward, b.Gold);
-
-        using var serverA = GameServerProcess.Start(database.Argument, portA);
-        using var serverB = kind == "sqlite" ? null : GameServerProcess.Start(database.Argument, portB);
+        // Online again, each with a server of its own on one database when there are two.
+        using var serverA = GameServerProcess.Start(database.Argument);
+        using var serverB = kind == "sqlite" ? null : GameServerProcess.Start(database.Argument);
+        using var a = new BooksPlayer(first, serverA.Url, later: TimeSpan.FromSeconds(30));
+        using var b = new BooksPlayer(second, (serverB ?? serverA).Url, later: TimeSpan.FromSeconds(30));
         a.WaitUntil(() => a.Settled, "the first computer's books");
         b.WaitUntil(() => b.Settled, "the second computer's books");
         LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
@@ -129,6 +134,9 @@ public sealed class SyncGameTests : IDisposable
             Assert.Contains("\"word\":\"COW\",\"hintShow\":0,\"completed\":false", words);
         }
     }
+
+    /// <summary>An address on this machine where nothing listens.</summary>
+    private const string Offline = "http://127.0.0.1:9/";
 
     private const float AccountSyncMinute = Glyphcomb.Game.Accounts.AccountSync.SyncEverySeconds + 1;
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.GameServer.Tests.Support;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;
 
@@ -28,7 +27,7 @@ public sealed class AccountPopupTests
     [Fact]
     public void With_the_server_out_of_reach_a_code_asked_for_gives_the_offline_line_and_play_goes_on()
     {
-        string url = $"http://127.0.0.1:{GameServerProcess.FreePort()}/";
+        string url = Cashout.CashOut.RecordedUrl;
         using var game = new GameDriver(SavedGame.Returning(), http: queue => new SystemHttpClient(queue, new MemoryLog(), TimeSpan.FromSeconds(2)))
             .Start(new GameOptions { SkipLoader = true, PayoutUrl = url });
         game.Popups.Show(AccountPopup.PopupId);
