@@ -67,9 +67,18 @@ internal static class LinkedPlay
         player.WaitUntil(() => sync.IsLinked && sync.Message.StartsWith("Linked", StringComparison.Ordinal), "the link");
     }
 
-    /// <summary>Synced with both computers of the account since <paramref name="syncsBefore"/>, and every entry answered.</summary>
-    public static bool Settled(BooksPlayer player, int syncsBefore) =>
-        player.Settled && Syncs(player) > syncsBefore && player.Game.Sync.Members.Count == 2 && player.Game.Sync.EntriesWaiting == 0;
+    /// <summary>Synced with <paramref name="members"/> computers of the account since <paramref name="syncsBefore"/>, and every entry answered.</summary>
+    public static bool Settled(BooksPlayer player, int syncsBefore, int members = 2) =>
+        player.Settled && Syncs(player) > syncsBefore && player.Game.Sync.Members.Count == members && player.Game.Sync.EntriesWaiting == 0;
+
+    /// <summary>Once what the player's game has sent is answered, a minute of play brings its next sync; waits for it.</summary>
+    public static void SyncAfterAMinute(BooksPlayer player, int members = 2)
+    {
+        player.WaitUntil(() => !player.Game.Sync.Busy, "the computer's requests answered");
+        int syncs = Syncs(player);
+        player.Host.RunFor(AccountSync.SyncEverySeconds + 1);
+        player.WaitUntil(() => Settled(player, syncs, members), "the computer's next sync");
+    }
 
     public static int Syncs(BooksPlayer player) => player.Log.Lines.Count(l => l.Message.StartsWith("[Accounts] Synced", StringComparison.Ordinal));
 

@@ -48,18 +48,8 @@ public sealed class SyncGameTests : IDisposable
         using var b = new BooksPlayer(second, (serverB ?? serverA).Url, later: TimeSpan.FromSeconds(30));
         a.WaitUntil(() => a.Settled, "the first computer's books");
         b.WaitUntil(() => b.Settled, "the second computer's books");
-        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
-        int syncsB = LinkedPlay.Syncs(b);
-        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
-        // A minute of play on the first computer brings its next sync, which finds the second's progress.
-        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
-        int syncsA = LinkedPlay.Syncs(a);
-        a.Host.RunFor(AccountSyncMinute);
-        a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
-        b.WaitUntil(() => !b.Game.Sync.Busy, "the second computer's requests answered");
-        syncsB = LinkedPlay.Syncs(b);
-        b.Host.RunFor(AccountSyncMinute);
-        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced again");
+        Link(a, b);
+        LinkedPlay.SyncAfterAMinute(b);
 
         Assert.Equal(Enumerable.Range(1, 20), LinkedPlay.LevelsWon(a));
         Assert.Equal(LinkedPlay.LevelsWon(a), LinkedPlay.LevelsWon(b));
@@ -102,10 +92,7 @@ public sealed class SyncGameTests : IDisposable
         Assert.Equal(200, b.Gold);
         Assert.Equal(b.Gold, b.LedgerGold);
         Assert.Equal(Enumerable.Range(1, 5), LinkedPlay.LevelsWon(b));
-        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
-        int syncsA = LinkedPlay.Syncs(a);
-        a.Host.RunFor(AccountSyncMinute);
-        a.WaitUntil(() => LinkedPlay.Syncs(a) > syncsA && a.Game.Sync.Members.Count == 1 && a.Settled, "the first computer synced alone");
+        LinkedPlay.SyncAfterAMinute(a, members: 1);
         Assert.Equal(200 + giftA, a.Gold);
     }
 
@@ -118,13 +105,7 @@ public sealed class SyncGameTests : IDisposable
         LinkedPlay.Seed(second, won: 0, found: "DOG");
         using var a = new BooksPlayer(first, server.Url);
         using var b = new BooksPlayer(second, server.Url);
-        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
-        int syncsB = LinkedPlay.Syncs(b);
-        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
-        a.WaitUntil(() => !a.Game.Sync.Busy, "the first computer's requests answered");
-        int syncsA = LinkedPlay.Syncs(a);
-        a.Host.RunFor(AccountSyncMinute);
-        a.WaitUntil(() => LinkedPlay.Settled(a, syncsA), "the first computer synced");
+        Link(a, b);
 
         foreach (var player in new[] { a, b })
         {
@@ -135,8 +116,16 @@ public sealed class SyncGameTests : IDisposable
         }
     }
 
+    /// <summary>The code shown on <paramref name="a"/> typed on <paramref name="b"/>, which syncs; then a minute on
+    /// <paramref name="a"/> brings its next sync, which finds the progress of <paramref name="b"/>.</summary>
+    private static void Link(BooksPlayer a, BooksPlayer b)
+    {
+        LinkedPlay.TypeCode(b, LinkedPlay.ShowCode(a));
+        int syncsB = LinkedPlay.Syncs(b);
+        b.WaitUntil(() => LinkedPlay.Settled(b, syncsB), "the second computer synced");
+        LinkedPlay.SyncAfterAMinute(a);
+    }
+
     /// <summary>An address on this machine where nothing listens.</summary>
     private const string Offline = "http://127.0.0.1:9/";
-
-    private const float AccountSyncMinute = Glyphcomb.Game.Accounts.AccountSync.SyncEverySeconds + 1;
 }
