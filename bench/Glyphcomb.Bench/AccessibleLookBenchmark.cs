@@ -1,6 +1,5 @@
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;

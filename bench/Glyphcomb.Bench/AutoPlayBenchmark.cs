@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tools;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Game;
@@ -121,7 +121,7 @@ public sealed class AutoPlayBenchmark : IBenchmark
         bool won = !session.Play;
         // The win popup opens after its delay; the player closes it and goes on.
         host.RunFor(2f);
-        game.Popups.Hide(WinPopup.PopupId);
+        game.Popups.Hide(PageIds.Win);
         host.RunFor(0.5f);
         return won;
     }

@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Headless;

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;

@@ -1,7 +1,6 @@
 using Glyphcomb.Game.Books;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

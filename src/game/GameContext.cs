@@ -1,7 +1,7 @@
 using Glyphcomb.Game.Accessibility;
 using Glyphcomb.Game.Accounts;
-using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Boosters;
@@ -12,6 +12,7 @@ using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.CrashProbe;

@@ -1,12 +1,8 @@
 using Glyphcomb.Game.Achievements;
-using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Boosters;
-using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Scenes;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Records;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.Testing;
@@ -86,7 +82,7 @@ internal static class Stretch
         if (shuffleRow is { achievementObject: { level: 1, IsComplete: true } })
         {
             var screens = game.Screens;
-            screens.Show(MenuSceneBuilder.AchievementsScreenId);
+            screens.Show(PageIds.Achievements);
             host.RunFor(0.6f);
             var items = new List<AchievementItem>();
             host.Engine.FindComponents(items);
@@ -168,7 +164,7 @@ internal static class Stretch
         host.RunFor(0.5f);
     }
 
-    private static bool WinShowing(GameContext game) => game.Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true;
+    private static bool WinShowing(GameContext game) => game.Popups.GetPopupById(PageIds.Win)?.isShowing == true;
 
     private static void Home(HeadlessHost host, GameContext game)
     {

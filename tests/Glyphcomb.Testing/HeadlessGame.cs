@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Scene;

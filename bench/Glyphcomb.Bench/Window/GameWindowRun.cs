@@ -2,8 +2,7 @@ using System.Diagnostics;
 using Glyphcomb.Desktop.App;
 using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Rendering;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
@@ -87,7 +86,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
             if (sample.SecondsSinceStart - wonAt.Value < AfterWin) return true;
             levelsDone++;
             if (levelsDone >= spec.Levels) return false;
-            game.Popups.Hide(WinPopup.PopupId);
+            game.Popups.Hide(PageIds.Win);
             session.PlayGameSelectedLevel(spec.FirstLevel + levelsDone);
             playFrames = 0;
             wonAt = null;

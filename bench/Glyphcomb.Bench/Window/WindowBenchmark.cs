@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

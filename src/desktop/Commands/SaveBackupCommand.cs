@@ -1,5 +1,5 @@
 using Glyphcomb.Desktop.Cli;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Backup;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Drawing;
 

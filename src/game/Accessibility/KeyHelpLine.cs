@@ -1,9 +1,9 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Settings;
-using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
+using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Accessibility;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
 

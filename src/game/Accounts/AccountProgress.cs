@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Storage;
 
@@ -58,7 +58,7 @@ public sealed class AccountProgress
         int furthest = Math.Min(merged.lastLevel, Levels.Count);
         if (furthest > data.lastLevel) data.lastLevel = furthest;
 
-        var onBoard = context.Screens.CurrentScreenId == GameScreen.ScreenId ? context.Session.currentLevelData : null;
+        var onBoard = context.Screens.CurrentScreenId == PageIds.Game ? context.Session.currentLevelData : null;
         foreach (var level in merged.words)
         {
             if (level.level < 1 || level.level > Levels.Count) continue;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Storage;
 

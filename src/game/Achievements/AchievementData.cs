@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Achievements;
 
 /// <summary>A row of the achievements screen: the current step of one kind. Saved under "achievement".</summary>

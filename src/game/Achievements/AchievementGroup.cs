@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Achievements;
 
 /// <summary>The authored ladder of one kind of action (content/config/achievements.json).</summary>

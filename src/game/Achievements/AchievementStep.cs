@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Achievements;
 
 /// <summary>One step of an achievement ladder. Saved as part of <see cref="AchievementData"/>.</summary>

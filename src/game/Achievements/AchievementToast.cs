@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Lists;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -13,7 +13,6 @@ namespace Glyphcomb.Game.Achievements;
 /// </summary>
 public sealed class AchievementsScreen : Screen
 {
-    public const string NoticePopupId = "achievement";
     public const string Title = "Achievements";
 
     private readonly GameContext context;
@@ -67,7 +66,7 @@ public sealed class AchievementsScreen : Screen
         if (datasSendPopup.Count == 0) return;
         var data = datasSendPopup[0];
         datasSendPopup.RemoveAt(0);
-        context.Popups.Show(NoticePopupId, data, null);
+        context.Popups.Show(PageIds.Achievement, data, null);
     }
 
     public override void Show(bool back, bool immediate)

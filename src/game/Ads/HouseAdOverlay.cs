@@ -1,7 +1,5 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Drawing;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -61,7 +60,7 @@ public sealed class HouseAdTexts
     {
         int level = game.Record.Data.lastLevel;
         var packs = game.Catalogue.Packs;
-        int pack = Math.Clamp((level - 1) / LevelCatalogue.LevelsPerPack + 1, 0, Math.Max(0, packs.Count - 1));
+        int pack = Math.Clamp(game.Catalogue.PackIndexOf(level) + 1, 0, Math.Max(0, packs.Count - 1));
         string packName = packs.Count > 0 ? packs[pack].packName : "the next pack";
         return text
             .Replace("{gold}", game.Config.GOLD_REWARD_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture))

@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Tasks;

@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Board;
@@ -11,26 +11,25 @@ public static class BoardLayoutLoader
 {
     /// <summary>The layer strings of the level, or null (with an error line naming the level) when the
     /// layout is missing, unreadable or has too few layers.</summary>
-    public static string[]? Load(Engine engine, LevelSession game)
+    public static string[]? Load(Engine engine, int? levelId, IReadOnlyList<List<WordData>> wordsByLayer)
     {
-        var level = game.currentLevelData;
-        if (level == null)
+        if (levelId is not { } id)
         {
             engine.Log.Error("[GlyphcombContainerManager] No level is set up; the board stays empty.");
             return null;
         }
-        string path = LayerLayout.ResourcePath(level.ID);
+        string path = LayerLayout.ResourcePath(id);
         string? text = engine.Resources.LoadText(path);
         if (text == null)
         {
-            engine.Log.Error($"[GlyphcombContainerManager] Level {level.ID} has no layout '{path}'; the board stays empty.");
+            engine.Log.Error($"[GlyphcombContainerManager] Level {id} has no layout '{path}'; the board stays empty.");
             return null;
         }
         try
         {
             var layers = LayerLayout.ReadLayers(text);
             engine.Log.Debug("Data " + layers.Length);
-            int needed = game.allWordsInLevel.Count;
+            int needed = wordsByLayer.Count;
             if (layers.Length < needed)
                 throw new FormatException($"it has {layers.Length} layers, the level has {needed}");
             for (int i = 0; i < needed; i++)
@@ -39,14 +38,14 @@ public static class BoardLayoutLoader
                 if (grids.Length == 0) throw new FormatException($"layer {i} has no grid");
                 // Any grid may be the one shown (the shuffle picks others): each must lay out the layer's words.
                 for (int g = 0; g < grids.Length; g++)
-                    if (WordMismatch(LayerLayout.ReadWords(grids[g]), game.allWordsInLevel[i]) is { } why)
+                    if (WordMismatch(LayerLayout.ReadWords(grids[g]), wordsByLayer[i]) is { } why)
                         throw new FormatException($"layer {i} grid {g} does not match the level's words: {why}");
             }
             return layers;
         }
         catch (FormatException e)
         {
-            engine.Log.Error($"[GlyphcombContainerManager] The layout '{path}' of level {level.ID} is unreadable ({e.Message}); the board stays empty.");
+            engine.Log.Error($"[GlyphcombContainerManager] The layout '{path}' of level {id} is unreadable ({e.Message}); the board stays empty.");
             return null;
         }
     }

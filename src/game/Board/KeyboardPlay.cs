@@ -1,7 +1,4 @@
-using Glyphcomb.Game.Accessibility;
-using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Input;
 
 namespace Glyphcomb.Game.Board;

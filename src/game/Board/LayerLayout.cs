@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 
 namespace Glyphcomb.Game.Board;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Scene;
 

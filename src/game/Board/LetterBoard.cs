@@ -1,12 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Glyphcomb.Game.Board.Generator;
-using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
@@ -72,7 +67,7 @@ public sealed partial class LetterBoard : MonoHandler
         }
         else
         {
-            var layers = BoardLayoutLoader.Load(Engine, context.Session);
+            var layers = BoardLayoutLoader.Load(Engine, context.Session.currentLevelData?.ID, context.Session.allWordsInLevel);
             LayoutUnusable = layers == null;
             if (layers == null) return;
             datasBoardInLevel.AddRange(layers);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

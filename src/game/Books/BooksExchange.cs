@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Economy;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Books;
 
 /// <summary>One entry of the ledger as the game server receives it. Member order is the wire order.</summary>

@@ -1,12 +1,8 @@
 using System.Globalization;
-using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Sound;
-using Glyphcomb.Game.Statistics;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.UI;
 

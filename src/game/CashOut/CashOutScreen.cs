@@ -1,8 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Books;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -17,7 +16,6 @@ namespace Glyphcomb.Game.CashOut;
 /// </summary>
 public sealed class CashOutScreen : Screen
 {
-    public const string ScreenId = "cashout";
     public const string Title = "Cash Out";
     public const string IdSetKey = "idSet";
     public const string MyIdKey = "myid";
@@ -63,8 +61,11 @@ public sealed class CashOutScreen : Screen
         context.Header.Show(new[] { Title });
         base.Show(back, immediate);
         Delay.Schedule(this, LoadDelay, loadData);
-        CashOutNotice.ShowWaiting(this);
+        ShowWaitingNotice();
     }
+
+    /// <summary>Shows a notice about a withdrawal that the player has not seen yet, if one waits.</summary>
+    public void ShowWaitingNotice() => CashOutNotice.ShowWaiting(this);
 
     /// <summary>A message about an earlier withdrawal, on the notification panel.</summary>
     public void ShowNotice(string title, string body) => withdrawPanel?.ShowNotification(title, body);

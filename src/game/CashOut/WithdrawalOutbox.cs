@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Storage;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -32,7 +32,6 @@ public sealed class WithdrawalPanel : MonoHandler
     public const string SuccessTitle = "Alert";
     public const string SuccessBody = "You Will Receive Your Payment in 4 Working Days!";
     /// <summary>The notification panel's id with the popup manager.</summary>
-    public const string NotificationPopupId = "cashout-notification";
 
     private readonly GameContext context;
 
@@ -196,7 +195,7 @@ public sealed class WithdrawalPanel : MonoHandler
         var popups = context.Popups;
         if (popup == null) NotificationScreen?.SetActive(true);
         // Through the manager when it knows the panel, so the back key closes it; early in the start, by itself.
-        else if (!popup.isShowing && popups.GetPopupById(NotificationPopupId) == popup) popups.Show(NotificationPopupId);
+        else if (!popup.isShowing && popups.GetPopupById(PageIds.CashOutNotification) == popup) popups.Show(PageIds.CashOutNotification);
         else if (!popup.isShowing) popup.Show();
         SetNotificationScreen(title, body);
     }

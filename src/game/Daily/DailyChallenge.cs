@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
 

@@ -1,10 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Books;
-using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -18,7 +15,6 @@ namespace Glyphcomb.Game.Daily;
 /// </summary>
 public sealed class DailyGiftPopup : Popup
 {
-    public const string PopupId = "gift";
     public const int DoubleRewardCode = AdService.DailyGiftDouble;
     private const float OpenTime = 0.3f;
     private const float RevealTime = 0.2f;

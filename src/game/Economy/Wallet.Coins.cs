@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Glyphcomb.Game.Books;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
 

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Books;
+using Glyphcomb.Game.Records;
 
 namespace Glyphcomb.Game.Economy;
 

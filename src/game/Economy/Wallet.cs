@@ -1,10 +1,8 @@
 using System.Globalization;
-using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Records;
 
 namespace Glyphcomb.Game.Economy;
 

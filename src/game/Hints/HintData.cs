@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Boosters;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 

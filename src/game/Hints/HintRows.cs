@@ -1,6 +1,5 @@
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;

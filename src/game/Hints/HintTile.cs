@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Effects;
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Lists;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
@@ -13,7 +13,6 @@ namespace Glyphcomb.Game.LevelBrowser;
 /// scroll position and the open pack stay between visits.</summary>
 public sealed class LevelsScreen : Screen
 {
-    public const string ScreenId = "levels";
     /// <summary>The header's title; every screen's title is in title case.</summary>
     public const string Title = "Levels";
     private const float FirstResetDelay = 0.02f;

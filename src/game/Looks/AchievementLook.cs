@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.Looks;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Play;
@@ -11,6 +12,9 @@ public sealed class LevelCatalogue
 {
     public const string PacksResource = "levels/packs";
     public const int LevelsPerPack = 10;
+
+    /// <summary>The pack (from 0) that holds the level.</summary>
+    public int PackIndexOf(int level) => (level - 1) / LevelsPerPack;
 
     public LevelCatalogue(List<LevelData> levels, List<PackData> packs)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Storage;

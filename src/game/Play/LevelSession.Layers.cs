@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Play;
 
 /// <summary>The current level and its words split into board layers.</summary>

@@ -1,8 +1,6 @@
-using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Sharing;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tweens;
 
 namespace Glyphcomb.Game.Play;
@@ -57,7 +55,7 @@ public sealed partial class LevelSession : MonoHandler
         if (context.Options.OpenCode is { } code)
         {
             // A code that opens nothing is shown in the code popup with what is wrong with it.
-            if (PlayCode(code) is { } problem) context.Popups.Show(CodePopup.PopupId, new object[] { code, problem });
+            if (PlayCode(code) is { } problem) context.Popups.Show(PageIds.Code, new object[] { code, problem });
             return;
         }
         if (context.Options.StartLevel is not int id) return;
@@ -212,7 +210,7 @@ public sealed partial class LevelSession : MonoHandler
         var screens = context.Screens;
         // A level whose board cannot be played is never shown: the player stays on (or goes back to) the menu.
         if (context.Board.LayoutUnusable) screens.Show(screens.homeScreenId);
-        else screens.Show(GameScreen.ScreenId);
+        else screens.Show(PageIds.Game);
     }
 
     // ---- the win ----
@@ -223,10 +221,10 @@ public sealed partial class LevelSession : MonoHandler
         Play = false;
         Delay.Schedule(this, WinDelay, () =>
         {
-            if (context.Screens.CurrentScreenId != GameScreen.ScreenId) return;
+            if (context.Screens.CurrentScreenId != PageIds.Game) return;
             using var batch = Engine.Prefs.Batch();
             context.Header.Show(new[] { "" });
-            context.Popups.Show(WinPopup.PopupId);
+            context.Popups.Show(PageIds.Win);
             // A friend's board is no step of the player's own: it counts towards no achievement.
             if (FriendCode == null)
                 context.Ledger.Count(DailyChallengeMode ? AchievementKind.WIN_DAILY_GAME : AchievementKind.WIN_GAME, 1);

@@ -1,7 +1,8 @@
 using System.Collections;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Config;
-using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 using Glyphcomb.Host.Tasks;
 
@@ -139,6 +140,6 @@ public sealed partial class PlayerRecord : MonoHandler
     private IEnumerator ShowGiftPopupNextFrame()
     {
         yield return Wait.NextFrame;
-        context.Popups.Show(DailyGiftPopup.PopupId);
+        context.Popups.Show(PageIds.Gift);
     }
 }

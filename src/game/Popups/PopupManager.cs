@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Pages;
 namespace Glyphcomb.Game.Popups;
 
 /// <summary>A popup of the scene with the id it is opened by.</summary>

@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Books;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Sharing;
-using Glyphcomb.Game.Sound;
-using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Particles;
@@ -25,9 +22,6 @@ namespace Glyphcomb.Game.Popups;
 /// </summary>
 public sealed class WinPopup : Popup
 {
-    public const string PopupId = "win";
-    public const string MenuScreenId = "menu";
-    public const string LevelsScreenId = "levels";
     public const string Cheer = "Great job! Every word found.";
     public const string FriendCheer = "Your friend's board is solved!";
     public const string Copied = "Copied! Paste it to a friend.";
@@ -206,7 +200,7 @@ public sealed class WinPopup : Popup
     {
         effWin?.Node.SetActive(false);
         // Every level is done: the level browser, where any of them can be played again.
-        if (allLevelsDone) context.Screens.Show(LevelsScreenId);
+        if (allLevelsDone) context.Screens.Show(PageIds.Levels);
         else context.Session.PlayGameLastLevel();
         context.Ads.ShowGenericVideoAd();
     }
@@ -267,7 +261,7 @@ public sealed class WinPopup : Popup
 
     private void BackToMenu()
     {
-        context.Screens.Show(MenuScreenId);
+        context.Screens.Show(PageIds.Menu);
         Hide(false);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host;
 

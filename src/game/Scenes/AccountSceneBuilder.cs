@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Storage;
@@ -28,7 +28,7 @@ public static class AchievementsSceneBuilder
         var (scroll, content) = ListScreenParts.BuildScrollList(node);
         var screen = node.AddComponent(new AchievementsScreen(context, context.Ledger)
         {
-            id = MenuSceneBuilder.AchievementsScreenId,
+            id = PageIds.Achievements,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
             achievementListContainer = content, achievementScrollRect = scroll, achievementItemSize = RowSize,
         });

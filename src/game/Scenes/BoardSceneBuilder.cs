@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Drawing;

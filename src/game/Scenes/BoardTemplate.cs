@@ -1,8 +1,6 @@
 using System.Numerics;
-using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;

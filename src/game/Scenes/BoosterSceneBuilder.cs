@@ -1,11 +1,9 @@
 using System.Numerics;
 using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Host.Drawing;
@@ -92,7 +93,7 @@ public static partial class CashOutSceneBuilder
             sound, w.OnEventCloseNotification);
         // A popup of the popup manager's, so the back key closes it like the others.
         var popup = node.AddComponent(new Popup { animType = Popup.AnimType.Zoom, animDuration = 0.3f, animContainer = panel.Rect, canAndroidBackClosePopup = true });
-        manager.popupInfos.Add(new PopupInfo { popupId = WithdrawalPanel.NotificationPopupId, popup = popup });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.CashOutNotification, popup = popup });
     }
 
     private static void ServiceButton(SceneNode parent, string name, Sprite face, string caption, Vector2 position, SoundManager sound, Action onClick)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Sound;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -33,7 +33,7 @@ public static partial class CashOutSceneBuilder
         node.Rect!.Stretch();
         var screen = node.AddComponent(new CashOutScreen(context)
         {
-            id = CashOutScreen.ScreenId, oneCoinEqualto = config.oneCoinEqualto,
+            id = PageIds.CashOut, oneCoinEqualto = config.oneCoinEqualto,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
         });
         ListScreenParts.BuildTop(node, "Turn your coins into cash", context);

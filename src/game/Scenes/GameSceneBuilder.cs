@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Drawing;

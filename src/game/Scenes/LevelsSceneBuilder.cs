@@ -3,7 +3,7 @@ using Glyphcomb.Game.Components;
 using Glyphcomb.Game.LevelBrowser;
 using Glyphcomb.Game.Lists;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 
@@ -29,7 +29,7 @@ public static class LevelsSceneBuilder
         var (scroll, content) = ListScreenParts.BuildScrollList(node);
         var screen = node.AddComponent(new LevelsScreen(context)
         {
-            id = LevelsScreen.ScreenId, showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
+            id = PageIds.Levels, showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
             packItemTemplate = parent => BuildPackItem(parent, context), packItemSize = PackSize, packListContainer = content, packScrollRect = scroll,
         });
         ScreensSceneBuilder.Register(context.Screens, screen);

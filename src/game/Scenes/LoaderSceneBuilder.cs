@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;

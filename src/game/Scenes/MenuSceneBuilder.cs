@@ -1,14 +1,10 @@
 using System.Numerics;
-using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Daily;
-using Glyphcomb.Game.LevelBrowser;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Sound;
-using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
@@ -22,7 +18,6 @@ namespace Glyphcomb.Game.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public const string AchievementsScreenId = "achievements";
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
@@ -32,7 +27,7 @@ public static class MenuSceneBuilder
         node.Rect!.Stretch();
         var menu = node.AddComponent(new MenuScreen(context)
         {
-            id = MenuScreen.ScreenId,
+            id = PageIds.Menu,
             showTransition = ScreensSceneBuilder.Fade(true), hideTransition = ScreensSceneBuilder.Fade(false),
         });
 
@@ -43,7 +38,7 @@ public static class MenuSceneBuilder
         BuildRoundButtons(node, menu, context);
         // Between the round buttons' captions and the banner under the menu.
         Widgets.PillButton(node, "EnterCode", MenuLook.VioletButton, "Enter a code", 40, new Vector2(480, 84), new Vector2(0, -757),
-            context.Sound, () => context.Popups.Show(CodePopup.PopupId), "plus");
+            context.Sound, () => context.Popups.Show(PageIds.Code), "plus");
         ScreensSceneBuilder.Register(context.Screens, menu);
     }
 
@@ -90,14 +85,14 @@ public static class MenuSceneBuilder
         var screens = context.Screens;
         var sound = context.Sound;
         var trophy = RoundWithCaption(row, sound, "Achievements", MenuLook.Round(MenuLook.GoldButton), "trophy", -375,
-            () => screens.Show(AchievementsScreenId));
+            () => screens.Show(PageIds.Achievements));
         (menu.notifAchievementObj, menu.achievementBadge) = Widgets.Badge(trophy, new Vector2(56, 56), 64);
         RoundWithCaption(row, sound, "Levels", MenuLook.Round(MenuLook.VioletButton), "list", -125,
-            () => screens.Show(LevelsScreen.ScreenId));
+            () => screens.Show(PageIds.Levels));
         RoundWithCaption(row, sound, "Statistics", MenuLook.Round(MenuLook.OrangeButton), "info", 125,
-            () => screens.Show(StatisticsScreen.ScreenId));
+            () => screens.Show(PageIds.Statistics));
         RoundWithCaption(row, sound, "Cash Out", MenuLook.Round(MenuLook.MintButton), "coin", 375,
-            () => screens.Show(CashOutScreen.ScreenId));
+            () => screens.Show(PageIds.CashOut));
     }
 
     private static SceneNode RoundWithCaption(SceneNode row, SoundManager sound, string caption, Sprite face, string icon, float x, Action onClick)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Drawing;
@@ -40,6 +41,6 @@ public static class OptionsSceneBuilder
             new Vector2(0, -panelSize.Y / 2 + 110), refs.Context.Sound, popup.OnEventClose, "check");
 
         node.AddComponent(popup);
-        manager.popupInfos.Add(new PopupInfo { popupId = OptionsPopup.PopupId, popup = popup });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.Options, popup = popup });
     }
 }

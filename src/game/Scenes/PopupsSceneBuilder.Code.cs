@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Sharing;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;

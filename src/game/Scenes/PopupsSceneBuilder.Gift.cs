@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Sharing;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Particles;
 using Glyphcomb.Host.Scene;
@@ -18,23 +17,20 @@ namespace Glyphcomb.Game.Scenes;
 /// </summary>
 public static partial class PopupsSceneBuilder
 {
-    public const string WinId = WinPopup.PopupId;
-    public const string GiftId = DailyGiftPopup.PopupId;
-    public const string AchievementId = AchievementsScreen.NoticePopupId;
 
     public static void Build(SceneRefs refs, TemplateContainer templates)
     {
         var context = refs.Context;
         var manager = context.Popups;
         context.Win = BuildWin(refs.Popups, context);
-        manager.popupInfos.Add(new PopupInfo { popupId = WinId, popup = context.Win });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.Win, popup = context.Win });
         context.Gift = BuildGift(refs.Popups, context);
-        manager.popupInfos.Add(new PopupInfo { popupId = GiftId, popup = context.Gift });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.Gift, popup = context.Gift });
         var notice = BuildAchievementNotice(refs.Popups);
-        manager.popupInfos.Add(new PopupInfo { popupId = AchievementId, popup = notice });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.Achievement, popup = notice });
         context.Achievements.achieventPopupObj = notice.Node;
         context.CodeEntry = BuildCode(refs.Popups, context);
-        manager.popupInfos.Add(new PopupInfo { popupId = CodePopup.PopupId, popup = context.CodeEntry });
+        manager.popupInfos.Add(new PopupInfo { popupId = PageIds.Code, popup = context.CodeEntry });
         context.Toast = BuildToast(refs.Popups);
     }
 

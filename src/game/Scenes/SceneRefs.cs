@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Screens;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Scenes;

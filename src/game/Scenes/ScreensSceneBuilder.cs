@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.SafeArea;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tweens;
@@ -28,12 +29,12 @@ public static class ScreensSceneBuilder
         }
         screens.AddComponent(new DeviceScreenChanged());
         var context = refs.Context;
-        var manager = screens.AddComponent(new ScreenStack(context.Popups, context.Modal) { homeScreenId = MenuScreen.ScreenId });
+        var manager = screens.AddComponent(new ScreenStack(context.Popups, context.Modal) { homeScreenId = PageIds.Menu });
         context.Screens = manager;
 
         var game = refs.GameScreen.AddComponent(new GameScreen(context)
         {
-            id = GameScreen.ScreenId, showTransition = Fade(true), hideTransition = Fade(false),
+            id = PageIds.Game, showTransition = Fade(true), hideTransition = Fade(false),
         });
         Register(manager, game);
     }

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Config;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
@@ -93,7 +90,7 @@ public static class SettingsSceneBuilder
             ("Sound", "Sound", MenuLook.Round(MenuLook.VioletButton), "sound", settings.OnEventSound),
             ("Chapters", "Levels", MenuLook.Round(MenuLook.OrangeButton), "list", settings.OnEventChapter),
             ("Rate", "Rate", MenuLook.Round(MenuLook.GoldButton), "star", settings.OnEventRate),
-            ("Options", "Options", MenuLook.Round(MenuLook.VioletButton), "check", () => context.Popups.Show(OptionsPopup.PopupId)),
+            ("Options", "Options", MenuLook.Round(MenuLook.VioletButton), "check", () => context.Popups.Show(PageIds.Options)),
         };
         if (withHome) buttons.Add(("Home", "Home", MenuLook.Round(MenuLook.MintButton), "home", () => context.Screens.Home()));
 

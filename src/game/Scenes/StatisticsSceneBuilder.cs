@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Looks;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Drawing;
 
@@ -27,7 +27,7 @@ public static class StatisticsSceneBuilder
         ListScreenParts.BuildTop(node, "Your game so far", refs.Context);
         var screen = new StatisticsScreen(refs.Context)
         {
-            id = StatisticsScreen.ScreenId,
+            id = PageIds.Statistics,
             showTransition = ScreensSceneBuilder.Swipe(), hideTransition = ScreensSceneBuilder.Swipe(),
         };
 

@@ -1,7 +1,4 @@
-using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Pages;
 
 namespace Glyphcomb.Game.Screens;
 
@@ -11,7 +8,6 @@ namespace Glyphcomb.Game.Screens;
 /// </summary>
 public sealed class GameScreen : Screen
 {
-    public const string ScreenId = "game";
 
     /// <summary>The board was cleared when the screen was left and no level has been built since.</summary>
     private bool boardCleared;

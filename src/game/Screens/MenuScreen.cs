@@ -1,9 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Achievements;
-using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.CashOut;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -14,7 +10,6 @@ namespace Glyphcomb.Game.Screens;
 /// button with its badge, and the settings drawer.</summary>
 public sealed class MenuScreen : Screen
 {
-    public const string ScreenId = "menu";
     private const float ReloadDelay = 0.02f;
 
     public SceneNode? notifAchievementObj;
@@ -38,7 +33,7 @@ public sealed class MenuScreen : Screen
         ShowAchievementNotifi();
         ShowNextLevel();
         base.Show(back, immediate);
-        CashOutNotice.ShowWaiting(context.CashOut);
+        context.CashOut.ShowWaitingNotice();
     }
 
     public void OnEventPlay()

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Host.Input;
 
@@ -12,7 +13,6 @@ namespace Glyphcomb.Game.Screens;
 /// </summary>
 public sealed class ScreenStack : MonoHandler
 {
-    public const string MenuScreenId = "menu";
 
     public string homeScreenId = "main";
     public List<Screen> screens = new();
@@ -35,7 +35,7 @@ public sealed class ScreenStack : MonoHandler
 
     public string CurrentScreenId => currentScreen == null ? "" : currentScreen.id;
     public string HomeScreenId => homeScreenId;
-    public bool MainScreen => CurrentScreenId == MenuScreenId;
+    public bool MainScreen => CurrentScreenId == PageIds.Menu;
 
     protected override void Awake()
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.Settings;
@@ -10,7 +10,6 @@ namespace Glyphcomb.Game.Settings;
 /// </summary>
 public sealed class OptionsPopup : Popup
 {
-    public const string PopupId = "options";
 
     private readonly PlayerSettings settings;
 

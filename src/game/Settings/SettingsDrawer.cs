@@ -1,9 +1,6 @@
-using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Game.LevelBrowser;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
@@ -97,7 +94,7 @@ public sealed class SettingsDrawer : MonoHandler
     public void OnEventChapter()
     {
         context.Header.Show(new[] { LevelsScreen.Title });
-        context.Screens.Show(LevelsScreen.ScreenId);
+        context.Screens.Show(PageIds.Levels);
         context.Ads.ShowGenericVideoAd();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Game.Records;
 
 namespace Glyphcomb.Game.Sharing;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Sharing;

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Records;
 
 namespace Glyphcomb.Game.Sharing;
 

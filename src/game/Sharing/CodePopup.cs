@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
 
@@ -10,7 +10,6 @@ namespace Glyphcomb.Game.Sharing;
 /// </summary>
 public sealed class CodePopup : Popup
 {
-    public const string PopupId = "code";
     public const int CodeLength = 40;
 
     public InputField? codeField;

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Sharing;
 
 /// <summary>

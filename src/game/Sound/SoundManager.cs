@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Audio;
 
 namespace Glyphcomb.Game.Sound;

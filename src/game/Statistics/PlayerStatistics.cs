@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Statistics;

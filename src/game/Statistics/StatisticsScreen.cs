@@ -1,6 +1,5 @@
 using System.Globalization;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Host.Drawing;
 
 namespace Glyphcomb.Game.Statistics;
@@ -11,7 +10,6 @@ namespace Glyphcomb.Game.Statistics;
 /// </summary>
 public sealed class StatisticsScreen : Screen
 {
-    public const string ScreenId = "statistics";
     public const string Title = "Statistics";
 
     private readonly GameContext context;

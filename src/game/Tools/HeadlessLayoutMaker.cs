@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 

@@ -1,7 +1,4 @@
-using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Scene;
 
 namespace Glyphcomb.Game.Tools;

@@ -1,7 +1,6 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 

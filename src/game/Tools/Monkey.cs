@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphcomb.Game.Achievements;
-using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Components;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Input;
 using Glyphcomb.Host.Services;
@@ -175,13 +172,13 @@ public sealed class Monkey
         if (random.Next(2) == 0 && screens.screens.Count > 0)
         {
             var screen = screens.screens[random.Next(screens.screens.Count)];
-            if (screen.id == GameScreen.ScreenId) context.Session.PlayGameLastLevel();
+            if (screen.id == PageIds.Game) context.Session.PlayGameLastLevel();
             else screens.Show(screen.id);
         }
         else if (popups.popupInfos.Count > 0)
         {
             var info = popups.popupInfos[random.Next(popups.popupInfos.Count)];
-            popups.Show(info.popupId, info.popupId == AchievementsScreen.NoticePopupId ? new object[] { "Monkey business" } : null, null);
+            popups.Show(info.popupId, info.popupId == PageIds.Achievement ? new object[] { "Monkey business" } : null, null);
         }
     }
 

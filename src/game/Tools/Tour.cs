@@ -4,14 +4,9 @@ using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.LevelBrowser;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Settings;
-using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Tasks;
 
 namespace Glyphcomb.Game.Tools;
@@ -66,7 +61,7 @@ public sealed class Tour : MonoHandler
         // A first start opens the gift by itself.
         var gift = context.Gift;
         {
-            if (!gift.isShowing) popups.Show(PopupIds.Gift);
+            if (!gift.isShowing) popups.Show(PageIds.Gift);
             yield return Wait.Seconds(Settle);
             yield return Shoot("gift-closed");
             gift.OnEventGiftClicked();
@@ -82,21 +77,21 @@ public sealed class Tour : MonoHandler
         yield return Shoot("settings");
         context.SettingsDrawer.OnEventSettingClicked();
         yield return Wait.Seconds(Settle);
-        popups.Show(OptionsPopup.PopupId);
+        popups.Show(PageIds.Options);
         yield return Wait.Seconds(Settle);
         yield return Shoot("options");
-        popups.Hide(OptionsPopup.PopupId);
+        popups.Hide(PageIds.Options);
         yield return Wait.Seconds(Settle);
 
-        screens.Show(StatisticsScreen.ScreenId);
+        screens.Show(PageIds.Statistics);
         yield return Wait.Seconds(Settle);
         yield return Shoot("statistics");
 
-        screens.Show(MenuSceneBuilder.AchievementsScreenId);
+        screens.Show(PageIds.Achievements);
         yield return Wait.Seconds(Settle);
         yield return Shoot("achievements");
 
-        screens.Show(LevelsScreen.ScreenId);
+        screens.Show(PageIds.Levels);
         yield return Wait.Seconds(Settle);
         var firstPack = Engine.FindComponent<PackCard>();
         if (firstPack != null && firstPack.ActiveAndEnabled) firstPack.OnEventClicked();
@@ -119,17 +114,17 @@ public sealed class Tour : MonoHandler
         // A first win earns a notice too; when the ladder has none for it, one is shown all the same.
         session.WinGame();
         yield return Wait.Seconds(1.6f);
-        var notice = popups.GetPopupById(PopupIds.Achievement) as AchievementToast;
+        var notice = popups.GetPopupById(PageIds.Achievement) as AchievementToast;
         if (notice != null && !notice.isShowing)
         {
             string text = context.Ledger.achievementDatas.FirstOrDefault()?.achievementObject.inforAchievement ?? "";
-            popups.Show(PopupIds.Achievement, new object[] { text });
+            popups.Show(PageIds.Achievement, new object[] { text });
         }
         yield return Wait.Seconds(Settle);
         yield return Shoot("achievement-notice");
         yield return WhileNoticeShows(notice);
         yield return Shoot("win");
-        popups.Hide(PopupIds.Win);
+        popups.Hide(PageIds.Win);
         yield return Wait.Seconds(Settle);
 
         session.PlayDailyChallenge();
@@ -138,7 +133,7 @@ public sealed class Tour : MonoHandler
         yield return Wait.Seconds(1.4f);
         yield return WhileNoticeShows(notice);
         yield return Shoot("win-daily");
-        popups.Hide(PopupIds.Win);
+        popups.Hide(PageIds.Win);
         yield return CashOut(screens);
 
         Engine.Log.Info($"[Tour] {shots.Count} screenshots in {folder}");
@@ -148,7 +143,7 @@ public sealed class Tour : MonoHandler
     /// <summary>The cash-out screen, its payment service, e-mail and withdrawal panels and its notification.</summary>
     private IEnumerator CashOut(ScreenStack screens)
     {
-        screens.Show(CashOutScreen.ScreenId);
+        screens.Show(PageIds.CashOut);
         yield return Wait.Seconds(Settle);
         yield return Shoot("cashout");
         var wallet = context.CashOut;
@@ -202,12 +197,5 @@ public sealed class Tour : MonoHandler
         Engine.Log.Info($"[Tour] {file}: {context.Screens.CurrentScreenId} [{string.Join(", ", open)}]");
         yield return null;
         yield return null;
-    }
-
-    private static class PopupIds
-    {
-        public const string Win = PopupsSceneBuilder.WinId;
-        public const string Gift = PopupsSceneBuilder.GiftId;
-        public const string Achievement = PopupsSceneBuilder.AchievementId;
     }
 }

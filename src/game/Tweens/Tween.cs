@@ -1,10 +1,10 @@
-using Color = Glyphcomb.Host.Drawing.Color;
 using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Layout;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Tasks;
+using Color = Glyphcomb.Host.Drawing.Color;
 
 namespace Glyphcomb.Game.Tweens;
 

@@ -1,9 +1,10 @@
 using Glyphcomb.Desktop.Tests.Books;
 using Glyphcomb.Game.Accounts;
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Records;
+using Glyphcomb.Game.Tools;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Desktop.Tests.Accounts;
@@ -43,10 +44,10 @@ internal static class LinkedPlay
             player.Host.RunFor(1.5f);
         }
         var auto = game.Board.Node.AddComponent(new AutoPlayer(game, player.Host.Engine.FindComponent<HouseAdOverlay>()!) { framesPerStep = 1 });
-        player.WaitUntil(() => game.Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true, "the win");
+        player.WaitUntil(() => game.Popups.GetPopupById(PageIds.Win)?.isShowing == true, "the win");
         player.Host.Engine.Destroy(auto);
         player.Host.RunFor(2.5f);
-        game.Popups.GetPopupById(WinPopup.PopupId)!.Hide(false);
+        game.Popups.GetPopupById(PageIds.Win)!.Hide(false);
         game.Screens.Home();
         player.Host.RunFor(0.8f);
     }

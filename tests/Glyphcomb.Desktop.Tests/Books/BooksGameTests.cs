@@ -1,6 +1,7 @@
 using Glyphcomb.Desktop.Tests.Window;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.GameServer.Tests.Support;
 using Glyphcomb.Host.Storage;
 using Microsoft.Data.Sqlite;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Glyphcomb.Game;
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
+using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;

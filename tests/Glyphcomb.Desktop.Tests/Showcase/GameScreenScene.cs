@@ -1,10 +1,10 @@
-using static Glyphcomb.Desktop.Tests.Showcase.Ui;
 using System.Numerics;
 using Glyphcomb.Game.Hints;
 using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Particles;
 using Glyphcomb.Host.Scene;
+using static Glyphcomb.Desktop.Tests.Showcase.Ui;
 
 namespace Glyphcomb.Desktop.Tests.Showcase;
 

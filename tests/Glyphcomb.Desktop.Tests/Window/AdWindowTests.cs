@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Daily;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;

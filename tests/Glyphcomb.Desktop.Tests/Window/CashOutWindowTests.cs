@@ -1,8 +1,9 @@
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
+using Glyphcomb.GameServer.Tests.Support;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
-using Glyphcomb.GameServer.Tests.Support;
 
 namespace Glyphcomb.Desktop.Tests.Window;
 

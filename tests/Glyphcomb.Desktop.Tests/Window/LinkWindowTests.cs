@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.GameServer.Tests.Support;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

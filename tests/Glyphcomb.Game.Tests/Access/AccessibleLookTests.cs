@@ -1,8 +1,9 @@
 using Glyphcomb.Game.Accessibility;
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Settings;
-using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Ads;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tweens;
@@ -50,12 +51,12 @@ public sealed class AccessibleLookTests
         var selected = game.Cell(0, 4);
         var header = game.Context.Header.textInfos[0];
 
-        game.Popups.Show(OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         game.RunFor(0.5f);
         SetOption(game, "High contrast", "On");
         SetOption(game, "Ring and dot on selected cells", "On");
         SetOption(game, "Text size", "150 %");
-        game.Popups.Hide(OptionsPopup.PopupId);
+        game.Popups.Hide(PageIds.Options);
         game.RunFor(0.5f);
 
         var block = selected.GetGlyphcombImage!.Sprite!;
@@ -68,12 +69,12 @@ public sealed class AccessibleLookTests
         Assert.Equal(authored.Texts[header].Item1 * 1.5f, header.FontSize, 3);
         Assert.Contains("\"highContrast\":true", game.Prefs.GetString(PlayerSettings.StoreKey));
 
-        game.Popups.Show(OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         game.RunFor(0.5f);
         SetOption(game, "High contrast", "Off");
         SetOption(game, "Ring and dot on selected cells", "Off");
         SetOption(game, "Text size", "100 %");
-        game.Popups.Hide(OptionsPopup.PopupId);
+        game.Popups.Hide(PageIds.Options);
         game.RunFor(0.5f);
 
         var now = Snapshot(game);
@@ -135,10 +136,10 @@ public sealed class AccessibleLookTests
             failures.AddRange(LowContrastTexts(game, screen));
         }
         Check("menu");
-        game.Popups.Show(OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         Check("options");
-        game.Popups.Hide(OptionsPopup.PopupId);
-        game.Screens.Show(StatisticsScreen.ScreenId);
+        game.Popups.Hide(PageIds.Options);
+        game.Screens.Show(PageIds.Statistics);
         Check("statistics");
         game.Play(1);
         game.Type("ca");

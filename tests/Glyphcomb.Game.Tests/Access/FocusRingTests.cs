@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Accessibility;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Settings;
-using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Input;
@@ -61,7 +61,7 @@ public sealed class FocusRingTests
         game.Key(Key.Enter);
         game.RunFor(0.6f);
 
-        Assert.Equal(StatisticsScreen.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.Statistics, game.Screens.CurrentScreenId);
         // The ring left with the menu's button; the next Tab starts on the new screen.
         game.Key(Key.Tab);
         Assert.Equal("BackButton", game.Context.FocusRing.Focused?.Node.Name);
@@ -71,7 +71,7 @@ public sealed class FocusRingTests
     public void Under_a_popup_the_ring_walks_only_the_popup()
     {
         using var game = new GameDriver(SavedGame.Returning()).Start();
-        game.Popups.Show(OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         game.RunFor(0.5f);
 
         var round = TabRound(game);

@@ -1,10 +1,10 @@
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Scenes;
-using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
+using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Tests.Access;
 
@@ -48,10 +48,10 @@ public sealed class KeyHelpLineTests
         game.RunFor(0.5f);
         Assert.NotNull(HelpLine(DrawWalker.Collect(game.Engine.Scene)));
 
-        game.Popups.Show(OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         game.RunFor(0.6f);
-        faults.AddRange(Crossing(DrawWalker.Collect(game.Engine.Scene), game.Popups.GetPopupById(OptionsPopup.PopupId)!.Node, "options"));
-        game.Popups.Hide(OptionsPopup.PopupId);
+        faults.AddRange(Crossing(DrawWalker.Collect(game.Engine.Scene), game.Popups.GetPopupById(PageIds.Options)!.Node, "options"));
+        game.Popups.Hide(PageIds.Options);
         game.RunFor(0.6f);
         Assert.NotNull(HelpLine(DrawWalker.Collect(game.Engine.Scene)));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));

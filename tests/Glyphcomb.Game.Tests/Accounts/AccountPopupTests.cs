@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Glyphcomb.Game.Accounts;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Services;
@@ -14,9 +15,9 @@ public sealed class AccountPopupTests
     public void The_options_open_it_and_without_a_server_it_says_linking_needs_one()
     {
         using var game = new GameDriver(SavedGame.Returning()).Start(new GameOptions { SkipLoader = true, PayoutUrl = "" });
-        game.Popups.Show(Settings.OptionsPopup.PopupId);
+        game.Popups.Show(PageIds.Options);
         game.RunFor(0.5f);
-        game.Tap(game.Popups.GetPopupById(Settings.OptionsPopup.PopupId)!.Node.FindDeep("AnotherComputer")!);
+        game.Tap(game.Popups.GetPopupById(PageIds.Options)!.Node.FindDeep("AnotherComputer")!);
         game.RunFor(0.5f);
 
         var popup = game.Popups.GetPopupById(AccountPopup.PopupId)!;

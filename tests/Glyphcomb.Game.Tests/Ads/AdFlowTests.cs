@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Glyphcomb.Game.Daily;
-using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Input;
 

@@ -1,6 +1,5 @@
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Storage;
 

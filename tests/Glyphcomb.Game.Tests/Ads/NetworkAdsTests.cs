@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Ads;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Ads;

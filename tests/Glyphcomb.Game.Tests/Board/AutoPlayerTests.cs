@@ -1,7 +1,5 @@
-using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
+using Glyphcomb.Game.Tools;
 
 namespace Glyphcomb.Game.Tests.Board;
 

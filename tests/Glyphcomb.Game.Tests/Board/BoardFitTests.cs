@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Tests.Board;

@@ -1,5 +1,4 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;

@@ -1,6 +1,4 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Boosters;
-using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 

@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Board;

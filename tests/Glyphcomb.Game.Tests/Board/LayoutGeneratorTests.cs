@@ -1,7 +1,5 @@
 using System.Numerics;
-using Glyphcomb.Game.Board.Generator;
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Components;
 using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tools;

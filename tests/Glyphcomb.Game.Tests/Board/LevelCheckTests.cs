@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Game.Tools;

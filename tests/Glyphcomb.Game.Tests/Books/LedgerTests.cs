@@ -1,8 +1,9 @@
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Cashout;
+using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 

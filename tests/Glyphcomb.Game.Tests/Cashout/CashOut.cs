@@ -1,7 +1,7 @@
 using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;

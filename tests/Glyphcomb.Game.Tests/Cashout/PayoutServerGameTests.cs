@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.GameServer.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Net;
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
-using Glyphcomb.GameServer.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Cashout;
 

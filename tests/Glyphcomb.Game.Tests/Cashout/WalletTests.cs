@@ -1,10 +1,9 @@
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.CashOut;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.UI;
 

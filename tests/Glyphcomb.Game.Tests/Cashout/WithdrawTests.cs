@@ -1,4 +1,5 @@
 using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
@@ -87,7 +88,7 @@ public sealed class WithdrawTests
         cash.Driver.Key(Glyphcomb.Host.Input.Key.Escape);
         cash.Driver.RunFor(0.4f);
         Assert.Equal("", cash.Notification);
-        Assert.Equal(CashOutScreen.ScreenId, cash.Driver.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.CashOut, cash.Driver.Screens.CurrentScreenId);
     }
 
     [Theory]

@@ -1,11 +1,11 @@
 using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Gameplay;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Host;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
+using Glyphcomb.Host;
 
 namespace Glyphcomb.Game.Tests.Effects;
 
@@ -83,10 +83,10 @@ public sealed class EffectsOverBoardTests
     public void An_achievement_notice_over_play_covers_no_cell_and_no_hint_tile_while_it_shows()
     {
         using var play = GameDriver.Playing(new LevelContent().Level(Words));
-        var notice = play.Popups.GetPopupById(PopupsSceneBuilder.AchievementId)!;
+        var notice = play.Popups.GetPopupById(PageIds.Achievement)!;
         var card = notice.Node.Find("Panel")!;
         var faults = new List<string>();
-        play.Popups.Show(PopupsSceneBuilder.AchievementId, new object[] { "Find your first word" });
+        play.Popups.Show(PageIds.Achievement, new object[] { "Find your first word" });
         for (int frame = 0; notice.Node.ActiveInHierarchy && frame < 400; frame++)
         {
             faults.AddRange(Covered(play, card.Rect!.WorldBounds, "the achievement notice"));

@@ -1,8 +1,7 @@
-using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -25,7 +24,7 @@ public class LevelStartTests
         using var play = GameDriver.Playing(TwoLevels(), level: 2);
 
         Assert.Equal(new[] { "Level 2", "Shore" }, Header(play));
-        Assert.Equal(GameScreen.ScreenId, play.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.Game, play.Screens.CurrentScreenId);
         Assert.True(play.Session.Play);
         Assert.False(play.Session.DailyChallengeMode);
         Assert.True(play.GoldCounter.goldContainer!.Node.ActiveInHierarchy);

@@ -1,6 +1,4 @@
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Gameplay;
@@ -21,7 +19,7 @@ public class NextLevelTests
         // The layer is put away 1 s after its last letter, before that letter lands; then the win popup.
         play.RunFor(1.3f);
         Assert.True(play.WinShowing);
-        play.Popups.Hide(WinPopup.PopupId);
+        play.Popups.Hide(PageIds.Win);
         play.Play(2);
         Assert.Same(firstLayer, play.Layer);
         var rest = play.Layer.GetGlyphcombObjsInGame.Select(c => c.Node.WorldPosition).ToList();

@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Scenes;
 using Glyphcomb.Game.Tests.Support;
 

@@ -1,7 +1,5 @@
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
-using Glyphcomb.Game.Settings;
+using Glyphcomb.Game.Pages;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Input;
 
@@ -32,7 +30,7 @@ public sealed class ReturnToLevelTests
         play.Key(Key.Escape);
         play.WaitForBoard();
 
-        Assert.Equal(GameScreen.ScreenId, play.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.Game, play.Screens.CurrentScreenId);
         Assert.Equal(new[] { "Level 1", "Sky" }, Header(play));
         Assert.Equal("SEA", string.Concat(play.Layer.GetGlyphcombObjsInGame.Select(c => c.GetWord)));
         Assert.Equal("###", play.Revealed("SUN"));

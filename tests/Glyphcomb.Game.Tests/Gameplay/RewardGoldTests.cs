@@ -1,8 +1,6 @@
-using Glyphcomb.Game.Books;
 using System.Globalization;
 using System.Numerics;
-using Glyphcomb.Game.Effects;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Storage;
 

@@ -1,5 +1,4 @@
-using Glyphcomb.Game.Achievements;
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Gameplay;

@@ -1,7 +1,6 @@
-using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Config;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.UI;
 

@@ -1,5 +1,5 @@
-using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Looks;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Hints;

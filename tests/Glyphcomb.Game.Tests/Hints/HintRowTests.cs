@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Hints;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Layout;
 

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Hints;

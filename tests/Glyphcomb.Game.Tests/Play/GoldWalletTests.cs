@@ -1,6 +1,5 @@
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Audio;
 using Glyphcomb.Host.Drawing;

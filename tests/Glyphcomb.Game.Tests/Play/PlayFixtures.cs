@@ -1,7 +1,5 @@
 using Glyphcomb.Game.Config;
-using Glyphcomb.Game.Daily;
-using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -20,7 +18,7 @@ internal static class PlayFixtures
     public static bool GiftAsked(GameDriver game)
     {
         if (!game.Log.Contains(LogLevel.Info, "[GameManager] A daily gift is due.")) return false;
-        var popup = game.Popups.GetPopupById(DailyGiftPopup.PopupId);
+        var popup = game.Popups.GetPopupById(PageIds.Gift);
         return popup != null ? popup.isShowing : game.Log.Contains("[PopupController] Popup with id gift does not exist");
     }
 }

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Play;

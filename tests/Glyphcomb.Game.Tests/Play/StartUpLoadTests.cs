@@ -1,7 +1,7 @@
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Achievements;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 

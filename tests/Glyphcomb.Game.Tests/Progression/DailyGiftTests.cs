@@ -1,4 +1,3 @@
-using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 

@@ -1,5 +1,4 @@
 using Glyphcomb.Game.LevelBrowser;
-using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Progression;

@@ -1,6 +1,5 @@
 using Glyphcomb.Game.CashOut;
-using Glyphcomb.Game.Settings;
-using Glyphcomb.Game.Sound;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
@@ -96,7 +95,7 @@ public sealed class SettingsTests
         Assert.Equal("Level 7", game.Menu.playLevelText!.Value);
 
         game.Tap(game.Menu.Node.FindDeep("CashOut")!);
-        Assert.Equal(CashOutScreen.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.CashOut, game.Screens.CurrentScreenId);
         game.RunFor(0.5f);
         game.Tap(game.Component<CashOutScreen>().Node.FindDeep("BackButton")!);
         game.RunFor(0.5f);

@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;

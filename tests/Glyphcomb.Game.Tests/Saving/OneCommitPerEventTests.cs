@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Achievements;
-using Glyphcomb.Game.Boosters;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Play;
 using Glyphcomb.Game.Tests.Progression;
 using Glyphcomb.Game.Tests.Support;

@@ -1,6 +1,6 @@
-using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;

@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
@@ -32,7 +33,7 @@ internal static class PlainScreens
 
     public static Screen.TransitionInfo Transition() => new()
     {
-        animate = true, animationType = Glyphcomb.Game.Screens.Screen.Type.Swipe, animationDuration = 0.3f, animationStyle = Tween.Style.EaseOut,
+        animate = true, animationType = Glyphcomb.Game.Pages.Screen.Type.Swipe, animationDuration = 0.3f, animationStyle = Tween.Style.EaseOut,
     };
 
     public static Screen Screen(this GameDriver game, string id) => game.Screens.screens.Single(s => s.id == id);

@@ -1,4 +1,4 @@
-using Glyphcomb.Game.Screens;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 
 namespace Glyphcomb.Game.Tests.Screens;
@@ -17,7 +17,7 @@ public sealed class ScreenTitleTests
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = 6));
         var faults = new List<string>();
-        foreach (var id in game.Screens.screens.Select(s => s.id).Where(id => id is not (ScreenStack.MenuScreenId or GameScreen.ScreenId)).ToList())
+        foreach (var id in game.Screens.screens.Select(s => s.id).Where(id => id is not (PageIds.Menu or PageIds.Game)).ToList())
         {
             game.Screens.Show(id);
             game.RunFor(0.6f);

@@ -1,6 +1,4 @@
-using Glyphcomb.Game.Screens;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Screens;

@@ -1,7 +1,5 @@
-using Glyphcomb.Game.Popups;
 using Glyphcomb.Game.Tests.Ads;
 using Glyphcomb.Game.Tests.Support;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Services;
 
 namespace Glyphcomb.Game.Tests.Screens;

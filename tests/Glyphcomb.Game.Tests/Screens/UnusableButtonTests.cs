@@ -1,6 +1,6 @@
 using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.CashOut;
-using Glyphcomb.Game.Scenes;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
@@ -40,7 +40,7 @@ public sealed class UnusableButtonTests
     public void A_claim_that_cannot_be_taken_yet_is_grey_on_the_achievements_and_the_cash_out_screens()
     {
         using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.lastLevel = 1));
-        game.Screens.Show(MenuSceneBuilder.AchievementsScreenId);
+        game.Screens.Show(PageIds.Achievements);
         game.RunFor(0.8f);
         var items = new List<AchievementItem>();
         game.Engine.FindComponents(items);
@@ -48,7 +48,7 @@ public sealed class UnusableButtonTests
         Assert.NotEmpty(locked);
         Assert.All(locked, b => Assert.True(Colourfulness(b) < 0.15f, $"a locked CLAIM is drawn in {Face(b).Fill}"));
 
-        game.Screens.Show(CashOutScreen.ScreenId);
+        game.Screens.Show(PageIds.CashOut);
         game.RunFor(0.8f);
         var buttons = new List<Button>();
         game.Component<CashOutScreen>().Node.GetComponentsInChildren(buttons);

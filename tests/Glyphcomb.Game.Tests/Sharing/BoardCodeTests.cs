@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;

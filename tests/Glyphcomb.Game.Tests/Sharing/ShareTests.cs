@@ -1,5 +1,3 @@
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Sharing;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;

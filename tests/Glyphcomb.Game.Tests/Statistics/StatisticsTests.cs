@@ -1,3 +1,4 @@
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Game.Tests.Support;
@@ -83,7 +84,7 @@ public sealed class StatisticsTests
         game.Step("open the statistics", () => game.Tap(HeadlessHost.CentreOf(game.Node("Statistics"))));
         game.RunFor(0.6f);
         var screen = game.Component<StatisticsScreen>();
-        Assert.Equal(StatisticsScreen.ScreenId, game.Screens.CurrentScreenId);
+        Assert.Equal(PageIds.Statistics, game.Screens.CurrentScreenId);
         Assert.Equal("11", screen.values[1].Value);
         Assert.Equal("", screen.barCounts[0].Value);
         Assert.Equal("2", screen.barCounts[^1].Value);

@@ -5,8 +5,10 @@ using Glyphcomb.Game.Daily;
 using Glyphcomb.Game.Economy;
 using Glyphcomb.Game.Effects;
 using Glyphcomb.Game.Hints;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Popups;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
@@ -67,7 +69,7 @@ public sealed partial class GameDriver
         Ledger.achievementDatas.First(d => d.achievementsType == type).achievementObject.numCurrentAchievement;
 
     /// <summary>Whether the win popup is up.</summary>
-    public bool WinShowing => Popups.GetPopupById(WinPopup.PopupId)?.isShowing == true;
+    public bool WinShowing => Popups.GetPopupById(PageIds.Win)?.isShowing == true;
 
     /// <summary>The node of that name under the screen or popup, active or not.</summary>
     public static SceneNode Find(Component root, string name) =>

@@ -1,5 +1,3 @@
-using Glyphcomb.Game.Board;
-using Glyphcomb.Game;
 using Glyphcomb.Host.Ads.House;
 using Glyphcomb.Host.Ads;
 using Glyphcomb.Host.Headless;

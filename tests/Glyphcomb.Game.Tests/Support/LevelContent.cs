@@ -1,5 +1,5 @@
 using Glyphcomb.Game.Board;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Scenes;
 
 namespace Glyphcomb.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Storage;
 

@@ -2,7 +2,7 @@ using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.UI;
 
-namespace Glyphcomb.Game.Screens;
+namespace Glyphcomb.Game.Pages;
 
 /// <summary>A button that cannot be pressed also looks it: its coloured face turns a flat grey of the same
 /// shape, and gets its own face back once it can be pressed again.</summary>

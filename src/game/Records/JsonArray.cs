@@ -1,6 +1,6 @@
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>
 /// Saved lists and layout resources are JSON objects with the single key "private_ad" holding the

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Glyphcomb.Game.Ads;
+using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Pages;
 using Glyphcomb.Game.Play;
-using Glyphcomb.Game.Popups;
-using Glyphcomb.Game.Screens;
 using Glyphcomb.Host.Scene;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Plays the current level like a player, through real pointer events: when the front layer stands
@@ -173,7 +172,7 @@ public sealed class AutoPlayer : MonoHandler
         if (pressedPlay) return;
         var button = context.Menu.Node.FindDeep("PlayButton");
         bool still = context.Popups.activePopups.Count == 0
-            && context.Screens.CurrentScreenId == MenuScreen.ScreenId
+            && context.Screens.CurrentScreenId == PageIds.Menu
             && button != null && button.ActiveInHierarchy;
         menuStill = still ? menuStill + Engine.Time.DeltaTime : 0f;
         if (menuStill < MenuSettleSeconds || button == null) return;

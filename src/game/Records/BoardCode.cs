@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glyphcomb.Game.Sharing;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>
 /// A board a player can send to a friend: a level's board, or the board of one day's challenge, named by the

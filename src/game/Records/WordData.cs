@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>One word of a level with its progress. Shared, never copied, by the layers and hint rows.</summary>
 public sealed class WordData

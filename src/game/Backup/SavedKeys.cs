@@ -3,11 +3,13 @@ using Glyphcomb.Game.Achievements;
 using Glyphcomb.Game.Ads;
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Daily;
+using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Settings;
 using Glyphcomb.Game.Statistics;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Backup;
 
 /// <summary>
 /// What the game stores under its own keys, for checking a save backup before it replaces the saved game:

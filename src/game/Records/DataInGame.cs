@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>
 /// Everything the player keeps between runs, saved whole as JSON under "Data". The field order is

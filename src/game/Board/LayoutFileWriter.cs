@@ -1,10 +1,9 @@
 using System.Text;
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Board.Generator;
+namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// Layout-making mode, on the board manager's node: starts the run at the first level of the range,

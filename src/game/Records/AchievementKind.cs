@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Achievements;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>The kinds of counted actions that feed the achievement ladders.</summary>
 public enum AchievementKind

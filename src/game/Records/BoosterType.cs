@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Boosters;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>The three boosters; the value is the booster's place in the booster manager's list plus one.</summary>
 public enum BoosterType

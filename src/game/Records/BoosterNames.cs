@@ -1,6 +1,5 @@
-using Glyphcomb.Game.Boosters;
 
-namespace Glyphcomb.Game.Books;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>The boosters by their names in the books.</summary>
 public static class BoosterNames

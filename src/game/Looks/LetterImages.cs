@@ -1,6 +1,6 @@
 using Glyphcomb.Host.Drawing;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Looks;
 
 /// <summary>A letter and its two pictures: on a resting cell or tile, and on a selected cell.</summary>
 public sealed class LetterImages

@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Books;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>Why a ledger entry was written: a change of gold, a change of a booster stock, or an event that
 /// entitles a later reward. The game server knows each by its wire name.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glyphcomb.Host.Storage;
 
-namespace Glyphcomb.Game.Play;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>
 /// Where an unreadable saved text is kept before the game starts over, so a damaged save can still be

@@ -3,7 +3,7 @@ using Glyphcomb.Game.Tweens;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Layout;
 
-namespace Glyphcomb.Game.Popups;
+namespace Glyphcomb.Game.Pages;
 
 /// <summary>
 /// A dialog over the screens: it fades in (and with Zoom its panel pops from nothing), tells its

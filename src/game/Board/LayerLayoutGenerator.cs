@@ -1,9 +1,8 @@
 using System.Globalization;
-using Glyphcomb.Game.Board;
 using Glyphcomb.Game.Components;
-using Glyphcomb.Game.Play;
+using Glyphcomb.Game.Records;
 
-namespace Glyphcomb.Game.Board.Generator;
+namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// The layout generator of one layer (layout-making mode): once per frame it tries to lay every word of

@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Board.Generator;
+namespace Glyphcomb.Game.Board;
 
 public static class ListExtensions
 {

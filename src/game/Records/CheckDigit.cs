@@ -1,4 +1,4 @@
-namespace Glyphcomb.Game.Sharing;
+namespace Glyphcomb.Game.Records;
 
 /// <summary>
 /// The check digit of a board code (Damm's quasigroup): it catches every single wrong figure and every swap

@@ -5,7 +5,7 @@ using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Events;
 using Glyphcomb.Host.Layout;
 
-namespace Glyphcomb.Game.Screens;
+namespace Glyphcomb.Game.Pages;
 
 /// <summary>
 /// A full-screen page. Hidden screens stay active nodes, only transparent and deaf to input, so their

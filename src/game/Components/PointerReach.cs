@@ -1,7 +1,7 @@
 using Glyphcomb.Host.Scene;
 using Glyphcomb.Host.UI;
 
-namespace Glyphcomb.Game.Accessibility;
+namespace Glyphcomb.Game.Components;
 
 /// <summary>
 /// Whether a press at the centre of a node would reach it: the keyboard acts only on what a click could

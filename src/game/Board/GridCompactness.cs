@@ -1,5 +1,4 @@
-using Glyphcomb.Game.Board;
-namespace Glyphcomb.Game.Board.Generator;
+namespace Glyphcomb.Game.Board;
 
 /// <summary>
 /// How compact a grid lies on the board: the lower, the closer its letters sit around the centre of the

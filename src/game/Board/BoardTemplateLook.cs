@@ -1,9 +1,9 @@
-using Glyphcomb.Game.Board;
+using Glyphcomb.Game.Looks;
 using Glyphcomb.Host.Animation;
 using Glyphcomb.Host.Drawing;
 using Glyphcomb.Host.Scene;
 
-namespace Glyphcomb.Game.Looks;
+namespace Glyphcomb.Game.Board;
 
 /// <summary>The look of the board's cells: the cream and orange hexagon blocks, the letter glyphs and the two clips.</summary>
 public static class BoardTemplateLook

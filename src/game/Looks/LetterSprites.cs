@@ -1,7 +1,7 @@
 using Glyphcomb.Game.Components;
 using Glyphcomb.Host.Drawing;
 
-namespace Glyphcomb.Game.Board;
+namespace Glyphcomb.Game.Looks;
 
 /// <summary>The pictures of letters and cells: the letter sprites, the two cell blocks and the level browser's icons.</summary>
 public sealed class LetterSprites : MonoHandler
