@@ -52,6 +52,22 @@ public sealed class BooksGuardTests : IDisposable
         Assert.Equal(0, database.Count("SELECT COUNT(*) FROM book_entries"));
     }
 
+    [Fact]
+    public void A_body_refused_for_a_seq_out_of_order_takes_no_gift_receipt_or_withdrawal_key()
+    {
+        var books = new Books(server);
+        Assert.Equal(200, books.Post(books.Opening()).Status);
+        var gift = books.Entry("daily_gift", 20, day: Books.Today);
+        var withdrawal = books.Entry("withdrawal", -100, "w-gap");
+        books.Entry("video_gold", 30, Receipts.Valid());
+        Assert.Equal(400, books.Post(gift, withdrawal, books.Entry("video_gold", 30, Receipts.Valid())).Status);
+
+        Assert.Equal(0, database.Count("SELECT COUNT(*) FROM book_withdrawals"));
+        var taken = books.Take(gift, withdrawal);
+        Assert.Equal([2L, 3L], taken.Accepted);
+        Assert.Equal(120, taken.Gold);
+    }
+
     [Theory]
     [InlineData("Books/short.json", 400)]
     [InlineData("Books/abc_def_ghi.json", 400)]

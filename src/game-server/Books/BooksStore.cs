@@ -46,6 +46,15 @@ public sealed class BooksStore(Database database, EntryJudge judge, TimeProvider
 
             var ordered = entries.OrderBy(e => e.Seq).ToList();
             var earlier = await EarlierAsync(connection, transaction, inst, ordered, cancel);
+            // The order is checked before any entry is judged: this transaction commits its answer, and a refusal of the
+            // whole body must not keep the gifts, receipts and withdrawal keys its earlier entries took.
+            long expected = next;
+            foreach (var entry in ordered)
+            {
+                if (entry.Seq == expected) expected += 1;
+                else if (entry.Seq > expected)
+                    return BooksOutcome.Refused(StatusCodes.Status400BadRequest, $"seq {entry.Seq} is out of order: the next is {expected}");
+            }
             var tally = Tally.FromJson(tallyJson);
             await AddOthersAsync(connection, transaction, inst, account, tally, cancel);
             var checks = new SqlBookChecks(connection, transaction, inst, account, cancel);
@@ -57,8 +66,6 @@ public sealed class BooksStore(Database database, EntryJudge judge, TimeProvider
                 string body = entry.Stored;
                 if (!earlier.TryGetValue(entry.Seq, out var before))
                 {
-                    if (entry.Seq != next)
-                        return BooksOutcome.Refused(StatusCodes.Status400BadRequest, $"seq {entry.Seq} is out of order: the next is {next}");
                     checks.Seq = entry.Seq;
                     var reason = await judge.JudgeAsync(entry, tally, checks, now);
                     before = (body, reason);
