@@ -50,6 +50,23 @@ public sealed partial class AccountsTests
         Assert.DoesNotContain(code, one.Output + two.Output);
     }
 
+    /// <summary>Counts near the largest number would overflow the account's sum and fail every later sync of it.</summary>
+    [Fact]
+    public void A_count_past_what_a_game_can_hold_is_refused_and_the_account_syncs_on()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        using var server = GameServerProcess.Start(database.Argument);
+        var first = new Member(new Books(server));
+        var second = new Member(new Books(server));
+        Assert.Equal(200, second.Join(first.ShowCode()).Status);
+
+        var (status, body) = first.Send("sync", "\"progress\":{\"lastLevel\":1,\"completed\":[],\"words\":[],\"achievements\":[{\"kind\":8,\"level\":1,\"here\":9223372036854775807}],\"giftDay\":\"\"}");
+        Assert.True(status == 400, body);
+        second.Sync($$"""{"lastLevel":1,"completed":[],"words":[],"achievements":[{"kind":8,"level":1,"here":2147483647}],"giftDay":""}""");
+        var merged = first.Sync($$"""{"lastLevel":1,"completed":[],"words":[],"achievements":[{"kind":8,"level":1,"here":2147483647}],"giftDay":""}""");
+        Assert.Equal(4294967294, merged.GetProperty("progress").GetProperty("achievements")[0].GetProperty("total").GetInt64());
+    }
+
     [Fact]
     public void A_code_is_good_for_ten_minutes_and_refused_once_its_time_is_up()
     {

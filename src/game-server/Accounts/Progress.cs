@@ -56,8 +56,8 @@ public sealed class Progress
             if (level.Found == null || level.Found.Count > MostWords || level.Found.Any(w => w == null || w.Length is 0 or > MostLetters))
                 return $"found holds at most {MostWords} words of 1 to {MostLetters} letters";
         }
-        if (Achievements == null || Achievements.Count > MostAchievements || Achievements.Any(a => a == null || a.Kind < 0 || a.Level < 0 || a.Here < 0))
-            return "achievements must be kinds with a step and a count of 0 or more";
+        if (Achievements == null || Achievements.Count > MostAchievements || Achievements.Any(a => a == null || a.Kind < 0 || a.Level < 0 || a.Here is < 0 or > int.MaxValue))
+            return "achievements must be kinds with a step and a count of 0 to 2147483647";
         if (Achievements.Select(a => a.Kind).Distinct().Count() != Achievements.Count) return "achievements name each kind once";
         if (GiftDay == null || (GiftDay.Length > 0 && !DateOnly.TryParseExact(GiftDay, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)))
             return "giftDay must be yyyy-MM-dd or empty";
