@@ -59,7 +59,11 @@ public sealed class BoosterBar : MonoHandler
     /// <summary>Takes back a stock change the game server refused; the entry itself is marked refused.</summary>
     public void Reverse(string booster, int amount)
     {
-        if (TypeOf(booster) is { } type) ChangeStock(type, -amount);
+        if (TypeOf(booster) is not { } type) return;
+        // A stock never goes below empty: boosters used meanwhile are not taken back twice.
+        int change = -Math.Min(amount, Stock(type));
+        if (change != -amount) Engine.Log.Warning($"[Books] Reversing {amount} {booster} changed the stock by {change}: it stays at 0 or more.");
+        ChangeStock(type, change);
     }
 
     /// <summary>The stock becomes what the game server's books hold, with a settlement in the ledger.</summary>

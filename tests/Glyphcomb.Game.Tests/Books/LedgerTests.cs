@@ -73,4 +73,15 @@ public sealed class LedgerTests
         Assert.Equal(CashOutNotice.BooksTitle + ": 40 coins were not accepted by the game server (a daily gift was already taken on 2026-12-22) and are taken off your balance.",
             cash.Notification);
     }
+
+    /// <summary>A refused stock entry whose boosters were used meanwhile takes back only what is left.</summary>
+    [Fact]
+    public void A_refused_stock_never_takes_a_booster_stock_below_empty()
+    {
+        using var game = GameDriver.OnMenu(SavedGame.Returning(d => d.boosterShuffle = 1));
+        game.Context.Boosters.Reverse("shuffle", 3);
+        Assert.Equal(0, game.Stored.boosterShuffle);
+        game.Context.Boosters.Reverse("shuffle", -2);
+        Assert.Equal(2, game.Stored.boosterShuffle);
+    }
 }
