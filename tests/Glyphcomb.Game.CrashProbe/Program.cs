@@ -11,6 +11,8 @@ using Glyphcomb.Host.Storage;
 // server the stretch is played on the day given and ends once the books have answered every entry; with a link code
 // it then links to the account that showed it and ends once a sync has merged the account's progress.
 // Exit 0 when the stretch ran to its end, 3 when a step failed.
+// Or: Glyphcomb.Game.CrashProbe device ... — one computer played step by step from its input (see Device).
+if (args is ["device", .. var device]) return Device.Run(device);
 if (args.Length is not (3 or 5 or 6) || !int.TryParse(args[2], out int killAt) ||
     (args.Length >= 5 && !DateTime.TryParseExact(args[4], "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _)))
 {

@@ -20,20 +20,20 @@ internal static class Stretch
     public static readonly DateTime FixedDay = new(2026, 12, 22, 10, 0, 0);
     public const int GiftAmount = 40;
 
-    /// <summary>A returning player one level before a full stage bar (the nine levels before it won), no shuffle in
-    /// stock, yesterday's gift.</summary>
-    public static void SeedWhenNew(IPrefStore prefs, DateTime today)
+    /// <summary>A returning player one level before a full stage bar (the nine levels before it won, or levels
+    /// 1..<paramref name="won"/>), no shuffle in stock, yesterday's gift.</summary>
+    public static void SeedWhenNew(IPrefStore prefs, DateTime today, int won = StoredState.StageLevel - 1)
     {
         if (prefs.HasKey(PlayerRecord.DataKey)) return;
         var yesterday = today.AddDays(-1);
         var data = new DataInGame
         {
-            gold = 100, lastLevel = StoredState.StageLevel, ProgressEarnReward = 9, boosterShuffle = 0,
+            gold = 100, lastLevel = won + 1, ProgressEarnReward = 9, boosterShuffle = 0,
             boosterWordHintTile = 3, boosterShowFullWord = 3,
             dayGift = yesterday.Day, monthGift = yesterday.Month, yearGift = yesterday.Year,
         };
         var save = new List<(string, object?)> { (PlayerRecord.DataKey, RecordJson.ToJson(data)) };
-        for (int level = 1; level < StoredState.StageLevel; level++) save.Add(("LevelCompleted_" + level, 1));
+        for (int level = 1; level <= won; level++) save.Add(("LevelCompleted_" + level, 1));
         prefs.WriteBatch(save);
     }
 
@@ -134,7 +134,7 @@ internal static class Stretch
     private static int BooksAnswers(HeadlessHost host) =>
         host.Log.Lines.Count(l => l.Message.Contains("/Books/", StringComparison.Ordinal) && l.Message.Contains("-> 200", StringComparison.Ordinal));
 
-    private static void OnServer(HeadlessHost host, Func<bool> condition, string what)
+    public static void OnServer(HeadlessHost host, Func<bool> condition, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
@@ -148,13 +148,13 @@ internal static class Stretch
     private static int Count(IPrefStore prefs, AchievementKind type) =>
         StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == type)?.achievementObject.numCurrentAchievement ?? 0;
 
-    private static bool BoardReady(GameContext game)
+    public static bool BoardReady(GameContext game)
     {
         var board = game.Board;
         return board.LoadAllBoardSuccess && board.Settled && board.GetCurrentGlyphcombLayer != null;
     }
 
-    private static void WinWithAutoPlayer(HeadlessHost host, GameContext game, string what)
+    public static void WinWithAutoPlayer(HeadlessHost host, GameContext game, string what)
     {
         // A level resumed with every word found is won as it opens.
         Wait(host, () => BoardReady(game) || WinShowing(game), "the board of " + what);
@@ -166,7 +166,7 @@ internal static class Stretch
 
     private static bool WinShowing(GameContext game) => game.Popups.GetPopupById(PageIds.Win)?.isShowing == true;
 
-    private static void Home(HeadlessHost host, GameContext game)
+    public static void Home(HeadlessHost host, GameContext game)
     {
         var popups = new List<Popup>();
         host.Engine.FindComponents(popups);
@@ -176,7 +176,7 @@ internal static class Stretch
         host.RunFor(0.8f);
     }
 
-    private static void Wait(HeadlessHost host, Func<bool> condition, string what, float seconds = 20f)
+    public static void Wait(HeadlessHost host, Func<bool> condition, string what, float seconds = 20f)
     {
         if (!host.RunUntil(condition, seconds)) throw new StretchFailed("waited in vain for " + what);
     }

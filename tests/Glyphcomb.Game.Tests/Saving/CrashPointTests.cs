@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Glyphcomb.Game.Books;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.GameServer.Tests.Support;
@@ -29,21 +28,12 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         public string Field(string prefix) => Lines.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))?[prefix.Length..] ?? "";
     }
 
-    private static string ProbePath()
-    {
-        string? path = typeof(CrashPointTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "CrashProbePath")?.Value;
-        Assert.False(string.IsNullOrEmpty(path), "the test project did not record where the crash probe was built");
-        Assert.True(File.Exists(path), $"crash probe not found at {path}");
-        return path;
-    }
-
     /// <summary>One run of the probe; with a game server (its address and the day to play on), the stretch ends
     /// once the books have answered every entry.</summary>
     private static async Task<Run> Play(string dataDir, int killAfter, params string[] server)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { ProbePath(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }.Concat(server)) start.ArgumentList.Add(arg);
+        foreach (string arg in new[] { CrashProbe.Path(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }.Concat(server)) start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
