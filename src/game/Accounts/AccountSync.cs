@@ -24,6 +24,9 @@ public sealed class AccountSync : MonoHandler
     private readonly Backoff backoff = new();
     private AccountState state = new();
     private Action? queued;
+    /// <summary>The queued request is the leave: it goes out only once nothing of this computer waits, or what the
+    /// player did after asking would leave with the old identity, unsent, and be lost.</summary>
+    private bool queuedLeave;
     private bool inFlight;
     private bool syncDue = true;
     private double lastSyncAt;
@@ -62,6 +65,7 @@ public sealed class AccountSync : MonoHandler
         if (!client.IsConfigured || inFlight || !backoff.IsDue(Engine.Time.TimeExact)) return;
         if (queued != null)
         {
+            if (queuedLeave && EntriesWaiting > 0) return;
             var action = queued;
             queued = null;
             action();
@@ -87,13 +91,14 @@ public sealed class AccountSync : MonoHandler
             Tell($"Wait until this computer has synced: {EntriesWaiting.ToString(CultureInfo.InvariantCulture)} entries are still waiting.");
             return false;
         }
-        Queue(() => Request("leave", "", OnLeft));
+        Queue(() => Request("leave", "", OnLeft), leave: true);
         return true;
     }
 
-    private void Queue(Action request)
+    private void Queue(Action request, bool leave = false)
     {
         queued = request;
+        queuedLeave = leave;
         backoff.Reset();
     }
 

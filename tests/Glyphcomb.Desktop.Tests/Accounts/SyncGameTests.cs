@@ -1,5 +1,6 @@
 using Glyphcomb.Desktop.Tests.Books;
 using Glyphcomb.Game.CashOut;
+using Glyphcomb.Game.Records;
 using Glyphcomb.GameServer.Tests.Support;
 
 namespace Glyphcomb.Desktop.Tests.Accounts;
@@ -94,6 +95,34 @@ public sealed class SyncGameTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 5), LinkedPlay.LevelsWon(b));
         LinkedPlay.SyncAfterAMinute(a, members: 1);
         Assert.Equal(200 + giftA, a.Gold);
+    }
+
+    /// <summary>A shuffle bought after the player asked to leave (while the request still waited) reaches the account's
+    /// books before the computer leaves: the account pays for it, and holds it.</summary>
+    [Fact]
+    public void What_a_computer_does_after_asking_to_leave_still_reaches_the_account_before_it_leaves()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        int port = GameServerProcess.FreePort();
+        var server = GameServerProcess.Start(database.Argument, port);
+        LinkedPlay.Seed(first, won: 3);
+        LinkedPlay.Seed(second, won: 5);
+        using var a = new BooksPlayer(first, server.Url);
+        using var b = new BooksPlayer(second, server.Url);
+        Link(a, b);
+        var (gold, shuffles, price) = (a.Gold, a.Game.Record.Data.boosterShuffle, b.Game.Config.PRICE_SHUFFLE);
+
+        // Asked offline, the leave waits; meanwhile the player buys a shuffle. Then the server is back.
+        server.Dispose();
+        Assert.True(b.Game.Sync.Leave());
+        b.Game.Wallet.UpdateGold(-price, false, new GoldReason(LedgerCause.BoosterPurchase, "", "shuffle"));
+        b.Game.Boosters.AddBooster(BoosterType.SHUFFLE, 1, LedgerCause.StockBought);
+        b.Host.RunFor(3f);
+        using var back = GameServerProcess.Start(database.Argument, port);
+        b.WaitUntil(() => !b.Game.Sync.IsLinked && b.Settled, "the leave and the new installation's books");
+
+        LinkedPlay.SyncAfterAMinute(a, members: 1);
+        Assert.Equal((gold - price, shuffles + 1), (a.Gold, a.Game.Record.Data.boosterShuffle));
     }
 
     [Fact]
