@@ -9,7 +9,7 @@ public class ShareWindowTests
     // The Share button of the win popup at 540 × 960: canvas (0, −590) at half scale around the window's centre.
     private const int ShareX = 270, ShareY = 775;
 
-    [XInputFact]
+    [XClipboardFact]
     public void A_shared_code_opens_the_same_board_in_another_game()
     {
         string first = ReturningPlayer.Folder("glyphcomb-share"), second = ReturningPlayer.Folder("glyphcomb-friend");

@@ -204,6 +204,16 @@ public sealed class XSession : IDisposable
     }
 }
 
+/// <summary>A test driven by real X11 input that also reads the display's clipboard: skipped when xclip is missing too.</summary>
+public sealed class XClipboardFactAttribute : FactAttribute
+{
+    public XClipboardFactAttribute()
+    {
+        if (!XSession.Available) Skip = "Needs Xvfb (package xvfb) and xdotool (package xdotool) for real X11 input.";
+        else if (XSession.Xclip == null) Skip = "Needs xclip (package xclip) to read the clipboard.";
+    }
+}
+
 /// <summary>A test driven by real X11 input: skipped when Xvfb or xdotool is missing.</summary>
 public sealed class XInputFactAttribute : FactAttribute
 {
