@@ -177,9 +177,10 @@ public sealed class AccountSync : MonoHandler
             state.account = answer.account;
             state.Save(Engine.Prefs);
         }
-        // The code is for the player's eyes (and this computer's log): it works once, for minutes, and its tries are limited.
-        Engine.Log.Info($"[Accounts] A link code is shown: {answer.code}.");
-        Tell($"Type this code on the other computer within {answer.minutes.ToString("0.#", CultureInfo.InvariantCulture)} minutes.");
+        // The code joins the account, so it goes to the player's eyes and clipboard, never to the log.
+        Engine.Clipboard.SetText(answer.code);
+        Engine.Log.Info("[Accounts] A link code is shown and copied to the clipboard.");
+        Tell($"Type this code on the other computer within {answer.minutes.ToString("0.#", CultureInfo.InvariantCulture)} minutes (it is on this computer's clipboard too).");
         syncDue = true;
     }
 

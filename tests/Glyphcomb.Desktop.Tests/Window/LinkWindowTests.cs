@@ -20,10 +20,10 @@ public partial class LinkWindowTests
     private const int LinkX = 270, LinkY = 530;
     private const int DoneX = 270, DoneY = 810;
 
-    [GeneratedRegex(@"\[Accounts\] A link code is shown: ([0-9A-Z]{5}-[0-9A-Z]{5})\.")]
-    private static partial Regex ShownCode();
+    [GeneratedRegex(@"^[0-9A-Z]{5}-[0-9A-Z]{5}$")]
+    private static partial Regex CodeForm();
 
-    [XInputFact]
+    [XClipboardFact]
     public void A_code_shown_in_one_window_and_typed_in_another_links_them_and_the_second_shows_the_first_ones_progress()
     {
         string first = ReturningPlayer.Folder("glyphcomb-link-first"), second = ReturningPlayer.Folder("glyphcomb-link-second");
@@ -39,8 +39,10 @@ public partial class LinkWindowTests
         b.StartGameWith(online, "--data-dir", second, "--no-ads");
         OpenAccountPopup(a);
         a.Click(ShowCodeX, ShowCodeY);
-        a.WaitFor("[Accounts] A link code is shown: ");
-        string code = ShownCode().Match(a.Output).Groups[1].Value;
+        a.WaitFor("[Accounts] A link code is shown and copied to the clipboard.");
+        string code = a.ReadClipboard().Trim();
+        Assert.Matches(CodeForm(), code);
+        Assert.DoesNotContain(code, a.Output);
         Keep(a.Screenshot(), shots, "code-shown.png");
 
         OpenAccountPopup(b);
