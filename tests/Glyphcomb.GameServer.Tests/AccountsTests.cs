@@ -145,4 +145,23 @@ public sealed partial class AccountsTests
         var again = second.Books.Take(second.Books.Entry("daily_gift", 30, day: today));
         Assert.Equal($"a daily gift was already taken on {today} on another computer of this account", again.Refused[9]);
     }
+
+    /// <summary>An opening is bounded by what one save could have paid; edited saves on many installations, linked into
+    /// one account, must not add up their openings into coins that become money.</summary>
+    [Fact]
+    public void Openings_of_linked_computers_count_once_per_account()
+    {
+        using var database = TestDatabase.Open("sqlite");
+        using var server = GameServerProcess.Start(database.Argument);
+        var first = new Member(new Books(server));
+        var second = new Member(new Books(server));
+        const string history = ",\"levels\":100,\"days\":30";
+        Assert.Equal(9_000, first.Books.Take(first.Books.Entry("opening", 9_000, extra: history)).Gold);
+        Assert.Equal(9_000, second.Books.Take(second.Books.Entry("opening", 9_000, extra: history)).Gold);
+
+        Assert.Equal(200, second.Join(first.ShowCode()).Status);
+
+        Assert.Equal(9_000, first.Books.Take().Gold);
+        Assert.Equal(9_000, second.Books.Take().Gold);
+    }
 }

@@ -121,7 +121,9 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
         if (!await checks.TakeOnceAsync("opening", checks.Installation, e.Amount)) return "the books are open already";
         tally.Opened = true;
         tally.OpeningLevels = e.Levels;
-        await TakeStarterAsync(checks, tally, "", Math.Min(e.Amount, rules.FirstRunGold));
+        // All of an opening's gold is the account's once, not only its first-run part: the bound is what one save could
+        // have paid, and edited saves linked into one account must not add up to a withdrawal.
+        await TakeStarterAsync(checks, tally, "", e.Amount);
         return null;
     }
 
@@ -133,7 +135,7 @@ public sealed class EntryJudge(GameRules rules, VideoReceipts receipts)
         return await checks.TakerAsync(kind, key) is { } taker && taker != checks.Installation ? taken + " on another computer of this account" : taken;
     }
 
-    /// <summary>The first-run gold (<paramref name="booster"/> "") or stock in an opening is the account's once: an
+    /// <summary>The opening gold (<paramref name="booster"/> "") or first-run stock of an opening is the account's once: an
     /// installation opening in an account that had it already keeps only what it holds besides.</summary>
     private static async Task TakeStarterAsync(IBookChecks checks, Tally tally, string booster, long starter)
     {
