@@ -14,6 +14,8 @@ public sealed class DrawnGround
 {
     /// <summary>Below this much light passing through, what lies further under no longer shows.</summary>
     private const float Opaque = 0.005f;
+    /// <summary>What an image without a sprite draws: a plain rectangle. One for all, so a survey allocates nothing.</summary>
+    private static readonly Sprite PlainRectangle = new();
 
     private readonly List<DrawItem> items = new();
     private readonly Dictionary<Text, Color> grounds = new(ReferenceEqualityComparer.Instance);
@@ -62,7 +64,7 @@ public sealed class DrawnGround
     /// <summary>The tinted fill an image draws at a world point, or null when it draws none there.</summary>
     private static Color? FillAt(Image image, in DrawItem item, Vector2 world)
     {
-        var sprite = image.Sprite ?? new Sprite();
+        var sprite = image.Sprite ?? PlainRectangle;
         if (sprite.NoShape || sprite.Shape == ShapeKind.Ring) return null;
         if (!Matrix3x2.Invert(item.World, out var toLocal)) return null;
         var p = Vector2.Transform(world, toLocal);
