@@ -1,6 +1,8 @@
 # Sourced by .ci/run. Starts Debian's PostgreSQL (a cluster is made when there is none), makes a role and a
 # database for the tests with a fresh random password, and exports GLYPHCOMB_TEST_POSTGRES for them.
 start_test_postgres() {
+  # A caller that already has a test database keeps it: resetting the password would break the other runs using it.
+  [ -n "${GLYPHCOMB_TEST_POSTGRES:-}" ] && return 0
   [ "$(id -u)" = "0" ] || return 1
   # Installed on its own, so a failure here costs only these tests.
   if ! command -v pg_lsclusters >/dev/null 2>&1; then
