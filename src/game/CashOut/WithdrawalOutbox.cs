@@ -118,7 +118,8 @@ public sealed class WithdrawalOutbox : MonoHandler
     private void Send(PayoutClient handler, PendingWithdrawal entry)
     {
         inFlight = true;
-        Engine.Log.Info($"[WithdrawalOutbox] Sending withdrawal {entry.key} ({entry.withdrawAmountRequest}$ to {entry.paymentmethod} {entry.email}).");
+        // The key names the request; the player's address stays out of the log.
+        Engine.Log.Info($"[WithdrawalOutbox] Sending withdrawal {entry.key} ({entry.withdrawAmountRequest}$ by {entry.paymentmethod}).");
         handler.SendWithdrawal(entry.key, entry.ToUser(), result => OnAnswer(entry, result));
     }
 

@@ -79,4 +79,23 @@ public sealed class OutboxTests
         later.Open();
         Assert.Equal("", later.Notification);
     }
+
+    [Fact]
+    public void Every_attempt_to_send_a_withdrawal_logs_its_key_and_the_log_never_holds_the_address()
+    {
+        const string address = "carol.private@example.com";
+        using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 30000)).Open().ReadyToWithdraw(email: address);
+        cash.Respond = _ => new HttpResult(503, "{}", "HTTP 503");
+        cash.Withdraw("25");
+        cash.Driver.RunFor(3f);
+        cash.Respond = _ => new HttpResult(200, "{}", null);
+        cash.Driver.RunFor(5f);
+
+        var attempts = cash.Sent.Where(r => r.Url.Contains("/UsersRequests/")).ToList();
+        Assert.True(attempts.Count >= 2, "the withdrawal was sent again after the failure");
+        Assert.Empty(cash.Outbox.Pending);
+        string key = attempts[0].Url.Split("/UsersRequests/")[1].Replace(".json", "");
+        Assert.Equal(attempts.Count, cash.Driver.Log.Lines.Count(l => l.Message.Contains("Sending withdrawal " + key)));
+        Assert.DoesNotContain(cash.Driver.Log.Lines, l => l.Message.Contains(address, StringComparison.OrdinalIgnoreCase));
+    }
 }
