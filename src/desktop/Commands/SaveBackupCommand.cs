@@ -1,5 +1,7 @@
 using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Game.Backup;
+using Glyphcomb.Game.Config;
+using Glyphcomb.Game.Play;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 
@@ -8,7 +10,8 @@ namespace Glyphcomb.Desktop.Commands;
 /// <summary>
 /// <c>--export-save FILE</c> and <c>--import-save FILE</c>: the saved game (every stored key) to and from one
 /// JSON backup file, without opening a window. An import checks the whole file first and only then replaces
-/// the saved game, in one transaction; a refused file leaves the saved game exactly as it was.
+/// the saved game, in one transaction; a refused file leaves the saved game exactly as it was. The records are
+/// checked against the content the game plays (its levels and settings), from the same folder as the game's.
 /// </summary>
 public static class SaveBackupCommand
 {
@@ -32,7 +35,7 @@ public static class SaveBackupCommand
         {
             return options.ExportSave != null
                 ? Export(prefsPath, options.ExportSave, output, errors, log)
-                : Import(prefsPath, options.ImportSave!, output, errors, log);
+                : Import(prefsPath, options.ImportSave!, ContentOf(options, log), output, errors, log);
         }
         catch (PrefStoreUnavailableException ex)
         {
@@ -90,10 +93,21 @@ public static class SaveBackupCommand
         }
     }
 
-    private static int Import(string prefsPath, string file, TextWriter output, TextWriter errors, ILog log)
+    private static FileResourceStore ContentOf(DesktopOptions options, ILog log) =>
+        new(options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot(), log);
+
+    private static int Import(string prefsPath, string file, FileResourceStore content, TextWriter output, TextWriter errors, ILog log)
     {
+        var levels = LevelCatalogue.LoadLevels(content);
+        if (levels.Count == 0)
+        {
+            errors.WriteLine($"Glyphcomb: refused to import {file}: the game's levels are not in {content.ContentRoot}, and a backup " +
+                             "is checked against them. The saved game is unchanged.");
+            return 1;
+        }
+        var savedKeys = new SavedKeys(GameConfig.Load(content, log), levels, content, log);
         // Nothing is opened before the file has passed every check, so a refused file cannot touch the save.
-        string? problem = SaveArchive.TryRead(file, SavedKeys.Check, out var entries);
+        string? problem = SaveArchive.TryRead(file, savedKeys.Check, out var entries);
         if (problem != null)
         {
             errors.WriteLine($"Glyphcomb: refused to import {file}: {problem.TrimEnd('.')}. The saved game is unchanged.");

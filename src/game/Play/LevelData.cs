@@ -83,13 +83,7 @@ public sealed class LevelData
         {
             try
             {
-                var stored = JsonArray.FromJson<WordData>(json);
-                // A record without letters would break the layer split and the board; a level that was
-                // played always has words, so an empty list is damage too.
-                if (Array.Exists(stored, w => w == null || string.IsNullOrEmpty(w.word)))
-                    throw new FormatException("a saved word has no letters");
-                if (stored.Length == 0) throw new FormatException("the saved list holds no words");
-                TakeProgress(stored);
+                TakeProgress(StoredWords(json));
                 return;
             }
             catch (FormatException e)
@@ -111,15 +105,18 @@ public sealed class LevelData
         }
     }
 
-    /// <summary>The stored flags on the text's words, in the text's order; throws when the stored list is
-    /// not the text's words. A level without a readable text takes the stored list as it is.</summary>
-    private void TakeProgress(WordData[] stored)
+    /// <summary>The saved words of <paramref name="json"/> as the level takes them: in the text's order (read by
+    /// <see cref="SetUp"/> first), or as saved for a level without a readable text. A backup is held to the same.</summary>
+    /// <exception cref="FormatException">The text does not read, or its list is not the level's words.</exception>
+    public List<WordData> StoredWords(string json)
     {
-        if (wordsInLevel.Count == 0)
-        {
-            wordsInLevel.AddRange(stored);
-            return;
-        }
+        var stored = JsonArray.FromJson<WordData>(json);
+        // A record without letters would break the layer split and the board; a level that was
+        // played always has words, so an empty list is damage too.
+        if (Array.Exists(stored, w => w == null || string.IsNullOrEmpty(w.word)))
+            throw new FormatException("a saved word has no letters");
+        if (stored.Length == 0) throw new FormatException("the saved list holds no words");
+        if (wordsInLevel.Count == 0) return stored.ToList();
         if (stored.Length != wordsInLevel.Count)
             throw new FormatException($"the saved list holds {stored.Length} words, the level has {wordsInLevel.Count}");
         var unused = stored.ToList();
@@ -130,6 +127,17 @@ public sealed class LevelData
             if (at < 0) throw new FormatException($"the saved list does not hold the word {word.word}");
             taken.Add(unused[at]);
             unused.RemoveAt(at);
+        }
+        return taken;
+    }
+
+    /// <summary>The stored flags on the text's words; a level without a readable text takes the stored list as it is.</summary>
+    private void TakeProgress(List<WordData> taken)
+    {
+        if (wordsInLevel.Count == 0)
+        {
+            wordsInLevel.AddRange(taken);
+            return;
         }
         for (int i = 0; i < wordsInLevel.Count; i++)
         {

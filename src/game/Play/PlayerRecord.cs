@@ -57,7 +57,7 @@ public sealed partial class PlayerRecord : MonoHandler
         }
 
         Data = stored;
-        if (Data.gold < 0)
+        if (!PlayerRecordLimits.GoldFits(Data.gold))
         {
             Engine.Log.Warning($"[GameManager] The saved gold {Data.gold} is below zero; it is 0 now.");
             Data.gold = 0;
@@ -105,7 +105,7 @@ public sealed partial class PlayerRecord : MonoHandler
         var levels = catalogue.Levels;
         int count = levels.Count;
         int stored = Data.lastLevel;
-        if (count == 0 || (stored >= 1 && stored <= count)) return;
+        if (count == 0 || PlayerRecordLimits.LastLevelFits(stored, count)) return;
         int lastWon = 0;
         for (int i = count - 1; i >= 0 && lastWon == 0; i--)
             if (levels[i].IsCompleted(Engine.Prefs)) lastWon = levels[i].ID;

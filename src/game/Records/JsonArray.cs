@@ -17,6 +17,10 @@ public static class JsonArray
     /// <exception cref="FormatException">The text is not valid JSON or not an object.</exception>
     public static T[] FromJson<T>(string json) => RecordJson.FromJson<Wrapper<T>>(json).private_ad;
 
+    /// <summary>The array of a wrapper, refusing what <see cref="FromJson{T}"/> forgives (see <see cref="RecordJson.CheckedFromJson{T}"/>).</summary>
+    /// <exception cref="FormatException">The first fault.</exception>
+    public static T[] CheckedFromJson<T>(string json) => RecordJson.CheckedFromJson<Wrapper<T>>(json).private_ad;
+
     /// <summary>The records of a wrapper, each read on its own; elements that are no record are left out
     /// and counted in <paramref name="dropped"/>.</summary>
     /// <exception cref="FormatException">The text is not valid JSON or not a wrapper.</exception>

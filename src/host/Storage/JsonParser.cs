@@ -6,6 +6,8 @@ namespace Glyphcomb.Host.Storage;
 /// <summary>
 /// A strict JSON parser (RFC 8259) that allows white space anywhere between tokens.
 /// Any error throws <see cref="FormatException"/> saying what was expected and where.
+/// Checking mode also refuses what the grammar lets through but a store would not keep as written:
+/// a member named twice in one object (only one could be kept) and a lone UTF-16 surrogate (no text).
 /// </summary>
 internal sealed class JsonParser
 {
@@ -13,14 +15,21 @@ internal sealed class JsonParser
     private const int MaxDepth = 256;
 
     private readonly string text;
+    private readonly bool checking;
     private int pos;
 
-    private JsonParser(string text) { this.text = text; }
+    private JsonParser(string text, bool checking)
+    {
+        this.text = text;
+        this.checking = checking;
+    }
 
-    public static JsonNode Parse(string text)
+    /// <param name="checking">Refuse a repeated member and a lone surrogate; otherwise a repeated member
+    /// keeps its last value and a lone surrogate is taken as it is.</param>
+    public static JsonNode Parse(string text, bool checking = false)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var parser = new JsonParser(text);
+        var parser = new JsonParser(text, checking);
         parser.SkipWhiteSpace();
         var value = parser.Value(0);
         parser.SkipWhiteSpace();
@@ -43,7 +52,7 @@ internal sealed class JsonParser
             case 'n': Literal("null"); return JsonNode.Null;
             default:
                 if (c == '-' || IsDigit(c)) return Number();
-                throw Error($"unexpected character '{c}'");
+                throw Error($"unexpected character '{PrintedText.Escaped(c.ToString())}'");
         }
     }
 
@@ -57,11 +66,14 @@ internal sealed class JsonParser
         {
             SkipWhiteSpace();
             if (pos >= text.Length || text[pos] != '"') throw Error("expected a quoted key");
+            int keyAt = pos;
             string key = String();
             SkipWhiteSpace();
-            if (!TryTake(':')) throw Error($"expected ':' after key \"{key}\"");
+            if (!TryTake(':')) throw Error($"expected ':' after key {PrintedText.Quoted(key)}");
             SkipWhiteSpace();
-            members[key] = Value(depth + 1);
+            var value = Value(depth + 1);
+            if (!checking) members[key] = value;
+            else if (!members.TryAdd(key, value)) throw Unkept($"the member {PrintedText.Quoted(key)} appears twice in one object", keyAt);
             SkipWhiteSpace();
             if (TryTake('}')) return JsonNode.Object(members);
             if (!TryTake(',')) throw Error("expected ',' or '}' in object");
@@ -86,13 +98,14 @@ internal sealed class JsonParser
 
     private string String()
     {
+        int start = pos;
         pos++; // opening quote
         var result = new StringBuilder();
         while (true)
         {
             if (pos >= text.Length) throw Error("unterminated string");
             char c = text[pos++];
-            if (c == '"') return result.ToString();
+            if (c == '"') return checking ? WholeText(result.ToString(), start) : result.ToString();
             if (c < ' ') throw Error("control character inside a string must be escaped", pos - 1);
             if (c != '\\')
             {
@@ -124,6 +137,18 @@ internal sealed class JsonParser
         }
     }
 
+    /// <summary>The string, when every surrogate in it is one half of a pair.</summary>
+    private string WholeText(string value, int at)
+    {
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1])) i++;
+            else if (char.IsSurrogate(value[i]))
+                throw Unkept($"the string {PrintedText.Quoted(value)} holds a lone surrogate, which is no text", at);
+        }
+        return value;
+    }
+
     private JsonNode Number()
     {
         int start = pos;
@@ -153,7 +178,7 @@ internal sealed class JsonParser
 
     private void Literal(string word)
     {
-        if (string.CompareOrdinal(text, pos, word, 0, word.Length) != 0) throw Error($"unexpected character '{text[pos]}'");
+        if (string.CompareOrdinal(text, pos, word, 0, word.Length) != 0) throw Error($"unexpected character '{PrintedText.Escaped(text[pos].ToString())}'");
         pos += word.Length;
     }
 
@@ -176,4 +201,6 @@ internal sealed class JsonParser
 
     private FormatException Error(string what, int? at = null) =>
         new($"Invalid JSON at position {at ?? pos}: {what}.");
+
+    private static UnkeptJsonException Unkept(string what, int at) => new($"At position {at}: {what}.");
 }

@@ -3,7 +3,8 @@ namespace Glyphcomb.Host.Storage;
 /// <summary>
 /// JSON for plain save records: public instance fields (not properties), base class first, in declaration order.
 /// Writes a fixed compact form so the same record always gives the same text; reads forgivingly.
-/// Fields of types it cannot handle are skipped.
+/// Fields of types it cannot handle are skipped. Checking (for text from outside the game, such as a backup)
+/// goes by the same rules but refuses what reading forgives, naming the first fault.
 /// </summary>
 public static class RecordJson
 {
@@ -31,19 +32,29 @@ public static class RecordJson
 
     /// <summary>Reads a record from a JSON object; for a list, array or scalar type, reads that bare value.</summary>
     /// <exception cref="FormatException">The text is not valid JSON, or its top value does not fit the type.</exception>
-    public static object FromJson(Type type, string json)
+    public static object FromJson(Type type, string json) => Read(type, json, checking: false);
+
+    /// <summary>Reads as <see cref="FromJson{T}"/> does, but refuses what it forgives: a value that does not fit
+    /// its field (kept at the default when reading), a member named twice, a string holding a lone surrogate.</summary>
+    /// <exception cref="FormatException">The first fault, with the path of the value that has it.</exception>
+    public static T CheckedFromJson<T>(string json) where T : new() => (T)Read(typeof(T), json, checking: true);
+
+    /// <summary>Reads as <see cref="FromJson(Type, string)"/> does, refusing what it forgives as <see cref="CheckedFromJson{T}"/> does.</summary>
+    public static object CheckedFromJson(Type type, string json) => Read(type, json, checking: true);
+
+    private static object Read(Type type, string json, bool checking)
     {
         ArgumentNullException.ThrowIfNull(type);
         var shape = RecordShapes.Get(type)
             ?? throw new ArgumentException($"Values of type {type.Name} cannot be read from JSON.", nameof(type));
-        var node = JsonParser.Parse(json);
+        var node = JsonParser.Parse(json, checking);
         if (shape.Kind == ShapeKind.Record)
         {
             if (node.Kind != JsonKind.Object)
                 throw new FormatException($"Expected a JSON object for {type.Name} but found {Describe(node.Kind)}.");
-            return RecordJsonReader.ReadRecord(node, shape);
+            return RecordJsonReader.ReadRecord(node, shape, checking ? "" : null);
         }
-        if (!RecordJsonReader.TryRead(node, shape, out object? value) || value == null)
+        if (!RecordJsonReader.TryRead(node, shape, checking ? "" : null, out object? value) || value == null)
             throw new FormatException($"The JSON {Describe(node.Kind)} does not fit {type.Name}.");
         return value;
     }
@@ -70,7 +81,7 @@ public static class RecordJson
         return records;
     }
 
-    private static string Describe(JsonKind kind) => kind switch
+    internal static string Describe(JsonKind kind) => kind switch
     {
         JsonKind.Object => "an object",
         JsonKind.Array => "an array",

@@ -6,10 +6,14 @@ namespace Glyphcomb.Host.Storage;
 /// <summary>
 /// Fills values from parsed JSON. Forgiving by design, so old or hand-edited files still load: a missing key keeps
 /// the field's default, an unknown key is ignored, and a value of the wrong shape keeps the default.
+/// Checking a record goes by the same rules but throws where reading would keep a default: a value of the wrong
+/// shape is named by its path (such as "words[2].hintShow") and refuses the whole record.
 /// </summary>
 internal static class RecordJsonReader
 {
-    public static bool TryRead(JsonNode node, RecordShape shape, out object? value)
+    /// <param name="checkedAt">The value's path when checking ("" for the top value): a value inside it in the wrong
+    /// shape then throws <see cref="FormatException"/>. Null reads forgivingly.</param>
+    public static bool TryRead(JsonNode node, RecordShape shape, string? checkedAt, out object? value)
     {
         value = null;
         switch (shape.Kind)
@@ -35,30 +39,34 @@ internal static class RecordJsonReader
                 return TryEnum(node, shape.Type, out value);
             case ShapeKind.Record:
                 if (node.Kind != JsonKind.Object) return false;
-                value = ReadRecord(node, shape);
+                value = ReadRecord(node, shape, checkedAt);
                 return true;
             case ShapeKind.List:
             case ShapeKind.Array:
-                return TryList(node, shape, out value);
+                return TryList(node, shape, checkedAt, out value);
             default:
                 return false;
         }
     }
 
     /// <summary>A new record from its constructor, with each field the JSON gives in the right shape.</summary>
-    public static object ReadRecord(JsonNode node, RecordShape shape)
+    /// <param name="checkedAt">The record's path when checking ("" for the top record): a field that the JSON gives
+    /// in the wrong shape then throws <see cref="FormatException"/>. Null reads forgivingly.</param>
+    public static object ReadRecord(JsonNode node, RecordShape shape, string? checkedAt = null)
     {
         // Boxed, so struct records are filled in place too.
         object record = Activator.CreateInstance(shape.Type)!;
         foreach (var field in shape.Fields)
         {
-            if (node.Members.TryGetValue(field.Name, out var member) && TryRead(member, field.Shape, out object? value))
-                field.Field.SetValue(record, value);
+            if (!node.Members.TryGetValue(field.Name, out var member)) continue;
+            string? at = checkedAt == null ? null : checkedAt.Length == 0 ? field.Name : checkedAt + "." + field.Name;
+            if (TryRead(member, field.Shape, at, out object? value)) field.Field.SetValue(record, value);
+            else if (at != null) throw Misfit(at, member, field.Shape);
         }
         return record;
     }
 
-    private static bool TryList(JsonNode node, RecordShape shape, out object? value)
+    private static bool TryList(JsonNode node, RecordShape shape, string? checkedAt, out object? value)
     {
         value = null;
         if (node.Kind != JsonKind.Array) return false;
@@ -69,13 +77,50 @@ internal static class RecordJsonReader
             : (IList)Activator.CreateInstance(shape.Type, count)!;
         for (int i = 0; i < count; i++)
         {
+            string? at = checkedAt == null ? null : checkedAt + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
             // One bad element spoils the list: dropping it would shift every later index.
-            if (!TryRead(node.Items[i], element, out object? item)) return false;
+            if (!TryRead(node.Items[i], element, at, out object? item))
+            {
+                if (at != null) throw Misfit(at, node.Items[i], element);
+                return false;
+            }
             if (shape.Kind == ShapeKind.Array) list[i] = item;
             else list.Add(item);
         }
         value = list;
         return true;
+    }
+
+    /// <summary>What a checked value holds against what its field takes, such as "gold holds the number 12.5,
+    /// not a whole number from -2147483648 to 2147483647". A string's text is not repeated: it is outside input.</summary>
+    private static FormatException Misfit(string at, JsonNode node, RecordShape shape)
+    {
+        string holds = node.Kind switch
+        {
+            JsonKind.Number => "the number " + node.Text,
+            JsonKind.True => "true",
+            JsonKind.False => "false",
+            _ => RecordJson.Describe(node.Kind),
+        };
+        return new FormatException($"{(at.Length == 0 ? "the value" : at)} holds {holds}, not {Wanted(shape)}");
+    }
+
+    private static string Wanted(RecordShape shape) => shape.Kind switch
+    {
+        ShapeKind.String => "a string",
+        ShapeKind.Bool => "true or false",
+        ShapeKind.Integer => WholeNumber(shape.Type),
+        ShapeKind.Float or ShapeKind.Double => "a number",
+        ShapeKind.Enum => "one of the values of " + shape.Type.Name,
+        ShapeKind.Record => "an object",
+        _ => "an array",
+    };
+
+    private static string WholeNumber(Type type)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        object min = type.GetField("MinValue")!.GetValue(null)!, max = type.GetField("MaxValue")!.GetValue(null)!;
+        return $"a whole number from {((IFormattable)min).ToString(null, inv)} to {((IFormattable)max).ToString(null, inv)}";
     }
 
     /// <summary>Whole numbers in range only: 3 and 3.0 and 3e2 fit an int field, 3.5 does not.</summary>

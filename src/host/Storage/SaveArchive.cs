@@ -76,7 +76,11 @@ public static class SaveArchive
         JsonNode root;
         try
         {
-            root = JsonParser.Parse(text);
+            root = JsonParser.Parse(text, checking: true);
+        }
+        catch (UnkeptJsonException ex)
+        {
+            return $"it holds what no saved game can keep as written ({ex.Message.TrimEnd('.')})";
         }
         catch (FormatException ex)
         {
@@ -90,7 +94,7 @@ public static class SaveArchive
         if (version.Text != FormatVersion.ToString(CultureInfo.InvariantCulture))
             return $"it has format version {version.Text}; this game reads version {FormatVersion}";
         foreach (var name in root.Members.Keys)
-            if (name is not ("format" or "version" or "entries")) return $"it has an unknown member \"{name}\"";
+            if (name is not ("format" or "version" or "entries")) return $"it has an unknown member {PrintedText.Quoted(name)}";
         if (!root.Members.TryGetValue("entries", out var list) || list.Kind != JsonKind.Array)
             return "it has no list of entries";
 
@@ -101,7 +105,8 @@ public static class SaveArchive
             string? error = ReadEntry(list.Items[i], out string key, out object value);
             if (error == null && !seen.Add(key)) error = "appears twice";
             if (error == null && check != null) error = check(key, value);
-            if (error != null) return $"entry {i + 1}{(key.Length > 0 ? $" (\"{key}\")" : "")} {error}";
+            // The key as a message may show it: a key is outside input, and may hold what would act on a terminal.
+            if (error != null) return $"entry {i + 1}{(key.Length > 0 ? $" ({PrintedText.Quoted(key)})" : "")} {error}";
             read.Add((key, value));
         }
         entries.AddRange(read);
@@ -137,7 +142,7 @@ public static class SaveArchive
                 value = f;
                 return null;
             default:
-                return $"has the unknown kind \"{kind.Text}\"";
+                return $"has the unknown kind {PrintedText.Quoted(kind.Text)}";
         }
     }
 }

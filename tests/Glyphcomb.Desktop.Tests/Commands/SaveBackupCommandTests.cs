@@ -28,7 +28,8 @@ public sealed class SaveBackupCommandTests : IDisposable
         store.WriteBatch(new (string, object?)[]
         {
             ("Data", "{\"gold\":245,\"lastLevel\":7}"),
-            ("LevelData_7", "{\"private_ad\":[{\"word\":\"PEAR\",\"completed\":true}]}"),
+            // Level 7's own words, as the game saves them.
+            ("LevelData_7", "{\"private_ad\":[{\"word\":\"DAD\",\"completed\":true},{\"word\":\"SON\"},{\"word\":\"AUNT\"},{\"word\":\"BABY\"}]}"),
             ("LevelCompleted_6", 1),
             ("Volume", 0.75f), ("Odd", float.NaN), ("Note", "ünïcødé \"quoted\"\n蜂巣"), ("Low", int.MinValue),
         });
