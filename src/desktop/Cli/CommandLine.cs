@@ -44,7 +44,8 @@ public static class CommandLine
                                 speed, the bytes allocated and what was drawn go to the log
           --export-save FILE    write the whole saved game to FILE (JSON) and quit
           --import-save FILE    replace the saved game by a backup written with --export-save, and quit;
-                                a file that is not a complete backup is refused and nothing changes
+                                a file that is not a complete backup, or holds a record the game would
+                                not play as it is, is refused and nothing changes
           --version             print the game's version and quit
           --help                show this text
         """;
