@@ -12,19 +12,8 @@ namespace Glyphcomb.Desktop.Tests.Commands;
 /// Backups damaged in one place each, from a sound export of a returning player: an import takes only what the
 /// game would play as it is, and refuses the whole file, naming the fault, over any record it would not.
 /// </summary>
-public sealed class DamagedBackupTests : IDisposable
+public sealed class DamagedBackupTests : BackupCommandRun
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("glyphcomb-damaged-").FullName;
-    private readonly MemoryLog log = new();
-    private readonly StringWriter output = new(), errors = new();
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    private string DataDir => Path.Combine(dir, "save");
-    private string PrefsPath => DataFolder.PrefsFile(DataDir);
-
-    private int Run(DesktopOptions options) => SaveBackupCommand.Run(options with { DataDir = DataDir }, output, errors, log);
-
     /// <summary>The levels of the content the game plays, which the import checks against.</summary>
     private static readonly int LevelCount = LevelCatalogue.LoadLevels(new FileResourceStore(FileResourceStore.DefaultContentRoot(), new MemoryLog())).Count;
 
@@ -51,9 +40,8 @@ public sealed class DamagedBackupTests : IDisposable
                 ("LevelCompleted_6", 1),
             });
         }
-        string file = Path.Combine(dir, "sound.json");
-        Assert.Equal(0, Run(new DesktopOptions { ExportSave = file }));
-        return File.ReadAllText(file);
+        Assert.Equal(0, Export(File("sound.json")));
+        return System.IO.File.ReadAllText(File("sound.json"));
     }
 
     /// <summary>The export with one change: <paramref name="find"/>, which it holds once, becomes <paramref name="put"/>.
@@ -65,11 +53,10 @@ public sealed class DamagedBackupTests : IDisposable
         return export[..at] + put + export[(at + find.Length)..];
     }
 
-    private int Import(string text)
+    private int ImportText(string text)
     {
-        string file = Path.Combine(dir, "backup.json");
-        File.WriteAllText(file, text);
-        return Run(new DesktopOptions { ImportSave = file });
+        System.IO.File.WriteAllText(File("backup.json"), text);
+        return Import(File("backup.json"));
     }
 
     private const string Gold = "\\\"gold\\\":245,";
@@ -105,11 +92,11 @@ public sealed class DamagedBackupTests : IDisposable
         string fault, string find, string put, string message)
     {
         string export = SoundExport();
-        byte[] before = File.ReadAllBytes(PrefsPath);
+        byte[] before = System.IO.File.ReadAllBytes(PrefsPath);
 
-        Assert.True(Import(Damaged(export, find, put)) == 1, fault);
+        Assert.True(ImportText(Damaged(export, find, put)) == 1, fault);
 
-        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(before, System.IO.File.ReadAllBytes(PrefsPath));
         Assert.Contains(message, errors.ToString());
         Assert.Contains("The saved game is unchanged.", errors.ToString());
         Assert.DoesNotContain("Imported", output.ToString());
@@ -134,7 +121,7 @@ public sealed class DamagedBackupTests : IDisposable
     {
         string text = Damaged(SoundExport(), find, put);
 
-        Assert.True(Import(text) == 0, variant + ": " + errors);
+        Assert.True(ImportText(text) == 0, variant + ": " + errors);
 
         var backup = new List<(string key, object value)>();
         Assert.Null(SaveArchive.TryParse(text, null, backup));
@@ -148,7 +135,7 @@ public sealed class DamagedBackupTests : IDisposable
         string export = SoundExport();
         const string hostile = "LevelCompleted_6\\u001b[2J\\u001b]0;owned\\u0007\\u202e";
 
-        Assert.Equal(1, Import(Damaged(export, "\"key\":\"LevelCompleted_6\"", $"\"key\":\"{hostile}\"")));
+        Assert.Equal(1, ImportText(Damaged(export, "\"key\":\"LevelCompleted_6\"", $"\"key\":\"{hostile}\"")));
 
         string said = errors.ToString();
         Assert.Contains("(\"LevelCompleted_6\\u001b[2J\\u001b]0;owned\\u0007\\u202e\") has a key that no game writes", said);

@@ -5,22 +5,8 @@ using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Desktop.Tests.Commands;
 
-public sealed class SaveBackupCommandTests : IDisposable
+public sealed class SaveBackupCommandTests : BackupCommandRun
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("glyphcomb-backup-").FullName;
-    private readonly MemoryLog log = new();
-    private readonly StringWriter output = new(), errors = new();
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    private string DataDir => Path.Combine(dir, "save");
-    private string PrefsPath => DataFolder.PrefsFile(DataDir);
-    private string File(string name) => Path.Combine(dir, name);
-
-    private int Run(DesktopOptions options) => SaveBackupCommand.Run(options with { DataDir = DataDir }, output, errors, log);
-    private int Export(string file) => Run(new DesktopOptions { ExportSave = file });
-    private int Import(string file) => Run(new DesktopOptions { ImportSave = file });
-
     private void SaveSomeGame()
     {
         Directory.CreateDirectory(DataDir);
