@@ -97,7 +97,8 @@ internal static class RecordJsonReader
     {
         string holds = node.Kind switch
         {
-            JsonKind.Number => "the number " + node.Text,
+            // A number is digits, sign, point and exponent only, but may be as long as the file.
+            JsonKind.Number => "the number " + (node.Text.Length <= 40 ? node.Text : node.Text[..40] + "…"),
             JsonKind.True => "true",
             JsonKind.False => "false",
             _ => RecordJson.Describe(node.Kind),
