@@ -18,7 +18,7 @@ namespace Glyphcomb.Game.Backup;
 /// What the game stores under its own keys, for checking a save backup before it replaces the saved game:
 /// each known key must hold its kind, and each saved record must read back with nothing forgiven (a value
 /// that does not fit its field, a member named twice) and hold what the game plays as it is: the player
-/// record within its limits, a level's saved words the level's own. Keys the game does not know (a newer
+/// record within its limits, a level's saved words the level's own, a text size the game offers. Keys the game does not know (a newer
 /// part's, or the copies kept of damaged texts) are taken as they are.
 /// </summary>
 public sealed class SavedKeys
@@ -51,7 +51,7 @@ public sealed class SavedKeys
             (LevelData.FriendWordsPrefix, false, Kind.String, LevelWordsFault),
             (AchievementLedger.StoreKey, true, Kind.String, Reads(t => JsonArray.CheckedFromJson<AchievementData>(t))),
             (PlayerStatistics.StoreKey, true, Kind.String, Reads(t => RecordJson.CheckedFromJson<StatisticsData>(t))),
-            (PlayerSettings.StoreKey, true, Kind.String, Reads(t => RecordJson.CheckedFromJson<PlayerSettingsData>(t))),
+            (PlayerSettings.StoreKey, true, Kind.String, (_, t) => SettingsFault(t)),
             (DailyChallenge.FirstLoginKey, true, Kind.Int, null),
             (DailyChallenge.TimeGetRewardKey, true, Kind.String, null),
             (DailyChallenge.TimeNextDayKey, true, Kind.String, null),
@@ -109,15 +109,26 @@ public sealed class SavedKeys
         var level = LevelOf(key);
         if (level == null) return null;
         level.SetUp(resources, log);
+        string id = level.ID.ToString(CultureInfo.InvariantCulture);
+        List<WordData> words;
         try
         {
-            level.StoredWords(text);
-            return null;
+            words = level.StoredWords(text);
         }
         catch (FormatException e)
         {
-            return $"the saved words are not those of level {level.ID.ToString(CultureInfo.InvariantCulture)}, which would start afresh ({e.Message})";
+            return $"the saved words are not those of level {id}, which would start afresh ({e.Message})";
         }
+        var overRevealed = words.FirstOrDefault(w => !LevelData.HintsFit(w));
+        return overRevealed == null ? null
+            : $"a word of level {id} has hintShow {overRevealed.hintShow.ToString(CultureInfo.InvariantCulture)}, not a count of its {overRevealed.word.Length.ToString(CultureInfo.InvariantCulture)} letters";
+    }
+
+    private static string? SettingsFault(string text)
+    {
+        var settings = RecordJson.CheckedFromJson<PlayerSettingsData>(text);
+        return Array.IndexOf(PlayerSettings.TextScales, settings.textScale) >= 0 ? null
+            : $"textScale is {settings.textScale.ToString(CultureInfo.InvariantCulture)}, not one of {string.Join(", ", PlayerSettings.TextScales)}";
     }
 
     private LevelData? LevelOf(string key)

@@ -131,6 +131,9 @@ public sealed class LevelData
         return taken;
     }
 
+    /// <summary>The letters revealed of a word are some of its own; loading takes any other count into that range.</summary>
+    public static bool HintsFit(WordData word) => word.hintShow >= 0 && word.hintShow <= word.word.Length;
+
     /// <summary>The stored flags on the text's words; a level without a readable text takes the stored list as it is.</summary>
     private void TakeProgress(List<WordData> taken)
     {

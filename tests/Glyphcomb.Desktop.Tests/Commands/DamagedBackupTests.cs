@@ -3,6 +3,7 @@ using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Commands;
 using Glyphcomb.Game.Play;
 using Glyphcomb.Game.Records;
+using Glyphcomb.Game.Settings;
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
 
@@ -17,7 +18,7 @@ public sealed class DamagedBackupTests : BackupCommandRun
     /// <summary>The levels of the content the game plays, which the import checks against.</summary>
     private static readonly int LevelCount = LevelCatalogue.LoadLevels(new FileResourceStore(FileResourceStore.DefaultContentRoot(), new MemoryLog())).Count;
 
-    /// <summary>A player on level 7 (words DAD, SON, AUNT, BABY), two of its words found, one level won.</summary>
+    /// <summary>A player on level 7 (words DAD, SON, AUNT, BABY), two of its words found, one level won, the texts larger.</summary>
     private string SoundExport()
     {
         Directory.CreateDirectory(DataDir);
@@ -38,6 +39,7 @@ public sealed class DamagedBackupTests : BackupCommandRun
                 (PlayerRecord.DataKey, RecordJson.ToJson(player)),
                 ("LevelData_7", JsonArray.ToJson(words)),
                 ("LevelCompleted_6", 1),
+                (PlayerSettings.StoreKey, RecordJson.ToJson(new PlayerSettingsData { textScale = 125 })),
             });
         }
         Assert.Equal(0, Export(File("sound.json")));
@@ -84,6 +86,8 @@ public sealed class DamagedBackupTests : BackupCommandRun
         { "words not the level's", "\\\"word\\\":\\\"DAD\\\"", "\\\"word\\\":\\\"MOM\\\"", "(\"LevelData_7\") holds a record the game does not play as it is: the saved words are not those of level 7" },
         { "a member twice", Gold, Gold + "\\\"gold\\\":999999,", "the member \"gold\" appears twice" },
         { "a key with a lone surrogate", "\"key\":\"LevelCompleted_6\"", "\"key\":\"LevelCompleted_6\\ud800\"", "the string \"LevelCompleted_6\\ud800\" holds a lone surrogate" },
+        { "more letters revealed than a word has", "\\\"word\\\":\\\"SON\\\",\\\"hintShow\\\":1", "\\\"word\\\":\\\"SON\\\",\\\"hintShow\\\":4", "a word of level 7 has hintShow 4, not a count of its 3 letters" },
+        { "a text size the game does not offer", "\\\"textScale\\\":125", "\\\"textScale\\\":110", "textScale is 110, not one of 100, 125, 150" },
     };
 
     [Theory]
