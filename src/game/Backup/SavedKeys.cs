@@ -46,7 +46,7 @@ public sealed class SavedKeys
         known = new (string, bool, Kind, RecordCheck?)[]
         {
             (PlayerRecord.DataKey, true, Kind.String, (_, t) => PlayerRecordFault(t)),
-            ("LevelData_", false, Kind.String, LevelWordsFault),
+            (LevelData.WordsPrefix, false, Kind.String, LevelWordsFault),
             ("LevelCompleted_", false, Kind.Int, null),
             (LevelData.FriendWordsPrefix, false, Kind.String, LevelWordsFault),
             (AchievementLedger.StoreKey, true, Kind.String, Reads(t => JsonArray.CheckedFromJson<AchievementData>(t))),
@@ -134,7 +134,7 @@ public sealed class SavedKeys
     private LevelData? LevelOf(string key)
     {
         bool friend = key.StartsWith(LevelData.FriendWordsPrefix, StringComparison.Ordinal);
-        string number = key[(friend ? LevelData.FriendWordsPrefix : "LevelData_").Length..];
+        string number = key[(friend ? LevelData.FriendWordsPrefix : LevelData.WordsPrefix).Length..];
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id < 1 || id > levels.Count) return null;
         var level = friend ? levels[id - 1].FriendCopy() : levels[id - 1];
         // Only the key the game reads: "LevelData_7", not "LevelData_07".

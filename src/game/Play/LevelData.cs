@@ -28,11 +28,12 @@ public sealed class LevelData
     /// ("FriendBoard_{ID}") and which is never marked won.</summary>
     public bool friendBoard;
 
+    public const string WordsPrefix = "LevelData_";
     public const string FriendWordsPrefix = "FriendBoard_";
 
     private string Id => ID.ToString(CultureInfo.InvariantCulture);
     /// <summary>Where the level's words and their progress are stored.</summary>
-    public string WordsKey => (friendBoard ? FriendWordsPrefix : "LevelData_") + Id;
+    public string WordsKey => (friendBoard ? FriendWordsPrefix : WordsPrefix) + Id;
     private string CompletedKey => "LevelCompleted_" + Id;
 
     public bool IsCompleted(IPrefStore prefs) => !friendBoard && prefs.GetInt(CompletedKey) != 0;
