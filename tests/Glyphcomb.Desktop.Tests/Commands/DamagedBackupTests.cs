@@ -134,6 +134,19 @@ public sealed class DamagedBackupTests : BackupCommandRun
     }
 
     [Fact]
+    public void Without_the_game_s_levels_to_check_against_a_sound_backup_is_refused_and_the_save_stays()
+    {
+        System.IO.File.WriteAllText(File("backup.json"), SoundExport());
+        byte[] before = System.IO.File.ReadAllBytes(PrefsPath);
+        string empty = Directory.CreateDirectory(File("no-content")).FullName;
+
+        Assert.Equal(1, Run(new DesktopOptions { ImportSave = File("backup.json"), ContentDir = empty }));
+
+        Assert.Equal(before, System.IO.File.ReadAllBytes(PrefsPath));
+        Assert.Contains($"the game's levels are not in {empty}", errors.ToString());
+    }
+
+    [Fact]
     public void A_refused_key_is_shown_escaped_and_nothing_in_it_reaches_the_terminal()
     {
         string export = SoundExport();
