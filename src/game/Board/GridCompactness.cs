@@ -12,18 +12,20 @@ public static class GridCompactness
     /// <summary>An empty cell with this many letters around it reads as a hole in the patch.</summary>
     public const int HoleNeighbours = 3;
 
-    /// <param name="used">The cells that hold a letter of the grid.</param>
+    /// <param name="used">The cells that hold a letter of the grid, in the order they were laid: the sum runs in
+    /// that order, so equal grids score to the same bits on every run.</param>
     /// <param name="template">Every cell of the layer's template, with its coordinates and neighbours.</param>
-    public static double Score(IReadOnlyCollection<BoardCell> used, IReadOnlyList<BoardCell> template)
+    public static double Score(IReadOnlyList<BoardCell> used, IReadOnlyList<BoardCell> template)
     {
         double score = 0;
         foreach (var cell in used) score += SquaredDistance(cell.GetX, cell.GetY);
+        var holding = new HashSet<BoardCell>(used);
         foreach (var cell in template)
         {
-            if (used.Contains(cell)) continue;
+            if (holding.Contains(cell)) continue;
             int around = 0;
             foreach (var n in cell.GetGlyphcombsConnectAround)
-                if (used.Contains(n)) around++;
+                if (holding.Contains(n)) around++;
             if (around >= HoleNeighbours) score += HolePenalty;
         }
         return score;

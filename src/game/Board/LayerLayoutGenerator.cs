@@ -8,6 +8,8 @@ namespace Glyphcomb.Game.Board;
 /// The layout generator of one layer (layout-making mode): once per frame it tries to lay every word of
 /// the layer out on the template by random walks through the neighbour lists, starting each word on a
 /// shuffled pool of the first N template cells (N = the layer's letters). Each successful try is one grid.
+/// Every random choice comes from the layer's own <see cref="LayoutRandom"/>, seeded by the level and the
+/// layer, so the same level gives the same grids on every run, however the frames are timed.
 /// A layer that cannot be laid out — too few cells, a word twice, a word without letters, or no success
 /// in <see cref="maxFailedTries"/> tries in a row — stops with <see cref="failure"/> set.
 /// With <see cref="candidatesPerGrid"/> above 1 it makes that many grids for every grid it keeps and
@@ -36,6 +38,8 @@ public sealed class LayerLayoutGenerator : MonoHandler
     private readonly List<(double score, string grid)> candidates = new();
     /// <summary>Why this layer cannot be laid out (naming the level and layer), or null.</summary>
     public string? failure;
+    /// <summary>The layer's random choices, seeded anew for each level.</summary>
+    private LayoutRandom? random;
 
     public BoardLayer GetGlyphcombContainer => glyphcombContainer ??= GetComponent<BoardLayer>()!;
 
@@ -53,6 +57,8 @@ public sealed class LayerLayoutGenerator : MonoHandler
         countCreateBoardSuccess = 0;
         failedTries = 0;
         failure = null;
+        var layer = GetGlyphcombContainer;
+        random = LayoutRandom.ForLayer(LevelId, layer.Layer, layer.GetWordData.Select(w => w.word));
         string? reason = Unplaceable();
         if (reason != null) Fail(reason);
     }
@@ -69,7 +75,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
         glyphcombObjsMakePosition.Clear();
         int letters = LetterCount(words);
         for (int i = 0; i < letters; i++) glyphcombObjsMakePosition.Add(cells[i]);
-        glyphcombObjsMakePosition.Shuffle();
+        glyphcombObjsMakePosition.Shuffle(Random);
         // Cells outside the pool keep their mark from earlier tries and stay out of reach for this layer.
         foreach (var cell in glyphcombObjsMakePosition) cell.HasWord = false;
 
@@ -80,7 +86,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
 
         string grid = GridString(words, cells);
         if (candidatesPerGrid <= 1) gridCellsData.Add(grid);
-        else candidates.Add((GridCompactness.Score(UsedCells(), cells), grid));
+        else candidates.Add((GridCompactness.Score(UsedCells(words), cells), grid));
         failedTries = 0;
         countCreateBoardSuccess += 1;
         if (countCreateBoardSuccess < TriesWanted) return;
@@ -110,16 +116,17 @@ public sealed class LayerLayoutGenerator : MonoHandler
             var free = cell.GetRemainGlyphcombConnect();
             if (free.Count == 0) return false;
             // The last free neighbour in list order is never drawn when there are two or more.
-            int k = free.Count <= 2 ? 0 : Engine.Random.Range(0, free.Count - 1);
+            int k = free.Count <= 2 ? 0 : Random.Range(0, free.Count - 1);
             cell = free[k];
             cell.HasWord = true;
         }
     }
 
-    private HashSet<BoardCell> UsedCells()
+    /// <summary>The cells of the grid just made, word by word in the layer's order, letters in order.</summary>
+    private List<BoardCell> UsedCells(List<WordData> words)
     {
-        var used = new HashSet<BoardCell>();
-        foreach (var path in glyphcombsInLevel.Values) used.UnionWith(path);
+        var used = new List<BoardCell>();
+        foreach (var w in words) used.AddRange(glyphcombsInLevel[w.word]);
         return used;
     }
 
@@ -128,8 +135,11 @@ public sealed class LayerLayoutGenerator : MonoHandler
     private List<string> MostCompactGrids()
     {
         int total = TotalGrids;
-        var best = candidates.OrderBy(c => c.score).Select(c => c.grid).ToList();
-        var kept = best.Distinct(StringComparer.Ordinal).Take(total).ToList();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var kept = new List<string>(total);
+        // OrderBy is a stable sort; the set only answers whether a grid was kept, never in what order.
+        foreach (var (_, grid) in candidates.OrderBy(c => c.score))
+            if (kept.Count < total && seen.Add(grid)) kept.Add(grid);
         // A layer with few placements repeats its best ones rather than writing fewer grids.
         for (int i = 0; kept.Count < total; i++) kept.Add(kept[i]);
         return kept;
@@ -187,10 +197,13 @@ public sealed class LayerLayoutGenerator : MonoHandler
 
     private void Fail(string reason)
     {
-        int level = context.Session.currentLevelData?.ID ?? 0;
-        failure = $"Level {level} layer {GetGlyphcombContainer.Layer} cannot be laid out: {reason}.";
+        failure = $"Level {LevelId} layer {GetGlyphcombContainer.Layer} cannot be laid out: {reason}.";
         Engine.Log.Error("[GlyphcombContainerCreateLevelPosition] " + failure);
     }
+
+    private LayoutRandom Random => random ?? throw new InvalidOperationException("The layout generator makes grids only after its Setup for a level.");
+
+    private int LevelId => context.Session.currentLevelData?.ID ?? 0;
 
     private static int LetterCount(List<WordData> words)
     {

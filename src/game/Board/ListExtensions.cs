@@ -1,21 +1,16 @@
+using Glyphcomb.Host.Services;
+
 namespace Glyphcomb.Game.Board;
 
 public static class ListExtensions
 {
-    /// <summary>
-    /// Permutes the list in place (Fisher–Yates). A fresh generator seeded by the millisecond tick count
-    /// each call, so two shuffles of equal-length lists in the same millisecond give the same permutation.
-    /// </summary>
-    public static void Shuffle<T>(this IList<T> list)
+    /// <summary>Permutes the list in place (Fisher–Yates), drawing from the given sequence.</summary>
+    public static void Shuffle<T>(this IList<T> list, IRandom random)
     {
-        int n = list.Count;
-        if (n <= 1) return;
-        var random = new Random(Environment.TickCount);
-        while (n > 1)
+        for (int n = list.Count; n > 1; n--)
         {
-            int k = random.Next(0, n);
-            n--;
-            (list[k], list[n]) = (list[n], list[k]);
+            int k = random.Range(0, n);
+            (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
     }
 }

@@ -54,28 +54,29 @@ public class LayerLayoutTests
     public void A_shuffle_of_none_or_one_element_changes_nothing()
     {
         var empty = new List<int>();
-        empty.Shuffle();
+        empty.Shuffle(new LayoutRandom(1));
         Assert.Empty(empty);
         var one = new List<int> { 7 };
-        one.Shuffle();
+        one.Shuffle(new LayoutRandom(1));
         Assert.Equal(new[] { 7 }, one);
     }
 
     [Fact]
-    public void Two_shuffles_in_the_same_millisecond_make_the_same_permutation()
+    public void Shuffles_from_one_seed_make_the_same_permutations_in_turn()
     {
-        for (int attempt = 0; attempt < 100; attempt++)
+        List<int> Shuffled(LayoutRandom random)
         {
-            var a = Enumerable.Range(0, 30).ToList();
-            var b = Enumerable.Range(0, 30).ToList();
-            int tick = Environment.TickCount;
-            a.Shuffle();
-            b.Shuffle();
-            if (Environment.TickCount != tick) continue;
-            Assert.Equal(a, b);
-            Assert.Equal(Enumerable.Range(0, 30), a.Order());
-            return;
+            var list = Enumerable.Range(0, 30).ToList();
+            list.Shuffle(random);
+            return list;
         }
-        Assert.Fail("no two shuffles fell in one millisecond");
+        var a = new LayoutRandom(42);
+        var b = new LayoutRandom(42);
+        var first = Shuffled(a);
+        Assert.Equal(first, Shuffled(b));
+        Assert.Equal(Enumerable.Range(0, 30), first.Order());
+        Assert.NotEqual(Enumerable.Range(0, 30), first);
+        // The next shuffle of a sequence is another permutation, however soon it comes.
+        Assert.NotEqual(first, Shuffled(a));
     }
 }

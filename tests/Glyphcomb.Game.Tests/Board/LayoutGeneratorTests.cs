@@ -93,9 +93,23 @@ public sealed class LayoutGeneratorTests : IDisposable
             Assert.True(run.Finished, run.Error);
             var grids = Grids(1);
             Assert.Equal(40, grids.Count);
-            // Which cell starts depends on the shuffle, which is seeded by the millisecond clock and so
-            // may repeat across fast frames; the walk from either start must stay on cells 0 and 1.
+            // Which cell starts depends on the shuffle; the walk from either start must stay on cells 0 and 1.
             Assert.All(grids, g => Assert.Equal(new[] { 0, 1 }, g[0].Select(c => c.x).Order()));
+        }
+    }
+
+    [Fact]
+    public void Every_try_shuffles_the_pool_anew_however_fast_the_frames_come()
+    {
+        // Three one-letter words on three lone cells: a grid is nothing but the order of the shuffled pool.
+        // Tries that shared a shuffle (as tries within one clock tick once did) would repeat one order.
+        levels.Words("Letters", "A", "B", "C");
+        var (run, harness) = Generate(Isolated(3), grids: 40);
+        using (harness)
+        {
+            Assert.True(run.Finished, run.Error);
+            var orders = Grids(1).Select(g => string.Join(" ", g.Select(w => w[0].x))).ToList();
+            Assert.Equal(6, orders.Distinct().Count());
         }
     }
 
@@ -207,6 +221,22 @@ public sealed class LayoutGeneratorTests : IDisposable
         Assert.Equal(2, result.LevelsWritten);
         Assert.Equal(new[] { "2_Position.json", "3_Position.json" },
             Directory.GetFiles(Content.LayoutFolder).Select(Path.GetFileName).Order().ToArray());
+    }
+
+    [Fact]
+    public void Making_the_same_levels_twice_writes_the_same_bytes()
+    {
+        // Six shipped levels of three layers each, made twice into folders of their own.
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        foreach (var folder in new[] { first, second })
+        {
+            var result = HeadlessLayoutMaker.Run(ContentFolder.ShippedRoot, folder.Path, (148, 153));
+            Assert.True(result.Success, result.Error);
+        }
+        var names = Directory.GetFiles(first.Path).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(Enumerable.Range(148, 6).Select(id => id + LayerLayout.FileSuffix).Order(), names);
+        Assert.All(names, name => Assert.Equal(File.ReadAllBytes(first.File(name!)), File.ReadAllBytes(second.File(name!))));
     }
 
     public void Dispose() => content?.Dispose();
