@@ -17,6 +17,12 @@ public sealed record GameOptions
     public string? LayoutOutputDir { get; init; }
     /// <summary>Grids the layout-making mode makes for every grid it keeps (the most compact are kept); 1 keeps them all.</summary>
     public int LayoutCandidatesPerGrid { get; init; } = 1;
+    /// <summary>Tries each layer makes per frame in layout-making mode: one lets the window show every try; a headless run
+    /// makes many, so the frame's own work does not outweigh the generator's.</summary>
+    public int LayoutTriesPerFrame { get; init; } = 1;
+    /// <summary>Takes each layout file the layout-making mode makes (its path and text) instead of the mode writing it:
+    /// a tool that lays levels out side by side writes them itself, in level order.</summary>
+    public Action<string, string>? LayoutFileMade { get; init; }
     /// <summary>First and last level ID the layout-making mode works through.</summary>
     public (int First, int Last)? LevelRange { get; init; }
     /// <summary>Start on the game scene directly instead of through the loader.</summary>

@@ -135,13 +135,22 @@ public sealed class BoardCell : MonoHandler
     /// <summary>Adjacency is the authored neighbour list only; coordinates are never compared.</summary>
     public bool CanConnect(BoardCell other) => glyphcombsConnectAround.Contains(other);
 
-    /// <summary>The neighbours no letter of the grid being made has taken yet, in neighbour order.</summary>
-    public List<BoardCell> GetRemainGlyphcombConnect()
+    /// <summary>How many neighbours no letter of the grid being made has taken yet.</summary>
+    public int FreeNeighbourCount()
     {
-        var free = new List<BoardCell>();
+        int free = 0;
         foreach (var n in glyphcombsConnectAround)
-            if (!n.HasWord) free.Add(n);
+            if (!n.HasWord) free++;
         return free;
+    }
+
+    /// <summary>The free neighbour at <paramref name="index"/> (from 0) in neighbour order. Counted in place
+    /// rather than listed: the generator asks on every step of every try.</summary>
+    public BoardCell FreeNeighbour(int index)
+    {
+        foreach (var n in glyphcombsConnectAround)
+            if (!n.HasWord && index-- == 0) return n;
+        throw new ArgumentOutOfRangeException(nameof(index), "the cell has fewer free neighbours");
     }
 
     /// <summary>Shows the arrow from this cell toward the next cell of the path (<paramref name="direction"/> a unit vector).</summary>

@@ -25,6 +25,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
     public BoardLayer? glyphcombContainer;
     public List<BoardCell> glyphcombObjsMakePosition = new();
     public List<string> gridCellsData = new();
+    /// <summary>Each word's path in the try that last reached it; a grid is read from it only after a try that laid every word.</summary>
     public Dictionary<string, List<BoardCell>> glyphcombsInLevel = new();
     public int countCreateBoardSuccess;
     public bool LoadBoardSuccess;
@@ -53,6 +54,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
     {
         gridCellsData.Clear();
         candidates.Clear();
+        glyphcombsInLevel.Clear();
         jsonData = "";
         countCreateBoardSuccess = 0;
         failedTries = 0;
@@ -71,7 +73,6 @@ public sealed class LayerLayoutGenerator : MonoHandler
         var words = layer.GetWordData;
         var cells = layer.GetGlyphcombObjs;
 
-        glyphcombsInLevel.Clear();
         glyphcombObjsMakePosition.Clear();
         int letters = LetterCount(words);
         for (int i = 0; i < letters; i++) glyphcombObjsMakePosition.Add(cells[i]);
@@ -103,21 +104,20 @@ public sealed class LayerLayoutGenerator : MonoHandler
     {
         var cell = glyphcombObjsMakePosition[0];
         cell.HasWord = true;
-        var path = new List<BoardCell>(word.Length);
+        // Each word keeps its path list from try to try: a try makes no garbage, so levels laid out side by side
+        // do not stop one another for collections.
+        if (!glyphcombsInLevel.TryGetValue(word, out var path)) glyphcombsInLevel[word] = path = new List<BoardCell>(word.Length);
+        path.Clear();
         while (true)
         {
             glyphcombObjsMakePosition.Remove(cell);
             path.Add(cell);
-            if (path.Count == word.Length)
-            {
-                glyphcombsInLevel[word] = path;
-                return true;
-            }
-            var free = cell.GetRemainGlyphcombConnect();
-            if (free.Count == 0) return false;
+            if (path.Count == word.Length) return true;
+            int free = cell.FreeNeighbourCount();
+            if (free == 0) return false;
             // The last free neighbour in list order is never drawn when there are two or more.
-            int k = free.Count <= 2 ? 0 : Random.Range(0, free.Count - 1);
-            cell = free[k];
+            int k = free <= 2 ? 0 : Random.Range(0, free - 1);
+            cell = cell.FreeNeighbour(k);
             cell.HasWord = true;
         }
     }

@@ -21,6 +21,8 @@ public sealed class LayoutFileWriter : MonoHandler
     public string originPath = "";
     /// <summary>Set by the scene from the options; without it the files go under the player's data folder.</summary>
     public string? outputDir;
+    /// <summary>Set by the scene from the options: takes each file (path, text) instead of it being written here.</summary>
+    public Action<string, string>? fileMade;
     public int firstLevel = 1;
     /// <summary>The last level ID of the run; 0 means the end of the catalogue.</summary>
     public int lastLevelOfRun;
@@ -39,16 +41,25 @@ public sealed class LayoutFileWriter : MonoHandler
         glyphcombContainerManager = GetComponent<LetterBoard>();
         originPath = outputDir ?? Path.Combine(DataFolder.Resolve(null), "TarnwellGamesGlyphcombAssets", "Resources", LayerLayout.Folder);
         if (!context.Options.MakeLevelPosition) return;
-        int levelCount = context.Catalogue.Levels.Count;
-        if (lastLevelOfRun <= 0 || lastLevelOfRun > levelCount) lastLevelOfRun = levelCount;
-        if (firstLevel < 1 || firstLevel > lastLevelOfRun)
+        var levels = LevelsOfRun(firstLevel, lastLevelOfRun, context.Catalogue.Levels.Count, out string? rangeError);
+        if (levels == null)
         {
-            Fail($"the level range {firstLevel}-{lastLevelOfRun} holds no level of the catalogue (1-{levelCount})");
+            Fail(rangeError!);
             return;
         }
+        lastLevelOfRun = levels.Value.Last;
         Engine.Log.Info($"[MakePositionCreateFile] Making the layouts of levels {firstLevel} to {lastLevelOfRun} into {originPath}");
         context.Record.Data.lastLevel = firstLevel;
         context.Session.PlayGameLastLevel();
+    }
+
+    /// <summary>The first and last level a run over the range makes in a catalogue of this many levels (a last
+    /// level of 0 or past the end runs to the end), or null with the reason when the range holds none.</summary>
+    public static (int First, int Last)? LevelsOfRun(int first, int last, int levelCount, out string? error)
+    {
+        if (last <= 0 || last > levelCount) last = levelCount;
+        error = first < 1 || first > last ? $"the level range {first}-{last} holds no level of the catalogue (1-{levelCount})" : null;
+        return error == null ? (first, last) : null;
     }
 
     /// <summary>Every layer of the level has its grids: write the file and go on with the next level.</summary>
@@ -61,7 +72,9 @@ public sealed class LayoutFileWriter : MonoHandler
         Engine.Log.Debug("Create Level Position Success");
         var layers = manager.GetGlyphcombsMakeLevelPosition.Select(g => g.jsonData).ToArray();
         string path = Path.Combine(originPath, Path.GetFileName(level.textAsset) + LayerLayout.FileSuffix);
-        if (!CreateGameLevelJson(JsonArray.ToJson(layers), path)) return;
+        string text = JsonArray.ToJson(layers);
+        if (fileMade != null) fileMade(path, text);
+        else if (!CreateGameLevelJson(text, path)) return;
         Engine.Log.Debug("Create File Json Position Success");
         levelsWritten += 1;
         LevelWritten?.Invoke(level.ID);
@@ -79,17 +92,24 @@ public sealed class LayoutFileWriter : MonoHandler
     /// <summary>Writes the text as UTF-8 without a byte-order mark, replacing any file of that name.</summary>
     public bool CreateGameLevelJson(string jsonFile, string path)
     {
+        string? failed = WriteFile(path, jsonFile);
+        if (failed != null) Fail(failed);
+        return failed == null;
+    }
+
+    /// <summary>Writes a layout file as UTF-8 without a byte-order mark; returns why it could not, or null.</summary>
+    public static string? WriteFile(string path, string text)
+    {
         try
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(path, jsonFile, new UTF8Encoding(false));
-            return true;
+            File.WriteAllText(path, text, new UTF8Encoding(false));
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail($"could not write {path}: {e.Message}");
-            return false;
+            return $"could not write {path}: {e.Message}";
         }
     }
 

@@ -248,17 +248,21 @@ public sealed partial class LetterBoard : MonoHandler
         if (makingLayouts) MakeLevelPositionStep();
     }
 
-    /// <summary>One try for every unfinished generator; a layer that cannot be laid out stops the run.</summary>
+    /// <summary>The frame's tries for every unfinished generator; a layer that cannot be laid out stops the run.
+    /// Once the last layer has its grids the file is written, and the tries left of the frame find nothing to do.</summary>
     private void MakeLevelPositionStep()
     {
-        for (int i = 0; i < glyphcombsMakeLevelPosition.Count && makingLayouts; i++)
+        for (int t = 0; t < context.Options.LayoutTriesPerFrame && makingLayouts; t++)
         {
-            var generator = glyphcombsMakeLevelPosition[i];
-            if (generator.LoadBoardSuccess) continue;
-            generator.MakeLevelPosition();
-            if (generator.failure == null) continue;
-            makingLayouts = false;
-            GetComponent<LayoutFileWriter>()?.Fail(generator.failure);
+            for (int i = 0; i < glyphcombsMakeLevelPosition.Count && makingLayouts; i++)
+            {
+                var generator = glyphcombsMakeLevelPosition[i];
+                if (generator.LoadBoardSuccess) continue;
+                generator.MakeLevelPosition();
+                if (generator.failure == null) continue;
+                makingLayouts = false;
+                GetComponent<LayoutFileWriter>()?.Fail(generator.failure);
+            }
         }
     }
 

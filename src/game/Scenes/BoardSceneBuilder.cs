@@ -32,6 +32,7 @@ public static class BoardSceneBuilder
             board.AddComponent(new LayoutFileWriter(context)
             {
                 outputDir = options.LayoutOutputDir,
+                fileMade = options.LayoutFileMade,
                 firstLevel = options.LevelRange?.First ?? 1,
                 lastLevelOfRun = options.LevelRange?.Last ?? 0,
             });

@@ -239,5 +239,19 @@ public sealed class LayoutGeneratorTests : IDisposable
         Assert.All(names, name => Assert.Equal(File.ReadAllBytes(first.File(name!)), File.ReadAllBytes(second.File(name!))));
     }
 
+    [Fact]
+    public void A_level_is_laid_out_the_same_alone_as_after_other_levels_one_try_a_frame()
+    {
+        levels.Words("One", "CAT", "DOG", "COW").Words("Two", "ELEPHANT", "GIRAFFE", "ZEBRA", "LION", "BEAR", "WOLF").Words("Three", "HEN", "OWL");
+        // One game through all three levels, a try a frame, as the window makes them.
+        var (run, harness) = Generate(maxFailedTries: 20000, candidatesPerGrid: LayoutRun.ShippedCandidatesPerGrid);
+        using (harness) Assert.True(run.Finished, run.Error);
+        // Each level in a game of its own, many tries a frame, side by side.
+        using var alone = new TempFolder();
+        var result = HeadlessLayoutMaker.Run(Content.Root, alone.Path, null);
+        Assert.True(result.Success, result.Error);
+        Assert.All(Enumerable.Range(1, 3), id => Assert.Equal(File.ReadAllBytes(Content.LayoutPath(id)), File.ReadAllBytes(alone.File(id + LayerLayout.FileSuffix))));
+    }
+
     public void Dispose() => content?.Dispose();
 }
