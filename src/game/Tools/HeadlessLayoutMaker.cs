@@ -9,9 +9,9 @@ namespace Glyphcomb.Game.Tools;
 
 /// <summary>
 /// Makes the layout files of a range of levels by running the game in layout-making mode in headless
-/// hosts, frame after frame as fast as the machine allows, several levels at once: each level in a host of
-/// its own, on as many cores as there are. A level's layout depends on nothing but the level, so the files
-/// are the same however the levels are spread over the cores; they are written in level order, and a level
+/// hosts, frame after frame as fast as the machine allows, several games at once on as many cores as there
+/// are, each through a few consecutive levels. A level's layout depends on nothing but the level, so the files
+/// are the same however the levels are spread over the games; they are written in level order, and a level
 /// that cannot be laid out stops the run after the ones before it. The player's own data is never touched:
 /// every host keeps its preferences in memory.
 /// </summary>
@@ -20,6 +20,9 @@ public static class HeadlessLayoutMaker
     /// <summary>Tries each layer makes per frame: with no window to watch, the frames themselves are only overhead.</summary>
     public const int TriesPerFrame = 100;
 
+    /// <summary>Games each worker gets on average: a few, so a worker that draws long levels does not finish alone.</summary>
+    private const int ChunksPerWorker = 3;
+
     public sealed record Result(bool Success, int LevelsWritten, string? Error, TimeSpan Elapsed, int Frames);
 
     /// <summary>One level laid out: its file, or why it has none, with the warnings and errors it logged.</summary>
@@ -27,7 +30,7 @@ public static class HeadlessLayoutMaker
 
     /// <param name="progress">Told (levels written, levels in the run, level being made) after every file written.</param>
     /// <param name="log">Receives the run's warnings and errors, level by level in level order.</param>
-    /// <param name="workers">Levels laid out at once; by default one per core.</param>
+    /// <param name="workers">Games run at once; by default one per core.</param>
     public static Result Run(string contentRoot, string outputDir, (int First, int Last)? range,
         Action<int, int, int>? progress = null, ILog? log = null, int? workers = null)
     {
@@ -72,38 +75,59 @@ public static class HeadlessLayoutMaker
         return new Result(error == null, written, error, watch.Elapsed, frames);
     }
 
-    /// <summary>Lays the levels out on the workers, handed out one at a time in level order.</summary>
+    /// <summary>Lays the levels out on the workers, a few consecutive levels to a game, the games handed out
+    /// one at a time in level order: fewer games to build than levels, enough to keep every core busy to the end.</summary>
     private static void MakeAll(string contentRoot, string outputDir, int first, TaskCompletionSource<LevelMade>[] made, int workers, CancellationToken stop)
     {
-        var order = Partitioner.Create(Enumerable.Range(0, made.Length), EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i =>
+        workers = Math.Max(1, workers);
+        int size = Math.Max(1, (made.Length + workers * ChunksPerWorker - 1) / (workers * ChunksPerWorker));
+        var chunks = Enumerable.Range(0, (made.Length + size - 1) / size).Select(c => (From: c * size, To: Math.Min(made.Length, (c + 1) * size) - 1));
+        var order = Partitioner.Create(chunks, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, chunk =>
         {
-            if (stop.IsCancellationRequested) { made[i].SetCanceled(stop); return; }
-            try { made[i].SetResult(MakeLevel(contentRoot, outputDir, first + i, stop)); }
-            catch (Exception e) { made[i].SetException(e); }
+            int next = MakeLevels(contentRoot, outputDir, first, chunk.From, chunk.To, made, stop);
+            // Levels of the chunk after one that stopped its game are past the end of the run.
+            for (int i = next + 1; i <= chunk.To; i++) made[i].TrySetCanceled();
         });
     }
 
-    private static LevelMade MakeLevel(string contentRoot, string outputDir, int id, CancellationToken stop)
+    /// <summary>One game through the levels at indices from..to; returns the index of the last level it settled
+    /// (a level made, or the one that stopped the game with its reason or the exception it threw).</summary>
+    private static int MakeLevels(string contentRoot, string outputDir, int first, int from, int to, TaskCompletionSource<LevelMade>[] made, CancellationToken stop)
     {
+        int next = from, framesBefore = 0;
         var kept = new MemoryLog();
         var memory = new MemoryLog(new LayoutRunLog(kept));
-        (string Path, string Text)? file = null;
-        using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
-        var options = LayoutRun.Options(outputDir, (id, id), LayoutRun.ShippedCandidatesPerGrid) with
+        try
         {
-            LayoutTriesPerFrame = TriesPerFrame,
-            LayoutFileMade = (path, text) => file = (path, text),
-        };
-        var run = new LayoutRun(GlyphcombGame.StartGame(host.Engine, options));
-        while (!run.Done && !stop.IsCancellationRequested)
-        {
-            host.Step();
-            run.AfterFrame();
-            // The generator logs every failed try; nobody reads them back here.
-            memory.Clear();
+            using var host = new HeadlessHost(log: memory, contentRoot: contentRoot);
+            var options = LayoutRun.Options(outputDir, (first + from, first + to), LayoutRun.ShippedCandidatesPerGrid) with
+            {
+                LayoutTriesPerFrame = TriesPerFrame,
+                LayoutFileMade = (path, text) =>
+                {
+                    int frames = host.Engine.Time.FrameCount;
+                    made[next++].SetResult(new LevelMade(path, text, null, kept.Lines.ToList(), frames - framesBefore));
+                    framesBefore = frames;
+                    kept.Clear();
+                },
+            };
+            var run = new LayoutRun(GlyphcombGame.StartGame(host.Engine, options));
+            while (!run.Done && !stop.IsCancellationRequested)
+            {
+                host.Step();
+                run.AfterFrame();
+                // The generator logs every failed try; nobody reads them back here.
+                memory.Clear();
+            }
+            if (next > to) return to;
+            string error = run.Error ?? $"Level {first + next}: layout making was stopped";
+            made[next].SetResult(new LevelMade(null, null, error, kept.Lines.ToList(), host.Engine.Time.FrameCount - framesBefore));
         }
-        string? error = run.Error ?? (file == null ? $"Level {id}: layout making was stopped" : null);
-        return new LevelMade(file?.Path, file?.Text, error, kept.Lines, host.Engine.Time.FrameCount);
+        catch (Exception e) when (next <= to)
+        {
+            made[next].TrySetException(e);
+        }
+        return next;
     }
 }
