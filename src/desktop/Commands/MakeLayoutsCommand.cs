@@ -8,7 +8,7 @@ namespace Glyphcomb.Desktop.Commands;
 /// <summary>
 /// <c>make-layouts [--levels A-B] [--out DIR] [--content DIR] [--window]</c>: runs the game's
 /// layout-making mode over the levels and writes LevelPosition/{ID}_Position.json into the repository's
-/// content folder (or DIR). Headless by default, as fast as the machine allows, with a progress bar.
+/// content folder (or DIR). Headless by default, on every core, with a progress bar; the same levels give the same bytes on every run.
 /// Exits non-zero, naming the level and layer, when a layer cannot be laid out.
 /// </summary>
 public static class MakeLayoutsCommand

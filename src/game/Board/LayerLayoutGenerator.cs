@@ -5,9 +5,9 @@ using Glyphcomb.Game.Records;
 namespace Glyphcomb.Game.Board;
 
 /// <summary>
-/// The layout generator of one layer (layout-making mode): once per frame it tries to lay every word of
-/// the layer out on the template by random walks through the neighbour lists, starting each word on a
-/// shuffled pool of the first N template cells (N = the layer's letters). Each successful try is one grid.
+/// The layout generator of one layer (layout-making mode): each frame it tries (once, or as often as the
+/// options ask) to lay every word of the layer out on the template by random walks through the neighbour
+/// lists, starting each word on a shuffled pool of the first N template cells (N = the layer's letters). Each successful try is one grid.
 /// Every random choice comes from the layer's own <see cref="LayoutRandom"/>, seeded by the level and the
 /// layer, so the same level gives the same grids on every run, however the frames are timed.
 /// A layer that cannot be laid out — too few cells, a word twice, a word without letters, or no success
@@ -76,7 +76,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
         glyphcombObjsMakePosition.Clear();
         int letters = LetterCount(words);
         for (int i = 0; i < letters; i++) glyphcombObjsMakePosition.Add(cells[i]);
-        glyphcombObjsMakePosition.Shuffle(Random);
+        glyphcombObjsMakePosition.Shuffle(Draws);
         // Cells outside the pool keep their mark from earlier tries and stay out of reach for this layer.
         foreach (var cell in glyphcombObjsMakePosition) cell.HasWord = false;
 
@@ -104,8 +104,8 @@ public sealed class LayerLayoutGenerator : MonoHandler
     {
         var cell = glyphcombObjsMakePosition[0];
         cell.HasWord = true;
-        // Each word keeps its path list from try to try: a try makes no garbage, so levels laid out side by side
-        // do not stop one another for collections.
+        // Each word keeps its path list from try to try: the walk makes no garbage, so levels laid out side by
+        // side do not stop one another for collections.
         if (!glyphcombsInLevel.TryGetValue(word, out var path)) glyphcombsInLevel[word] = path = new List<BoardCell>(word.Length);
         path.Clear();
         while (true)
@@ -116,7 +116,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
             int free = cell.FreeNeighbourCount();
             if (free == 0) return false;
             // The last free neighbour in list order is never drawn when there are two or more.
-            int k = free <= 2 ? 0 : Random.Range(0, free - 1);
+            int k = free <= 2 ? 0 : Draws.Range(0, free - 1);
             cell = cell.FreeNeighbour(k);
             cell.HasWord = true;
         }
@@ -201,7 +201,7 @@ public sealed class LayerLayoutGenerator : MonoHandler
         Engine.Log.Error("[GlyphcombContainerCreateLevelPosition] " + failure);
     }
 
-    private LayoutRandom Random => random ?? throw new InvalidOperationException("The layout generator makes grids only after its Setup for a level.");
+    private LayoutRandom Draws => random ?? throw new InvalidOperationException("The layout generator makes grids only after its Setup for a level.");
 
     private int LevelId => context.Session.currentLevelData?.ID ?? 0;
 
