@@ -210,6 +210,8 @@ public sealed class LayoutGeneratorTests : IDisposable
         Assert.Equal("Level 2 layer 0 cannot be laid out: the word COW is in the layer twice.", result.Error);
         Assert.True(File.Exists(Content.LayoutPath(1)));
         Assert.False(File.Exists(Content.LayoutPath(2)));
+        // Laid out beside the others, the level after the impossible one is never written.
+        Assert.False(File.Exists(Content.LayoutPath(3)));
     }
 
     [Fact]
