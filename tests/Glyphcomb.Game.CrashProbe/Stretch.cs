@@ -11,7 +11,8 @@ namespace Glyphcomb.Game.CrashProbe;
 
 /// <summary>
 /// The scripted stretch: the daily gift, a win that fills the stage bar, a shuffle bought with gold, the
-/// achievement it completes claimed, and a daily challenge won and claimed. Each step is played only when the
+/// achievement it completes claimed, and a daily challenge won and claimed. On an empty data folder the first
+/// start makes the record and the gift is the first day's; the win only moves the bar, and the shuffle comes from stock. Each step is played only when the
 /// saved game says it is still to do, so a run started on a game killed halfway plays exactly the rest.
 /// </summary>
 internal static class Stretch
@@ -69,7 +70,9 @@ internal static class Stretch
             Home(host, game);
         }
 
-        if (Count(prefs, AchievementKind.BUY_SHUFFLE) == 0)
+        // A shuffle used on the shop level, bought first when none is in stock (a new player has a few): to do
+        // while the shuffle achievement has counted none on its first step.
+        if (ShuffleRow(prefs) is not { achievementObject.level: > 1 } && Count(prefs, AchievementKind.USE_SHUFFLE) == 0)
         {
             game.Session.PlayGameSelectedLevel(StoredState.ShopLevel);
             Wait(host, () => BoardReady(game), "the board of the shop level");
@@ -78,8 +81,7 @@ internal static class Stretch
             Home(host, game);
         }
 
-        var shuffleRow = StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementKind.USE_SHUFFLE);
-        if (shuffleRow is { achievementObject: { level: 1, IsComplete: true } })
+        if (ShuffleRow(prefs) is { achievementObject: { level: 1, IsComplete: true } })
         {
             var screens = game.Screens;
             screens.Show(PageIds.Achievements);
@@ -144,6 +146,9 @@ internal static class Stretch
             Thread.Sleep(5);
         }
     }
+
+    private static AchievementData? ShuffleRow(IPrefStore prefs) =>
+        StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == AchievementKind.USE_SHUFFLE);
 
     private static int Count(IPrefStore prefs, AchievementKind type) =>
         StoredState.Rows(prefs).FirstOrDefault(r => r.achievementsType == type)?.achievementObject.numCurrentAchievement ?? 0;

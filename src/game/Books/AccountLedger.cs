@@ -99,6 +99,15 @@ public sealed class AccountLedger
     /// <summary>The stored entry under <paramref name="seq"/>; null when it is missing or unreadable.</summary>
     public StoredEntry? Entry(int seq) => Read(EntryPrefix + seq.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>The device's day ("2027-01-03") of the latest entry of <paramref name="cause"/>; "" when there is none.</summary>
+    public string LastDayOf(LedgerCause cause)
+    {
+        string wire = cause.WireName();
+        for (int seq = Next - 1; seq >= 1; seq--)
+            if (Entry(seq) is { } stored && stored.entry.cause == wire) return stored.entry.day;
+        return "";
+    }
+
     /// <summary>Up to <paramref name="most"/> entries the server has not answered, oldest first.</summary>
     public List<StoredEntry> Unanswered(int most)
     {

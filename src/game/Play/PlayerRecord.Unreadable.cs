@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphcomb.Game.Records;
 using Glyphcomb.Host.Storage;
 
@@ -18,6 +19,23 @@ public sealed partial class PlayerRecord
             damage = e.Message;
             return null;
         }
+    }
+
+    /// <summary>A first-run record made where a record was (a damaged one, or one gone) goes on from what the rest of
+    /// the save holds: the first level not won (a replayed level never moves the next level on, so level 1 would
+    /// stay next for good), and the day of the last gift in the ledger, so that day's gift is not given twice.</summary>
+    private void GoOnFromTheRestOfTheSave()
+    {
+        var levels = catalogue.Levels;
+        int firstOpen = levels.FindIndex(l => !l.IsCompleted(Engine.Prefs));
+        if (levels.Count > 0 && firstOpen != 0)
+        {
+            Data.lastLevel = firstOpen < 0 ? levels.Count : firstOpen + 1;
+            Engine.Log.Warning($"[GameManager] The rebuilt record goes on at level {Data.lastLevel}, the first level not won.");
+        }
+        string giftDay = context.Account.LastDayOf(LedgerCause.DailyGift);
+        if (DateTime.TryParseExact(giftDay, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            (Data.yearGift, Data.monthGift, Data.dayGift) = (day.Year, day.Month, day.Day);
     }
 
     /// <summary>The bad text goes under a backup key in the same write as the fresh record, so neither

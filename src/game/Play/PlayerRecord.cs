@@ -49,10 +49,11 @@ public sealed partial class PlayerRecord : MonoHandler
         if (stored == null)
         {
             LoadDefault();
+            if (!MakingLayouts) GoOnFromTheRestOfTheSave();
             if (text.Length > 0) KeepUnreadableData(text, damage ?? "it is no record");
             context.Account.OpenWith(Data, LevelsWon());
             context.Wallet.ShowAndSave();
-            if (!MakingLayouts) OpenDailyGift();
+            if (!MakingLayouts && GiftDue()) OpenDailyGift();
             return;
         }
 
@@ -79,15 +80,13 @@ public sealed partial class PlayerRecord : MonoHandler
     /// <summary>The catalogue's levels won in this save.</summary>
     public int LevelsWon() => catalogue.Levels.Count(l => l.IsCompleted(Engine.Prefs));
 
-    /// <summary>The configured first-run record, dated today for the daily gift.</summary>
+    /// <summary>The configured first-run record, with no gift opened yet: the first day's gift is dated when it is
+    /// opened, in the commit of its gold, so a game that ends before the box is opened offers it again.</summary>
     public void LoadDefault()
     {
         // A copy, so play never changes the configured record.
         Data = RecordJson.FromJson<DataInGame>(RecordJson.ToJson(config.dataDefaultFirstPlayGame));
-        var today = Engine.Clock.Now;
-        Data.dayGift = today.Day;
-        Data.monthGift = today.Month;
-        Data.yearGift = today.Year;
+        (Data.dayGift, Data.monthGift, Data.yearGift) = (0, 0, 0);
         Data.newLevelDailyChallenge = false;
     }
 

@@ -12,19 +12,17 @@ namespace Glyphcomb.Game.Tests.Play;
 public class StartUpLoadTests
 {
     [Fact]
-    public void A_first_start_stores_the_configured_record_dated_today_and_asks_for_the_gift()
+    public void A_first_start_stores_the_configured_record_with_no_gift_opened_and_asks_for_the_gift()
     {
         var prefs = new RecordingPrefStore(new MemoryPrefStore());
         using var game = new GameDriver(prefs: prefs).Load();
 
         var expected = PlayFixtures.ShippedConfig().dataDefaultFirstPlayGame;
-        expected.dayGift = 22;
-        expected.monthGift = 12;
-        expected.yearGift = 2026;
         expected.newLevelDailyChallenge = false;
         string expectedJson = RecordJson.ToJson(expected);
         Assert.StartsWith("{\"gold\":200,\"lastLevel\":1,\"currentTheme\":0,\"boosterShuffle\":3,\"boosterWordHintTile\":3,\"boosterShowFullWord\":3,", expectedJson);
-        Assert.Contains("\"muteSound\":false,\"muteMusic\":false,\"dayGift\":22,\"monthGift\":12,\"yearGift\":2026,", expectedJson);
+        // The gift is dated when it is opened, with its gold.
+        Assert.Contains("\"muteSound\":false,\"muteMusic\":false,\"dayGift\":0,\"monthGift\":0,\"yearGift\":0,", expectedJson);
         Assert.Equal(expectedJson, prefs.WritesOf(PlayerRecord.DataKey).First());
         Assert.Equal(200, game.Wallet.Gold);
 

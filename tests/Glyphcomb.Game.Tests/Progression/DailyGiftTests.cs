@@ -1,5 +1,8 @@
+using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
+using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
 
 namespace Glyphcomb.Game.Tests.Progression;
 
@@ -62,6 +65,41 @@ public sealed class DailyGiftTests
         game.RunFor(2f);
         Assert.Equal(gold + 50, game.Data.gold);
         Assert.False(game.Gift.isShowing);
+    }
+
+    public enum Ending { Quit, StoppedWithoutClosing }
+
+    /// <summary>The first day's gift is dated with its gold, not when it shows: ended before the box is opened (a
+    /// quit, or a stop that closes nothing, as a kill leaves the file), the game offers it again the same day, and
+    /// once opened never again.</summary>
+    [Theory]
+    [InlineData(Ending.Quit)]
+    [InlineData(Ending.StoppedWithoutClosing)]
+    public void The_first_days_gift_left_unopened_is_offered_again_and_pays_once(Ending ending)
+    {
+        using var folder = new TempFolder();
+        GameDriver Session() => GameDriver.OnMenu(null, prefs: new SqlitePrefStore(folder.File("prefs.db"), new MemoryLog()));
+
+        var first = Session();
+        Assert.True(first.Gift.isShowing);
+        if (ending == Ending.Quit) first.Dispose();
+
+        using (var again = Session())
+        {
+            Assert.True(again.Gift.isShowing);
+            again.Context.Config.rewardDailyGifts = new List<int> { 75 };
+            again.Tap(again.Gift.giftContainer!);
+            again.RunFor(0.7f);
+            again.Tap(again.Gift.btn_noTks!.Node);
+            again.RunFor(2f);
+            Assert.Equal((275, 275), (again.Data.gold, again.Stored.gold));
+        }
+
+        using var later = Session();
+        Assert.False(later.Gift.isShowing);
+        Assert.Equal(275, later.Wallet.Gold);
+        Assert.Single(later.Context.Account.All(), e => e.entry.cause == LedgerCause.DailyGift.WireName());
+        if (ending == Ending.StoppedWithoutClosing) first.Dispose();
     }
 
     [Fact]

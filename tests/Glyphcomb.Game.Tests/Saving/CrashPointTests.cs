@@ -14,7 +14,8 @@ namespace Glyphcomb.Game.Tests.Saving;
 /// daily challenge won and claimed) and kills itself with SIGKILL right after its k-th commit, for every k
 /// in turn. After each kill the game is started again on what the kill left: it must find exactly what that
 /// commit stored, never show gold it has not stored, and, playing the rest of the stretch, end where a run
-/// without a kill ends: nothing earned lost, nothing paid twice.
+/// without a kill ends: nothing earned lost, nothing paid twice. It starts from a returning player and,
+/// once, from an empty data folder, where the first start and the first day's gift are among the commits.
 /// </summary>
 public sealed class CrashPointTests(ITestOutputHelper output)
 {
@@ -28,12 +29,14 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         public string Field(string prefix) => Lines.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))?[prefix.Length..] ?? "";
     }
 
-    /// <summary>One run of the probe; with a game server (its address and the day to play on), the stretch ends
-    /// once the books have answered every entry.</summary>
-    private static async Task<Run> Play(string dataDir, int killAfter, params string[] server)
+    /// <summary>One run of the probe, on a folder of a returning player or (<paramref name="newPlayer"/>) one that
+    /// started empty; with a game server (its address and the day to play on), the stretch ends once the books
+    /// have answered every entry.</summary>
+    private static async Task<Run> Play(string dataDir, int killAfter, bool newPlayer, params string[] server)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { CrashProbe.Path(), dataDir, ContentFolder.ShippedRoot, killAfter.ToString() }.Concat(server)) start.ArgumentList.Add(arg);
+        string[] probe = newPlayer ? [CrashProbe.Path(), "new"] : [CrashProbe.Path()];
+        foreach (string arg in probe.Concat([dataDir, ContentFolder.ShippedRoot, killAfter.ToString()]).Concat(server)) start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
@@ -71,6 +74,12 @@ public sealed class CrashPointTests(ITestOutputHelper output)
     [Fact]
     public Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice() => Sweep(null);
 
+    /// <summary>From an empty data folder: a kill between the first start and the opening of the first day's gift
+    /// leaves the gift to open at the next start, and one opened is never given again.</summary>
+    [Fact]
+    public Task Every_commit_from_an_empty_data_folder_survives_a_kill_with_nothing_lost_and_nothing_paid_twice() =>
+        Sweep(null, null, null, newPlayer: true);
+
     /// <summary>The same stretch with its ledger exchanged with the real game server as it plays: a kill at any
     /// commit, the exchange's own included, also leaves the books holding exactly the game's gold and stocks.</summary>
     [Fact]
@@ -104,22 +113,22 @@ public sealed class CrashPointTests(ITestOutputHelper output)
             int won = merged.GetProperty("completed").GetArrayLength();
             return won == int.Parse(Fields(end)["levelsWon"]) && merged.GetProperty("lastLevel").GetInt32() == 31 ? null
                 : $"the other computer sees {won} levels won and the next {merged.GetProperty("lastLevel")}, this one {Fields(end)["levelsWon"]}";
-        });
+        }, newPlayer: false);
     }
 
     private static readonly string OtherProgress = "{\"lastLevel\":31,\"completed\":[" + string.Join(",", Enumerable.Range(12, 19)) + "]}";
 
-    private Task Sweep(GameServerProcess? server) => Sweep(server, null, null);
+    private Task Sweep(GameServerProcess? server) => Sweep(server, null, null, newPlayer: false);
 
     /// <summary>With <paramref name="linkCode"/>, each data folder's runs link with the code it gives for that folder, and
     /// <paramref name="otherSide"/> checks the account's side of a run's end (null when it agrees).</summary>
-    private async Task Sweep(GameServerProcess? server, Func<string, string>? linkCode, Func<string, string, string?>? otherSide)
+    private async Task Sweep(GameServerProcess? server, Func<string, string>? linkCode, Func<string, string, string?>? otherSide, bool newPlayer)
     {
         string[] Books(string dir) => server == null ? []
             : linkCode == null ? [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)]
             : [server.Url, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), linkCode(dir)];
         using var root = new TempFolder();
-        var whole = await Play(root.File("whole"), 0, Books(root.File("whole")));
+        var whole = await Play(root.File("whole"), 0, newPlayer, Books(root.File("whole")));
         Assert.True(whole.ExitCode == 0, "the stretch did not run to its end: " + whole.Errors);
         string[] done = whole.Done.Split(' ', 2);
         int points = int.Parse(done[0]);
@@ -134,14 +143,14 @@ public sealed class CrashPointTests(ITestOutputHelper output)
             {
                 string dir = root.File("kill-" + k);
                 string[] books = Books(dir);
-                var killed = await Play(dir, k, books);
+                var killed = await Play(dir, k, newPlayer, books);
                 string atKill = killed.Field($"commit {k} ");
                 if (killed.ExitCode == 0 || atKill.Length == 0) { failures.Add($"point {k}: the probe was not killed after its commit ({killed.ExitCode})"); return; }
                 var shownAtKill = Fields(atKill);
                 if (shownAtKill["shown"] != "-" && int.Parse(shownAtKill["shown"]) > int.Parse(shownAtKill["gold"]))
                     failures.Add($"point {k}: the counter showed {shownAtKill["shown"]} gold with {shownAtKill["gold"]} stored");
 
-                var resumed = await Play(dir, 0, books);
+                var resumed = await Play(dir, 0, newPlayer, books);
                 if (resumed.ExitCode != 0) { failures.Add($"point {k}: the game did not play on after the kill: {resumed.Errors}"); return; }
                 if (resumed.Start != Stored(atKill)) failures.Add($"point {k}: found \"{resumed.Start}\" after the kill, stored \"{Stored(atKill)}\"");
                 string resumedEnd = resumed.Done.Split(' ', 2)[1];

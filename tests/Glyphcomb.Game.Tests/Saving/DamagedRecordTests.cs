@@ -82,6 +82,53 @@ public sealed class DamagedRecordTests
         using (Launch(prefs)) Assert.False(prefs.HasKey(key + "_corrupt_backup_2"));
     }
 
+    /// <summary>Levels 1 to 9 won under a record that no longer reads: the rebuilt record goes on at level 10, for
+    /// Play and for Next Level after a level replayed, and so it stays.</summary>
+    [Fact]
+    public void A_damaged_record_over_levels_won_goes_on_at_the_first_level_not_won()
+    {
+        var prefs = new MemoryPrefStore();
+        var save = new List<(string, object?)> { (PlayerRecord.DataKey, "[1,2,3]") };
+        for (int level = 1; level <= 9; level++) save.Add(("LevelCompleted_" + level, 1));
+        prefs.WriteBatch(save);
+
+        using (var game = Launch(prefs))
+        {
+            Assert.Equal("[1,2,3]", prefs.GetString(PlayerRecord.DataKey + "_corrupt_backup"));
+            Assert.Equal("Level 10", game.Menu.playLevelText!.Value);
+            game.Menu.OnEventPlay();
+            Assert.Equal(10, game.Session.currentLevelData!.ID);
+
+            game.Session.PlayGameSelectedLevel(3);
+            game.RunFor(0.5f);
+            game.Session.WinGame();
+            game.RunFor(1.3f);
+            game.Win.OnEventNextLevel();
+            Assert.Equal(10, game.Session.currentLevelData!.ID);
+        }
+        using (var again = Launch(prefs)) Assert.Equal(10, again.Stored.lastLevel);
+    }
+
+    /// <summary>Today's gift opened, then the record damaged: the ledger still holds the gift's day, so the rebuilt
+    /// record offers no second gift today.</summary>
+    [Fact]
+    public void A_damaged_record_after_todays_gift_offers_no_second_one()
+    {
+        var prefs = new MemoryPrefStore();
+        SavedGame.Returning(d => d.dayGift = SavedGame.Today.Day - 1).WriteTo(prefs);
+        using (var game = Launch(prefs))
+        {
+            Assert.True(game.Gift.isShowing);
+            game.Gift.OnEventGiftClicked();
+            game.RunFor(0.7f);
+        }
+        prefs.SetString(PlayerRecord.DataKey, "[1,2,3]");
+
+        using var rebuilt = Launch(prefs);
+        Assert.False(rebuilt.Gift.isShowing);
+        Assert.Equal((SavedGame.Today.Day, SavedGame.Today.Month, SavedGame.Today.Year), (rebuilt.Stored.dayGift, rebuilt.Stored.monthGift, rebuilt.Stored.yearGift));
+    }
+
     [Theory]
     [InlineData(-50, 0, 0)]
     [InlineData(100, int.MaxValue, int.MaxValue)]
