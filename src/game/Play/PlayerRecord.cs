@@ -58,11 +58,12 @@ public sealed partial class PlayerRecord : MonoHandler
         }
 
         Data = stored;
-        if (!PlayerRecordLimits.GoldFits(Data.gold))
-        {
-            Engine.Log.Warning($"[GameManager] The saved gold {Data.gold} is below zero; it is 0 now.");
-            Data.gold = 0;
-        }
+        if (!PlayerRecordLimits.GoldFits(Data.gold)) Data.gold = Zeroed("gold", Data.gold);
+        // A stage count past the bar is mended below; one under zero is 0.
+        if (Data.ProgressEarnReward < 0) Data.ProgressEarnReward = Zeroed(nameof(DataInGame.ProgressEarnReward), Data.ProgressEarnReward);
+        if (!PlayerRecordLimits.StockFits(Data.boosterShuffle)) Data.boosterShuffle = Zeroed(nameof(DataInGame.boosterShuffle), Data.boosterShuffle);
+        if (!PlayerRecordLimits.StockFits(Data.boosterWordHintTile)) Data.boosterWordHintTile = Zeroed(nameof(DataInGame.boosterWordHintTile), Data.boosterWordHintTile);
+        if (!PlayerRecordLimits.StockFits(Data.boosterShowFullWord)) Data.boosterShowFullWord = Zeroed(nameof(DataInGame.boosterShowFullWord), Data.boosterShowFullWord);
         // One stage only: a count past the bar is what was left over from the last reward.
         if (Data.ProgressEarnReward > config.COMPLETED_STAGES_EARN_GOLD)
             Data.ProgressEarnReward -= config.COMPLETED_STAGES_EARN_GOLD;
@@ -95,6 +96,13 @@ public sealed partial class PlayerRecord : MonoHandler
     {
         Engine.Log.Debug("DailyChallengeMode " + (context.Session.DailyChallengeMode ? "True" : "False"));
         Engine.Prefs.SetString(DataKey, RecordJson.ToJson(Data));
+    }
+
+    /// <summary>A count that cannot be negative (gold, a stock, the stage bar) read below zero from a damaged save is 0.</summary>
+    private int Zeroed(string name, int value)
+    {
+        Engine.Log.Warning($"[GameManager] The saved {name} {value} is below zero; it is 0 now.");
+        return 0;
     }
 
     /// <summary>A next level outside the catalogue (a damaged record, or a catalogue grown shorter) would

@@ -130,6 +130,24 @@ public sealed class DamagedRecordTests
     }
 
     [Theory]
+    [InlineData(nameof(DataInGame.ProgressEarnReward))]
+    [InlineData(nameof(DataInGame.boosterShuffle))]
+    [InlineData(nameof(DataInGame.boosterWordHintTile))]
+    [InlineData(nameof(DataInGame.boosterShowFullWord))]
+    public void A_negative_stage_count_or_stock_is_read_as_zero_and_logged(string field)
+    {
+        var member = typeof(DataInGame).GetField(field)!;
+        var prefs = new MemoryPrefStore();
+        SavedGame.Returning(d => member.SetValue(d, -4)).WriteTo(prefs);
+
+        using var game = Launch(prefs);
+
+        Assert.Equal(0, member.GetValue(game.Data));
+        Assert.Equal(0, member.GetValue(game.Stored));
+        Assert.True(game.Log.Contains(LogLevel.Warning, $"The saved {field} -4 is below zero"));
+    }
+
+    [Theory]
     [InlineData(-50, 0, 0)]
     [InlineData(100, int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
