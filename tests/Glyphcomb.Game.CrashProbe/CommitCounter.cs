@@ -16,6 +16,7 @@ internal sealed class CommitCounter(IPrefStore saved, int killAt, Func<string> s
     public int GetInt(string key, int defaultValue = 0) => saved.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => saved.GetFloat(key, defaultValue);
     public bool HasKey(string key) => saved.HasKey(key);
+    public string? UnknownKindText(string key) => saved.UnknownKindText(key);
 
     public void SetString(string key, string value) { saved.SetString(key, value); Committed(); }
     public void SetInt(string key, int value) { saved.SetInt(key, value); Committed(); }

@@ -7,6 +7,11 @@ namespace Glyphcomb.Game.Play;
 /// <summary>A saved record that does not read is the player's all the same: it is kept aside, never lost.</summary>
 public sealed partial class PlayerRecord
 {
+    /// <summary>Why a record stored in a kind the game never writes is no record of this game's, whatever its text
+    /// reads as; null for a record stored as text.</summary>
+    private string? ForeignKind() =>
+        Engine.Prefs.UnknownKindText(DataKey) == null ? null : "it is stored in a kind the game never writes";
+
     private static DataInGame? Parse(string text, out string? damage)
     {
         damage = null;

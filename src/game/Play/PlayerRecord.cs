@@ -44,13 +44,13 @@ public sealed partial class PlayerRecord : MonoHandler
     {
         // A record stored as a number is no record, but it is the player's: it is copied before the first-run record replaces it.
         string text = MakingLayouts ? "" : SaveBackup.StoredText(Engine.Prefs, DataKey);
-        string? damage = null;
-        DataInGame? stored = text.Length == 0 ? null : Parse(text, out damage);
+        string? damage = MakingLayouts ? null : ForeignKind();
+        DataInGame? stored = text.Length == 0 || damage != null ? null : Parse(text, out damage);
         if (stored == null)
         {
             LoadDefault();
             if (!MakingLayouts) GoOnFromTheRestOfTheSave();
-            if (text.Length > 0) KeepUnreadableData(text, damage ?? "it is no record");
+            if (text.Length > 0 || damage != null) KeepUnreadableData(text, damage ?? "it is no record");
             context.Account.OpenWith(Data, LevelsWon());
             context.Wallet.ShowAndSave();
             if (!MakingLayouts && GiftDue()) OpenDailyGift();

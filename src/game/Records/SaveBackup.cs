@@ -10,10 +10,11 @@ namespace Glyphcomb.Game.Records;
 public static class SaveBackup
 {
     /// <summary>The saved text under <paramref name="key"/>; a value stored as an int or a float (no text the
-    /// game ever wrote there) comes back as its number's text, so it is seen as damage and copied aside
-    /// rather than taken for a missing value and overwritten.</summary>
+    /// game ever wrote there) comes back as its number's text, and one of a kind the game never writes as the
+    /// store's text of it, so it is seen as damage and copied aside rather than taken for a missing value and overwritten.</summary>
     public static string StoredText(IPrefStore prefs, string key)
     {
+        if (prefs.UnknownKindText(key) is { } unknown) return unknown;
         string text = prefs.GetString(key);
         if (text.Length > 0 || !prefs.HasKey(key)) return text;
         var inv = CultureInfo.InvariantCulture;

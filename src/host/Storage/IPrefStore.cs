@@ -20,4 +20,9 @@ public interface IPrefStore
 
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>The text of a value under <paramref name="key"/> stored in a kind that is none of the three (written by
+    /// hand, or by something other than this game); null when the key holds no such value. Every read of that key
+    /// gives the default, so this is the one way to keep the value aside before a write replaces it.</summary>
+    string? UnknownKindText(string key) => null;
 }

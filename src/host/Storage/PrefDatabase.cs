@@ -96,7 +96,8 @@ internal sealed class PrefDatabase : IDisposable
 
     public string JournalMode => Scalar(connection, "PRAGMA journal_mode") as string ?? "";
 
-    /// <summary>The stored value of one key, or null when it is missing (or of a kind this game never wrote).</summary>
+    /// <summary>The stored value of one key, or null when it is missing. A value of a kind this game never writes
+    /// comes back as its text under that kind.</summary>
     public PrefValue? Read(string key)
     {
         selectKey.Value = key;
@@ -111,24 +112,24 @@ internal sealed class PrefDatabase : IDisposable
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            if (ValueOf(reader, 1) is { } value) all[reader.GetString(0)] = value;
+            if (ValueOf(reader, 1) is { IsKnown: true } value) all[reader.GetString(0)] = value;
         return all;
     }
 
-    private static PrefValue? ValueOf(SqliteDataReader reader, int kindColumn)
+    private static PrefValue ValueOf(SqliteDataReader reader, int kindColumn)
     {
         var kind = (PrefKind)reader.GetInt64(kindColumn);
         int v = kindColumn + 1;
         bool isNull = reader.IsDBNull(v);
-        object? value = kind switch
+        object value = kind switch
         {
-            PrefKind.String => isNull ? "" : reader.GetString(v),
             PrefKind.Int => isNull ? 0 : unchecked((int)reader.GetInt64(v)),
             // NaN is saved as NULL (see Upsert).
             PrefKind.Float => isNull ? float.NaN : (float)reader.GetDouble(v),
-            _ => null,
+            // A string, or the text of a kind this game never writes.
+            _ => isNull ? "" : reader.GetString(v),
         };
-        return value == null ? null : new PrefValue(kind, value);
+        return new PrefValue(kind, value);
     }
 
     public void Upsert(string key, PrefValue value, SqliteTransaction? transaction = null)

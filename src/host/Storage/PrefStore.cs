@@ -94,6 +94,13 @@ public sealed class PrefStore : IPrefStore, IReportsSaveFailures
         if (!Hold(key, null)) Saved.DeleteKey(key);
     }
 
+    /// <summary>A write held in the batch replaces whatever the saved store has under the key.</summary>
+    public string? UnknownKindText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return pending.ContainsKey(key) ? null : Saved.UnknownKindText(key);
+    }
+
     private bool Hold(string key, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -27,6 +27,9 @@ internal readonly record struct PrefValue(PrefKind Kind, object Value)
             nameof(value)),
     };
 
+    /// <summary>A kind this game writes; a row of any other kind is kept as its text, for <see cref="IPrefStore.UnknownKindText"/>.</summary>
+    public bool IsKnown => Kind is PrefKind.String or PrefKind.Int or PrefKind.Float;
+
     public static string Name(PrefKind kind) => kind switch
     {
         PrefKind.String => "string",

@@ -100,8 +100,8 @@ public sealed class SqlitePrefStore : IPrefStore, IReportsSaveFailures, IDisposa
         // What this session holds wins: a write that could not be saved is still the player's.
         foreach (var (key, value) in values)
         {
-            if (value is { } v) all[key] = v;
-            else all.Remove(key);
+            if (value is { IsKnown: true } v) all[key] = v;
+            else if (value == null) all.Remove(key);
         }
         return all.Select(v => new KeyValuePair<string, object>(v.Key, v.Value.Value)).ToList();
     }
@@ -139,6 +139,12 @@ public sealed class SqlitePrefStore : IPrefStore, IReportsSaveFailures, IDisposa
     }
 
     public void DeleteKey(string key) => WriteBatch([(key, null)]);
+
+    public string? UnknownKindText(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return Lookup(CheckKey(key)) is { IsKnown: false } odd ? (string)odd.Value : null;
+    }
 
     public void Dispose()
     {

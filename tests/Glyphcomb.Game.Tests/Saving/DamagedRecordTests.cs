@@ -4,6 +4,8 @@ using Glyphcomb.Game.Records;
 using Glyphcomb.Game.Tests.Support;
 using Glyphcomb.Host.Headless;
 using Glyphcomb.Host.Services;
+using Glyphcomb.Host.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.Game.Tests.Saving;
 
@@ -80,6 +82,36 @@ public sealed class DamagedRecordTests
         Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("_corrupt_backup"));
         if (key == PlayerRecord.DataKey) Assert.Equal(game.Context.Config.dataDefaultFirstPlayGame.gold, game.Stored.gold);
         using (Launch(prefs)) Assert.False(prefs.HasKey(key + "_corrupt_backup_2"));
+    }
+
+    /// <summary>A record row of a kind the game never writes (made by hand, or by another program) is the player's all
+    /// the same: whatever its text, it is copied aside before the first-run record replaces it.</summary>
+    [Theory]
+    [InlineData("{\"gold\":5000,\"lastLevel\":3}")]
+    [InlineData("not a record")]
+    public void A_record_of_a_kind_the_game_never_writes_is_copied_aside_before_it_is_replaced(string text)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.db");
+        new SqlitePrefStore(file, new MemoryLog()).Dispose();
+        using (var byHand = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            byHand.Open();
+            using var insert = byHand.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ('Data', 7, $text)";
+            insert.Parameters.AddWithValue("$text", text);
+            insert.ExecuteNonQuery();
+        }
+
+        using (var game = new GameDriver(prefs: new SqlitePrefStore(file, new MemoryLog())).Start())
+        {
+            Assert.True(game.Log.Contains(LogLevel.Error, "[GameManager] The saved record \"Data\" is unreadable (it is stored in a kind the game never writes)"));
+            Assert.Equal(200, game.Wallet.Gold);
+        }
+
+        using var after = new SqlitePrefStore(file, new MemoryLog());
+        Assert.Equal(text, after.GetString(PlayerRecord.DataKey + "_corrupt_backup"));
+        Assert.Equal(200, RecordJson.FromJson<DataInGame>(after.GetString(PlayerRecord.DataKey)).gold);
     }
 
     /// <summary>Levels 1 to 9 won under a record that no longer reads: the rebuilt record goes on at level 10, for

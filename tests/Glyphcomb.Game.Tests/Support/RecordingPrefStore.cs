@@ -34,6 +34,7 @@ public sealed class RecordingPrefStore(IPrefStore inner) : IPrefStore, IDisposab
     }
 
     public bool HasKey(string key) => inner.HasKey(key);
+    public string? UnknownKindText(string key) => inner.UnknownKindText(key);
     public void DeleteKey(string key) { Record([(key, null)]); inner.DeleteKey(key); }
 
     public void Dispose() => (inner as IDisposable)?.Dispose();

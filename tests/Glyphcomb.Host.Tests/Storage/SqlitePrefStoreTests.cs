@@ -1,5 +1,6 @@
 using Glyphcomb.Host.Services;
 using Glyphcomb.Host.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.Host.Tests.Storage;
 
@@ -119,6 +120,36 @@ public class SqlitePrefStoreTests : IDisposable
         Assert.Equal("dark", reopened.GetString("theme"));
         Assert.Equal(0, reopened.GetInt("theme"));
         Assert.True(log.Contains(LogLevel.Warning, "'theme'"));
+    }
+
+    /// <summary>A row of a kind this game never writes (by hand, or by another program): every read gives the default,
+    /// the key is there, its text can be had to keep aside, a backup leaves it out, and a write replaces it.</summary>
+    [Fact]
+    public void A_value_of_a_kind_the_game_never_writes_is_there_only_as_its_text()
+    {
+        new SqlitePrefStore(DbPath, new MemoryLog()).Dispose();
+        using (var byHand = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            byHand.Open();
+            using var insert = byHand.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ('odd', 7, 'kept text'), ('plain', 0, 'text')";
+            insert.ExecuteNonQuery();
+        }
+
+        using (var store = Open())
+        {
+            Assert.True(store.HasKey("odd"));
+            Assert.Equal(("", 0), (store.GetString("odd"), store.GetInt("odd")));
+            Assert.True(log.Contains(LogLevel.Warning, "'odd' is stored as kind 7"));
+            Assert.Equal("kept text", store.UnknownKindText("odd"));
+            Assert.Null(store.UnknownKindText("plain"));
+            Assert.Null(store.UnknownKindText("missing"));
+            Assert.Equal(new[] { "plain" }, store.Snapshot().Select(v => v.Key));
+            store.SetString("odd", "replaced");
+        }
+        using var reopened = Open();
+        Assert.Null(reopened.UnknownKindText("odd"));
+        Assert.Equal("replaced", reopened.GetString("odd"));
     }
 
     [Fact]
