@@ -82,16 +82,22 @@ internal sealed class PrefDatabase : IDisposable
         }
     }
 
-    /// <summary>A prefs table made by something else would fail every read and write: it counts as damage.</summary>
+    /// <summary>A prefs table made by something else would fail every read and write: it counts as damage. So does
+    /// one made by hand whose key or kind may be NULL and holds such a row, which no read could make sense of; ours
+    /// forbids them, so it is never scanned.</summary>
     private static void CheckShape(SqliteConnection connection)
     {
         using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name FROM pragma_table_info('prefs')";
-        var names = new List<string>();
+        info.CommandText = "SELECT name, \"notnull\" FROM pragma_table_info('prefs')";
+        var columns = new List<(string Name, bool MayBeNull)>();
         using (var reader = info.ExecuteReader())
-            while (reader.Read()) names.Add(reader.GetString(0));
+            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetInt64(1) == 0));
+        var names = columns.Select(c => c.Name).ToList();
         if (names.Count > 0 && !names.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
             throw new PrefShapeException($"its prefs table has the columns ({string.Join(", ", names)}) instead of ({string.Join(", ", Columns)})");
+        bool nullable = columns.Take(2).Any(c => c.MayBeNull); // the key and the kind
+        if (nullable && Scalar(connection, "SELECT EXISTS (SELECT 1 FROM prefs WHERE key IS NULL OR kind IS NULL)") is 1L)
+            throw new PrefShapeException("its prefs table holds a row without a key or a kind");
     }
 
     public string JournalMode => Scalar(connection, "PRAGMA journal_mode") as string ?? "";

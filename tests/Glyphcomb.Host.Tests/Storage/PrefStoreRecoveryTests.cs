@@ -14,9 +14,23 @@ public class PrefStoreRecoveryTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    public enum Damage { Garbage, Text, ScrambledPages, PrefsTableOfAnotherShape }
+    public enum Damage { Garbage, Text, ScrambledPages, PrefsTableOfAnotherShape, PrefsTableHoldingANullKind, PrefsTableHoldingANullKey }
 
-    public static TheoryData<Damage> Damages => new() { Damage.Garbage, Damage.Text, Damage.ScrambledPages, Damage.PrefsTableOfAnotherShape };
+    public static TheoryData<Damage> Damages => new()
+    {
+        Damage.Garbage, Damage.Text, Damage.ScrambledPages, Damage.PrefsTableOfAnotherShape,
+        Damage.PrefsTableHoldingANullKind, Damage.PrefsTableHoldingANullKey,
+    };
+
+    /// <summary>A prefs table made by hand with our columns but without their NOT NULL, holding rows.</summary>
+    private void HandMadeTable(string rows)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var create = other.CreateCommand();
+        create.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO prefs VALUES " + rows;
+        create.ExecuteNonQuery();
+    }
 
     private void Damaged(Damage how)
     {
@@ -49,6 +63,12 @@ public class PrefStoreRecoveryTests : IDisposable
                     create.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('key1', x'00')";
                     create.ExecuteNonQuery();
                 }
+                break;
+            case Damage.PrefsTableHoldingANullKind:
+                HandMadeTable("('key1', NULL, 'x'), ('key2', 0, 'y')");
+                break;
+            case Damage.PrefsTableHoldingANullKey:
+                HandMadeTable("(NULL, 0, 'x'), ('key2', 0, 'y')");
                 break;
         }
     }
