@@ -36,7 +36,7 @@ public sealed partial class PlayerRecord
         if (levels.Count > 0 && firstOpen != 0)
         {
             Data.lastLevel = firstOpen < 0 ? levels.Count : firstOpen + 1;
-            Engine.Log.Warning($"[GameManager] The rebuilt record goes on at level {Data.lastLevel}, the first level not won.");
+            Engine.Log.Warning($"[GameManager] Levels are won in this save: the new record goes on at level {Data.lastLevel}, the first level not won.");
         }
         string giftDay = context.Account.LastDayOf(LedgerCause.DailyGift);
         if (DateTime.TryParseExact(giftDay, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
