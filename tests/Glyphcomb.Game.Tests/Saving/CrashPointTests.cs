@@ -71,23 +71,24 @@ public sealed class CrashPointTests(ITestOutputHelper output)
         return $"gold={root.GetProperty("gold").GetInt64()} shuffles={root.GetProperty("stocks").GetProperty("shuffle").GetInt64()}";
     }
 
-    [Fact]
-    public Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice() => Sweep(null);
-
-    /// <summary>From an empty data folder: a kill between the first start and the opening of the first day's gift
-    /// leaves the gift to open at the next start, and one opened is never given again.</summary>
-    [Fact]
-    public Task Every_commit_from_an_empty_data_folder_survives_a_kill_with_nothing_lost_and_nothing_paid_twice() =>
-        Sweep(null, null, null, newPlayer: true);
+    /// <summary>From a returning player, and from an empty data folder: there a kill between the first start and the
+    /// opening of the first day's gift leaves the gift to open at the next start, and one opened is never given again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task Every_commit_of_the_stretch_survives_a_kill_with_nothing_lost_and_nothing_paid_twice(bool fromAnEmptyFolder) =>
+        Sweep(null, null, null, fromAnEmptyFolder);
 
     /// <summary>The same stretch with its ledger exchanged with the real game server as it plays: a kill at any
     /// commit, the exchange's own included, also leaves the books holding exactly the game's gold and stocks.</summary>
-    [Fact]
-    public async Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing(bool fromAnEmptyFolder)
     {
         using var database = TestDatabase.Open("sqlite");
         using var server = GameServerProcess.Start(database.Argument);
-        await Sweep(server);
+        await Sweep(server, null, null, fromAnEmptyFolder);
     }
 
     /// <summary>The stretch, then a link to another computer's account and a sync: a kill at any commit, the link's and the
@@ -117,8 +118,6 @@ public sealed class CrashPointTests(ITestOutputHelper output)
     }
 
     private static readonly string OtherProgress = "{\"lastLevel\":31,\"completed\":[" + string.Join(",", Enumerable.Range(12, 19)) + "]}";
-
-    private Task Sweep(GameServerProcess? server) => Sweep(server, null, null, newPlayer: false);
 
     /// <summary>With <paramref name="linkCode"/>, each data folder's runs link with the code it gives for that folder, and
     /// <paramref name="otherSide"/> checks the account's side of a run's end (null when it agrees).</summary>
