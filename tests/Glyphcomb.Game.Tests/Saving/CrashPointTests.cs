@@ -144,6 +144,15 @@ public sealed class CrashPointTests(ITestOutputHelper output)
                 string[] books = Books(dir);
                 var killed = await Play(dir, k, newPlayer, books);
                 string atKill = killed.Field($"commit {k} ");
+                if (killed.ExitCode == 0 && killed.Done.Split(' ', 2) is [var made, var madeEnd] && int.Parse(made) < k)
+                {
+                    // With a server, how many round trips the exchanges take varies with its timing, so this run may have
+                    // ended before its k-th commit: it is then a whole run and must end as one.
+                    if (madeEnd != end) failures.Add($"point {k}: a run of {made} commits ended with \"{madeEnd}\" instead of \"{end}\"");
+                    if (server != null && HeldBooks(server, dir) is var heldWhole && heldWhole != Held(madeEnd))
+                        failures.Add($"point {k}: the books hold {heldWhole}, the game {Held(madeEnd)}");
+                    return;
+                }
                 if (killed.ExitCode == 0 || atKill.Length == 0) { failures.Add($"point {k}: the probe was not killed after its commit ({killed.ExitCode})"); return; }
                 var shownAtKill = Fields(atKill);
                 if (shownAtKill["shown"] != "-" && int.Parse(shownAtKill["shown"]) > int.Parse(shownAtKill["gold"]))
