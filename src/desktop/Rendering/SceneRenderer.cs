@@ -72,7 +72,8 @@ public sealed class SceneRenderer : IDisposable
         atlas.Resize(AtlasWidth, AtlasHeightFor(fbWidth, fbHeight));
         if (sprites.Full || glyphs.Full)
         {
-            // Full: start again, and make this frame's pictures afresh.
+            // Full: start again, and make this frame's pictures afresh. Said in the log, as it costs frames.
+            log.Info($"[Renderer] The atlas is full ({sprites.Count} sprites, {glyphs.Count} glyphs) and starts again.");
             atlas.Clear();
             atlas.NoteReset();
         }

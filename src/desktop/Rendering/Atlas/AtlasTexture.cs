@@ -16,7 +16,7 @@ public readonly record struct AtlasRegion(Vector2 UvTopLeft, Vector2 UvBottomRig
 /// from a single texture. A framebuffer without a depth buffer renders into it. When it fills up, the whole atlas
 /// is cleared at the start of a frame and its pictures are made again as they are drawn.
 /// </summary>
-public sealed unsafe class AtlasTexture : IDisposable
+public sealed unsafe class AtlasTexture : IUploadAtlas, IDisposable
 {
     /// <summary>A small block of plain white for untextured triangles.</summary>
     private const int WhiteSize = 4;

@@ -49,17 +49,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Raylib's own font, drawn through its atlas when the game font is missing.</summary>
     public FontFace BuiltIn => builtIn ??= new FontFace(Raylib.GetFontDefault(), Raylib.GetFontDefault().BaseSize, owned: false);
 
-    /// <summary>The bucket a pixel size is drawn from: exact up to 40 px, then in steps that keep the
-    /// down-scaling under about five per cent.</summary>
+    /// <summary>The smallest size glyphs are made at; smaller texts are drawn scaled down from it.</summary>
+    public const int MinPixelSize = 8;
+
+    /// <summary>The bucket a pixel size is drawn from: four steps an octave (8, 10, 12, 14, 16, 20, ...), each the
+    /// next size up, so a glyph is drawn at most about a fifth smaller than it was made and stays crisp, while a
+    /// text that grows or shrinks on screen needs glyphs at a few sizes, not one for every pixel.</summary>
     public static int BucketFor(float pixels)
     {
-        if (float.IsNaN(pixels) || pixels <= 6) return 6;
-        int p = (int)MathF.Ceiling(pixels - 0.01f);
-        int bucket = p <= 40 ? p : p <= 80 ? RoundUp(p, 2) : p <= 160 ? RoundUp(p, 4) : RoundUp(p, 8);
-        return Math.Min(bucket, MaxPixelSize);
+        if (!(pixels > MinPixelSize)) return MinPixelSize;
+        if (pixels >= MaxPixelSize) return MaxPixelSize;
+        int step = (int)MathF.Ceiling(4 * MathF.Log2(pixels / MinPixelSize) - 1e-4f);
+        int bucket = (int)MathF.Ceiling(MinPixelSize * MathF.Pow(2, step / 4f) - 1e-3f);
+        return Math.Min(bucket < pixels ? bucket + 1 : bucket, MaxPixelSize);
     }
-
-    private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks players meet in texts; anything else is drawn as '?'.</summary>
     public static readonly IReadOnlySet<int> Codepoints = BuildCodepoints();

@@ -6,20 +6,27 @@ namespace Glyphcomb.Desktop.Rendering.Text;
 
 /// <summary>A glyph rasterised at one pixel size: where it lies in the atlas and where it sits on the line.</summary>
 /// <param name="Offset">From the pen (top of the line box) to the picture's top-left corner, in pixels at its size.</param>
-public sealed record GlyphPicture(AtlasRegion Region, Vector2 Offset, float Advance);
+/// <param name="Ink">False for a glyph that draws nothing (a space).</param>
+public sealed record GlyphPicture(AtlasRegion Region, Vector2 Offset, float Advance, bool Ink);
 
 /// <summary>
-/// The game font's glyphs rasterised at the pixel sizes texts are drawn at, one glyph at a time as texts need
-/// them, and uploaded into the atlas (the glyph images are freed at once). A few dozen are made per frame at most,
-/// so a text that grows in an animation does not stall the frame.
+/// The game font's glyphs rasterised at the pixel sizes texts are drawn from, one glyph at a time as texts need
+/// them, and uploaded into the atlas (the glyph images are freed at once). A glyph can also be made grown by an
+/// outline's width, so an outline is one quad a glyph. A few dozen are made per frame at most, so a text that
+/// grows in an animation does not stall the frame.
 /// </summary>
-public sealed unsafe class GlyphCache(AtlasTexture atlas, FontLibrary fonts)
+public sealed unsafe class GlyphCache(IUploadAtlas atlas, FontLibrary fonts)
 {
     public const int MadePerFrame = 32;
     /// <summary>Transparent texels around each glyph, so filtering never reads a neighbour.</summary>
     private const int Pad = 1;
 
-    private readonly Dictionary<(int Codepoint, int Size), GlyphPicture> glyphs = new();
+    /// <summary>A glyph at a size, plain (spread 0) or grown by spread / 2 pixels.</summary>
+    private readonly record struct Key(int Codepoint, int Size, int Spread);
+
+    private readonly Dictionary<Key, GlyphPicture> glyphs = new();
+    private readonly GlyphSilhouette silhouette = new();
+    private byte[] grown = new byte[64 * 64];
     private byte[] scratch = new byte[64 * 64 * 4];
     private int generation = -1;
     private int madeThisFrame;
@@ -38,37 +45,52 @@ public sealed unsafe class GlyphCache(AtlasTexture atlas, FontLibrary fonts)
         generation = atlas.Generation;
     }
 
-    /// <summary>The glyph at this size, made now if the frame's budget allows; null when it must wait.</summary>
-    public GlyphPicture? Get(int codepoint, int size)
+    /// <summary>The glyph at this size, grown by <paramref name="spread"/> half pixels when that is not 0, made now
+    /// if the frame's budget allows; null when it must wait.</summary>
+    public GlyphPicture? Get(int codepoint, int size, int spread = 0)
     {
         if (!FontLibrary.Codepoints.Contains(codepoint)) codepoint = '?';
-        if (glyphs.TryGetValue((codepoint, size), out var g)) return g;
+        var key = new Key(codepoint, size, spread);
+        if (glyphs.TryGetValue(key, out var g)) return g;
         if (madeThisFrame >= MadePerFrame || Full || fonts.FileData == null) return null;
         madeThisFrame++;
-        g = Make(codepoint, size);
-        if (g != null) glyphs[(codepoint, size)] = g;
+        g = Make(key);
+        if (g != null) glyphs[key] = g;
         return g;
     }
 
-    /// <summary>True when every glyph of the text is there at this size (making what the budget allows).</summary>
-    public bool Ready(ReadOnlySpan<char> text, int size)
+    /// <summary>True when every glyph of the text is there at this size and spread (making what the budget allows).</summary>
+    public bool Ready(ReadOnlySpan<char> text, int size, int spread = 0)
     {
         bool all = true;
         foreach (var rune in text.EnumerateRunes())
-            if (Get(rune.Value, size) == null) all = false;
+            if (Get(rune.Value, size, spread) == null) all = false;
         return all;
     }
 
-    private GlyphPicture? Make(int codepoint, int size)
+    private GlyphPicture? Make(Key key)
     {
         GlyphInfo* info;
-        int cp = codepoint;
-        fixed (byte* data = fonts.FileData) info = Raylib.LoadFontData(data, fonts.FileData!.Length, size, &cp, 1, FontType.Default);
+        int cp = key.Codepoint;
+        fixed (byte* data = fonts.FileData) info = Raylib.LoadFontData(data, fonts.FileData!.Length, key.Size, &cp, 1, FontType.Default);
         if (info == null) return null;
         try
         {
             var image = info->Image;
-            int w = image.Width + 2 * Pad, h = image.Height + 2 * Pad;
+            bool ink = image.Width > 0 && image.Height > 0 && image.Data != null;
+            var coverage = ink ? new ReadOnlySpan<byte>(image.Data, image.Width * image.Height) : default;
+            int iw = ink ? image.Width : 0, ih = ink ? image.Height : 0, grownBy = 0;
+            if (ink && key.Spread > 0)
+            {
+                float radius = key.Spread / 2f;
+                grownBy = GlyphSilhouette.Margin(radius);
+                iw += 2 * grownBy;
+                ih += 2 * grownBy;
+                if (grown.Length < iw * ih) grown = new byte[iw * ih * 2];
+                silhouette.Grow(coverage, image.Width, image.Height, radius, grown);
+                coverage = grown.AsSpan(0, iw * ih);
+            }
+            int w = iw + 2 * Pad, h = ih + 2 * Pad;
             if (!atlas.TryReserve(w, h, out int x, out int y))
             {
                 Full = true;
@@ -78,18 +100,17 @@ public sealed unsafe class GlyphCache(AtlasTexture atlas, FontLibrary fonts)
             var texels = scratch.AsSpan(0, w * h * 4);
             texels.Clear();
             // Coverage becomes premultiplied white: every channel the same.
-            byte* gray = (byte*)image.Data;
-            if (gray != null)
-                for (int row = 0; row < image.Height; row++)
-                    for (int col = 0; col < image.Width; col++)
-                    {
-                        byte a = gray[row * image.Width + col];
-                        int i = ((row + Pad) * w + col + Pad) * 4;
-                        texels[i] = texels[i + 1] = texels[i + 2] = texels[i + 3] = a;
-                    }
+            for (int row = 0; row < ih; row++)
+                for (int col = 0; col < iw; col++)
+                {
+                    byte a = coverage[row * iw + col];
+                    int i = ((row + Pad) * w + col + Pad) * 4;
+                    texels[i] = texels[i + 1] = texels[i + 2] = texels[i + 3] = a;
+                }
             atlas.Upload(x, y, w, h, texels);
             float advance = info->AdvanceX != 0 ? info->AdvanceX : image.Width;
-            return new GlyphPicture(atlas.Uploaded(x, y, w, h), new Vector2(info->OffsetX - Pad, info->OffsetY - Pad), advance);
+            var offset = new Vector2(info->OffsetX - Pad - grownBy, info->OffsetY - Pad - grownBy);
+            return new GlyphPicture(atlas.Uploaded(x, y, w, h), offset, advance, ink);
         }
         finally
         {

@@ -11,8 +11,10 @@ namespace Glyphcomb.Desktop.Rendering.Text;
 
 /// <summary>
 /// Draws texts and sprite glyphs: laid out in layout units (kept between frames while nothing changes), then drawn
-/// as quads of glyphs rasterised at the size they have on screen, into the same batch as the sprites. An outline or
-/// a shadow is more quads in that batch, not more draws.
+/// as quads of glyphs rasterised at a size bucket just above the size they have on screen, into the same batch as
+/// the sprites. A text is drawn in layers, each one quad a glyph: the shadow, the outline (the glyphs grown by its
+/// width), then the fill; every outline of a line lies under every fill, so neighbouring letters never cover each
+/// other's fill.
 /// </summary>
 public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch batch) : IGlyphDrawer
 {
@@ -97,11 +99,13 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
             DrawBuiltIn(laid, horizontal, m, style, pixelSize, right);
             return;
         }
-        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize));
+        // Grown glyphs are made only when an outline or a shadow of the outline shows.
+        float outlineWidth = style.Outline.A > 0 || style.Shadow.A > 0 ? style.OutlineWidth : 0;
+        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize), block.FontSize, outlineWidth);
         if (size == 0) return;
         float k = pixelSize / size;
+        int spread = SpreadFor(outlineWidth, block.FontSize, size);
         var shadowShift = style.ShadowOffset > 0 ? Vector2.TransformNormal(new Vector2(0, -style.ShadowOffset), m) : Vector2.Zero;
-        float outlinePx = style.OutlineWidth * scaleY;
         for (int i = 0; i < block.Lines.Count; i++)
         {
             var line = block.Lines[i];
@@ -112,27 +116,35 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
             float planned = line.Width * scaleX;
             p += right * ((planned - drawn) * horizontal / 2f);
             if (upright) p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-            if (style.Shadow.A > 0)
-            {
-                if (outlinePx > 0) Stamps(line.Text, p + shadowShift, right, down, size, k, outlinePx, style.Shadow);
-                Put(line.Text, p + shadowShift, right, down, size, k, style.Shadow);
-            }
-            if (style.Outline.A > 0 && outlinePx > 0) Stamps(line.Text, p, right, down, size, k, outlinePx, style.Outline);
-            Put(line.Text, p, right, down, size, k, style.Fill);
+            if (style.Shadow.A > 0) Put(line.Text, p + shadowShift, right, down, size, spread, k, style.Shadow);
+            if (style.Outline.A > 0 && spread > 0) Put(line.Text, p, right, down, size, spread, k, style.Outline);
+            Put(line.Text, p, right, down, size, 0, k, style.Fill);
         }
     }
 
+    /// <summary>An outline's width in half texels of the glyphs it is drawn around (0: none). It scales with the
+    /// text, so a text that pops through its sizes reuses the same grown glyphs at each bucket.</summary>
+    private static int SpreadFor(float outlineWidth, float fontSize, int size) =>
+        outlineWidth > 0 && fontSize > 0 ? Math.Max(1, (int)MathF.Round(2 * outlineWidth * size / fontSize)) : 0;
+
     /// <summary>The glyph size to draw with: the wanted one when all its glyphs are made, else the last one used.</summary>
-    private int SizeFor(Laid laid, int wanted)
+    private int SizeFor(Laid laid, int wanted, float fontSize, float outlineWidth)
+    {
+        if (Ready(laid, wanted, SpreadFor(outlineWidth, fontSize, wanted))) return laid.LastSize = wanted;
+        if (laid.LastSize == 0 || !Ready(laid, laid.LastSize, SpreadFor(outlineWidth, fontSize, laid.LastSize))) return 0;
+        return laid.LastSize;
+    }
+
+    private bool Ready(Laid laid, int size, int spread)
     {
         var lines = laid.Block!.Lines;
         bool ready = true;
-        for (int i = 0; i < lines.Count; i++) ready &= glyphs.Ready(lines[i].Text, wanted);
-        if (ready) return laid.LastSize = wanted;
-        if (laid.LastSize == 0) return 0;
         for (int i = 0; i < lines.Count; i++)
-            if (!glyphs.Ready(lines[i].Text, laid.LastSize)) return 0;
-        return laid.LastSize;
+        {
+            ready &= glyphs.Ready(lines[i].Text, size);
+            if (spread > 0) ready &= glyphs.Ready(lines[i].Text, size, spread);
+        }
+        return ready;
     }
 
     private float Width(string text, int size)
@@ -142,36 +154,18 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
         return w;
     }
 
-    // An outline made of copies around a circle; a thick one gets an inner ring too so no gaps show.
-    private void Stamps(string text, Vector2 p, Vector2 right, Vector2 down, int size, float k, float radius, Color color)
-    {
-        int n = Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * radius / 1.5f), 8, 32);
-        for (int i = 0; i < n; i++)
-        {
-            float a = 2 * MathF.PI * i / n;
-            Put(text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, right, down, size, k, color);
-        }
-        if (radius <= 3) return;
-        int inner = n / 2;
-        for (int i = 0; i < inner; i++)
-        {
-            float a = 2 * MathF.PI * (i + 0.5f) / inner;
-            Put(text, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * 0.55f, right, down, size, k, color);
-        }
-    }
-
-    private void Put(string text, Vector2 p, Vector2 right, Vector2 down, int size, float k, Color color)
+    private void Put(string text, Vector2 p, Vector2 right, Vector2 down, int size, int spread, float k, Color color)
     {
         if (color.A <= 0) return;
         float pen = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            var g = glyphs.Get(rune.Value, size);
+            var g = glyphs.Get(rune.Value, size, spread);
             if (g == null) continue;
             float x0 = pen + g.Offset.X * k, y0 = g.Offset.Y * k;
             float x1 = x0 + g.Region.Width * k, y1 = y0 + g.Region.Height * k;
             pen += g.Advance * k;
-            if (g.Region.Width <= 2) continue;
+            if (!g.Ink) continue;
             batch.Quad(p + right * x0 + down * y0, p + right * x1 + down * y0, p + right * x1 + down * y1, p + right * x0 + down * y1,
                 g.Region.UvTopLeft, g.Region.UvBottomRight, color);
         }
