@@ -27,7 +27,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     private const double LevelTimeout = 150;
 
     private readonly FrameStats stats = new();
-    private int playFrames, levelsDone, bestItems;
+    private int playFrames, levelsDone, bestItems, atlasResets, glyphs;
     private double? wonAt;
     private double levelStarted;
     private FrameDump? busiest;
@@ -47,7 +47,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         if (!spec.UntilMenu)
         {
             busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
-            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone}");
+            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone} resets={atlasResets} glyphs={glyphs}");
         }
         return code;
     }
@@ -62,6 +62,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
             return false;
         }
         if (game == null) return true;
+        (_, glyphs, atlasResets) = renderer.AtlasUse;
         var session = game.Session;
         bool onGameScreen = game.Screens.CurrentScreenId == "game";
         if (session.Play && onGameScreen)

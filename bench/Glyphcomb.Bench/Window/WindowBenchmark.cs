@@ -63,6 +63,8 @@ public sealed class WindowBenchmark : IBenchmark
             report.Info($"frame rate at 60 fps cap, {size}", $"{game["fps"]:0.#} fps (bare {bare["fps"]:0.#})");
             report.AtMost($"frames late at 60 fps cap, {size}", game["late"], 1, "%");
         }
+        report.Info($"atlas, {size}", $"{game["glyphs"]:0} glyphs in it at the end of the run");
+        report.AtMost($"atlas resets over {game["levels"]:0} levels, {size}", game["resets"], 0, "resets");
         report.Info($"peak working set, {size}", $"{game["peak"]:0.#} MiB (bare {bare["peak"]:0.#} MiB)");
         if (w == 540) report.AtMost($"peak working set, {size}", game["peak"] * 1.048576, 200, "MB");
         else report.AtMost($"peak working set / bare, {size}", game["peak"] / bare["peak"], 1.25, "x");

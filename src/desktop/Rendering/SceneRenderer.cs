@@ -22,10 +22,9 @@ namespace Glyphcomb.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The atlas in texels: room for every sprite and glyph of a screen at 1080 × 1920 and then some;
-    /// half as tall for windows of up to about a quarter of that area, whose pictures are a quarter the size.</summary>
-    public const int AtlasWidth = 2048, AtlasHeight = 2048, SmallAtlasHeight = 1024;
-    public const int SmallWindowPixels = 1100 * 1000;
+    /// <summary>The atlas in texels: room for the sprites and glyphs of a run of levels at 1080 × 1920, since
+    /// glyphs come in a few sizes and a size an image only passes through makes no picture.</summary>
+    public const int AtlasWidth = 2048, AtlasHeight = 1024;
 
     private readonly GpuBatch batch = new();
     private readonly Tessellator tess;
@@ -48,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
         this.log = log;
         Fonts = fonts;
         tess = new Tessellator(batch);
-        atlas = new AtlasTexture(AtlasWidth, AtlasHeightFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        atlas = new AtlasTexture(AtlasWidth, AtlasHeight);
         glyphs = new GlyphCache(atlas, fonts);
         texts = new TextDrawer(fonts, glyphs, batch);
         images = new ImageDrawer(tess, texts, log);
@@ -69,7 +68,6 @@ public sealed class SceneRenderer : IDisposable
     {
         var space = PixelSpace.Of(engine);
         int fbWidth = Raylib.GetRenderWidth(), fbHeight = Raylib.GetRenderHeight();
-        atlas.Resize(AtlasWidth, AtlasHeightFor(fbWidth, fbHeight));
         if (sprites.Full || glyphs.Full)
         {
             // Full: start again, and make this frame's pictures afresh. Said in the log, as it costs frames.
@@ -102,9 +100,6 @@ public sealed class SceneRenderer : IDisposable
         LastTriangleCount = batch.TriangleCount;
         LastDrawCalls = batch.DrawCalls;
     }
-
-    private static int AtlasHeightFor(int width, int height) =>
-        (long)width * height <= SmallWindowPixels ? SmallAtlasHeight : AtlasHeight;
 
     /// <summary>Makes the pictures this frame needs before anything is drawn, since making them draws into the atlas.</summary>
     private void Prepare(PixelSpace space, int fbWidth, int fbHeight)

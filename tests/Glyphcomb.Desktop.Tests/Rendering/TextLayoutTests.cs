@@ -96,11 +96,21 @@ public class TextLayoutTests
     [InlineData(99.5f)]
     [InlineData(163f)]
     [InlineData(480f)]
-    public void Font_buckets_are_at_least_the_size_and_barely_larger(float pixels)
+    public void Font_buckets_are_at_least_the_size_and_at_most_a_step_larger(float pixels)
     {
         int bucket = FontLibrary.BucketFor(pixels);
         Assert.True(bucket >= pixels);
-        Assert.True(bucket <= Math.Max(6, pixels * 1.05f + 1));
+        // Three steps an octave: a glyph is drawn at most about a quarter smaller than it was made.
+        Assert.True(bucket <= Math.Max(FontLibrary.MinPixelSize, pixels * 1.26f + 1), $"{pixels} px is made at {bucket} px");
+    }
+
+    [Fact]
+    public void A_text_growing_pixel_by_pixel_to_full_size_needs_glyphs_at_a_few_sizes_only()
+    {
+        var sizes = new HashSet<int>();
+        for (float px = 1; px <= 200; px += 0.25f) sizes.Add(FontLibrary.BucketFor(px));
+        // 8, 11, 13, 16, 21, 26, 32, 41, 51, 64, 81, 102, 128, 162, 204.
+        Assert.Equal(15, sizes.Count);
     }
 
     [Fact]

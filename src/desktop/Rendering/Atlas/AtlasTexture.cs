@@ -27,15 +27,6 @@ public sealed unsafe class AtlasTexture : IUploadAtlas, IDisposable
 
     public AtlasTexture(int width, int height) => Make(width, height);
 
-    /// <summary>Makes the texture anew at another size (a window grown or shrunk a lot): everything in it is gone.</summary>
-    public void Resize(int width, int height)
-    {
-        if (width == Width && height == Height) return;
-        Rlgl.DrawRenderBatchActive();
-        Unload();
-        Make(width, height);
-    }
-
     private void Make(int width, int height)
     {
         Width = width;

@@ -15,9 +15,12 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
 {
     /// <summary>New pictures made per frame at most; beyond that a sprite is drawn from triangles for a frame.</summary>
     public const int RasterisedPerFrame = 24;
-    /// <summary>Pictures larger than this (in texels) are made only once their image has kept its size for
-    /// <see cref="SteadyFrames"/> frames; while it grows or shrinks it is drawn from triangles.</summary>
+    /// <summary>A new size of an image that has a picture already is made only once the image has kept that size
+    /// for <see cref="SteadyFrames"/> frames; in between (a pop, a pulse, a shrink) it is drawn stretched from its
+    /// last picture while that is within <see cref="StandInRatio"/> of the size, else from triangles. Pictures
+    /// larger than <see cref="LargeTexels"/> wait for a steady size even the first time.</summary>
     public const int LargeTexels = 48 * 1024;
+    public const float StandInRatio = 1.25f;
     public const int SteadyFrames = 3;
     /// <summary>Shapes longer than this (in pixels) along an axis are sliced along it.</summary>
     public const int SliceFrom = 96;
@@ -34,11 +37,14 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     private readonly List<(Key Key, Sprite Shape, Vector4 Pad, int X, int Y, int W, int H)> pending = new();
     private readonly Image scratch = new();
 
-    /// <summary>How long an image has been drawn at the same picture size.</summary>
+    /// <summary>How long an image has been drawn at the same picture size, and the picture it was last drawn from.</summary>
     private sealed class Steadiness
     {
         public Key Key;
         public int Frames;
+        public Key LastKey;
+        public Picture? Last;
+        public int LastGeneration;
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Image, Steadiness> steadiness = new();
@@ -62,12 +68,19 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     {
         if (generation != atlas.Generation) Reset();
         var key = KeyOf(sprite, rect, m);
-        if (pictures.TryGetValue(key, out var made)) return made;
+        var s = steadiness.GetOrCreateValue(image);
+        if (s.Key != key) { s.Key = key; s.Frames = 0; }
+        s.Frames++;
+        if (pictures.TryGetValue(key, out var made)) return Drawn(s, key, made);
+        bool hasLast = s.Last != null && s.LastGeneration == atlas.Generation;
+        // Sizes an image only passes through would each leave a picture behind: they wait for a steady size.
+        if (s.Frames < SteadyFrames && hasLast)
+            return s.LastKey.Sprite == sprite && Near(s.Last!.TexelsPerUnit, TexelsPerUnit(rect, m)) ? s.Last : null;
         if (pending.Count >= RasterisedPerFrame || Full) return null;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
         // A shape the size of the window (a backdrop, a dimmer) is a few triangles anyway: it stays out.
         if (w > atlas.Width / 2 || h > atlas.Height / 2) return null;
-        if (w * h > LargeTexels && !Steady(image, key)) return null;
+        if (w * h > LargeTexels && s.Frames < SteadyFrames) return null;
         if (!atlas.TryReserve(w, h, out int x, out int y))
         {
             Full = true;
@@ -78,16 +91,19 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         var picture = new Picture(region, pad, new Vector2(key.Width < 0 ? CapOf(sprite, key.MinSide) : 0, key.Height < 0 ? CapOf(sprite, key.MinSide) : 0),
             TexelsPerUnit(rect, m));
         pictures[key] = picture;
+        return Drawn(s, key, picture);
+    }
+
+    private Picture Drawn(Steadiness s, Key key, Picture picture)
+    {
+        s.LastKey = key;
+        s.Last = picture;
+        s.LastGeneration = atlas.Generation;
         return picture;
     }
 
-    // A popup scaling in would otherwise leave a large picture behind for every size it passes through.
-    private bool Steady(Image image, Key key)
-    {
-        var s = steadiness.GetOrCreateValue(image);
-        if (s.Key != key) { s.Key = key; s.Frames = 0; }
-        return ++s.Frames >= SteadyFrames;
-    }
+    private static bool Near(Vector2 made, Vector2 wanted) =>
+        wanted.X <= made.X * StandInRatio && made.X <= wanted.X * StandInRatio && wanted.Y <= made.Y * StandInRatio && made.Y <= wanted.Y * StandInRatio;
 
     /// <summary>Rasterises the queued pictures into the atlas. Call outside the window's draw.</summary>
     public void RasteriseQueued(int windowWidth, int windowHeight)

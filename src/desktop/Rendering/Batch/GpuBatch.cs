@@ -11,7 +11,7 @@ namespace Glyphcomb.Desktop.Rendering.Batch;
 /// the GPU in one buffer upload and one draw call per flush, with premultiplied alpha. Untextured triangles (the
 /// tessellator's) sample a white texel of the bound texture, so they join the same draw.
 /// </summary>
-public sealed unsafe class GpuBatch : ITriangleSink, IDisposable
+public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
 {
     /// <summary>Vertices per buffer (16-bit indices reach them all); a frame that needs more flushes more than once.</summary>
     public const int Capacity = 4 * 8192;

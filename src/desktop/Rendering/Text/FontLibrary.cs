@@ -51,16 +51,17 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>The smallest size glyphs are made at; smaller texts are drawn scaled down from it.</summary>
     public const int MinPixelSize = 8;
+    public const int StepsPerOctave = 3;
 
-    /// <summary>The bucket a pixel size is drawn from: four steps an octave (8, 10, 12, 14, 16, 20, ...), each the
-    /// next size up, so a glyph is drawn at most about a fifth smaller than it was made and stays crisp, while a
-    /// text that grows or shrinks on screen needs glyphs at a few sizes, not one for every pixel.</summary>
+    /// <summary>The bucket a pixel size is drawn from: three steps an octave (8, 11, 13, 16, 21, 26, 32, ...), each
+    /// the next size up, so a glyph is drawn at most about a quarter smaller than it was made and stays crisp, while
+    /// a text that grows or shrinks on screen needs glyphs at a few sizes, not one for every pixel.</summary>
     public static int BucketFor(float pixels)
     {
         if (!(pixels > MinPixelSize)) return MinPixelSize;
         if (pixels >= MaxPixelSize) return MaxPixelSize;
-        int step = (int)MathF.Ceiling(4 * MathF.Log2(pixels / MinPixelSize) - 1e-4f);
-        int bucket = (int)MathF.Ceiling(MinPixelSize * MathF.Pow(2, step / 4f) - 1e-3f);
+        int step = (int)MathF.Ceiling(StepsPerOctave * MathF.Log2(pixels / MinPixelSize) - 1e-4f);
+        int bucket = (int)MathF.Ceiling(MinPixelSize * MathF.Pow(2, step / (float)StepsPerOctave) - 1e-3f);
         return Math.Min(bucket < pixels ? bucket + 1 : bucket, MaxPixelSize);
     }
 

@@ -59,6 +59,14 @@ public sealed unsafe class GlyphCache(IUploadAtlas atlas, FontLibrary fonts)
         return g;
     }
 
+    /// <summary>True when every glyph of the text is made at this size and spread already.</summary>
+    public bool Has(ReadOnlySpan<char> text, int size, int spread = 0)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!glyphs.ContainsKey(new Key(FontLibrary.Codepoints.Contains(rune.Value) ? rune.Value : '?', size, spread))) return false;
+        return true;
+    }
+
     /// <summary>True when every glyph of the text is there at this size and spread (making what the budget allows).</summary>
     public bool Ready(ReadOnlySpan<char> text, int size, int spread = 0)
     {

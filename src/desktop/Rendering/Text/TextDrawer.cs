@@ -16,7 +16,7 @@ namespace Glyphcomb.Desktop.Rendering.Text;
 /// width), then the fill; every outline of a line lies under every fill, so neighbouring letters never cover each
 /// other's fill.
 /// </summary>
-public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch batch) : IGlyphDrawer
+public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, IQuadSink batch) : IGlyphDrawer
 {
     private sealed class Laid
     {
@@ -29,6 +29,9 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
         public Vector2[] Origins = [];
         /// <summary>The glyph size it was last drawn with, to stand in while a new size is being made.</summary>
         public int LastSize;
+        /// <summary>The pixel size it was last drawn at, and for how many frames running.</summary>
+        public float PixelSize;
+        public int SteadyFrames;
     }
 
     private readonly ConditionalWeakTable<HostText, Laid> texts = new();
@@ -101,7 +104,7 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
         }
         // Grown glyphs are made only when an outline or a shadow of the outline shows.
         float outlineWidth = style.Outline.A > 0 || style.Shadow.A > 0 ? style.OutlineWidth : 0;
-        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize), block.FontSize, outlineWidth);
+        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize), pixelSize, block.FontSize, outlineWidth);
         if (size == 0) return;
         float k = pixelSize / size;
         int spread = SpreadFor(outlineWidth, block.FontSize, size);
@@ -127,12 +130,37 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, GpuBatch ba
     private static int SpreadFor(float outlineWidth, float fontSize, int size) =>
         outlineWidth > 0 && fontSize > 0 ? Math.Max(1, (int)MathF.Round(2 * outlineWidth * size / fontSize)) : 0;
 
-    /// <summary>The glyph size to draw with: the wanted one when all its glyphs are made, else the last one used.</summary>
-    private int SizeFor(Laid laid, int wanted, float fontSize, float outlineWidth)
+    /// <summary>Frames a text keeps its pixel size before glyphs are made for a size it only passed through.</summary>
+    public const int SteadyFrames = 3;
+    /// <summary>How far a text in motion may be drawn larger than its glyphs were made (a little soft) or smaller
+    /// (still crisp), so a pop or a flying letter does not make glyphs at every size it passes through.</summary>
+    public const float StandInGrowth = 1.4f, StandInShrink = 2.5f;
+
+    /// <summary>The glyph size to draw with: the wanted one when its glyphs are made; while the text changes size,
+    /// a made size near enough; else the wanted one made now, or the last one used while it is being made.</summary>
+    private int SizeFor(Laid laid, int wanted, float pixelSize, float fontSize, float outlineWidth)
     {
+        if (MathF.Abs(pixelSize - laid.PixelSize) > pixelSize * 0.01f) { laid.PixelSize = pixelSize; laid.SteadyFrames = 0; }
+        else laid.SteadyFrames++;
+        if (Made(laid, wanted, fontSize, outlineWidth)) return laid.LastSize = wanted;
+        if (laid.SteadyFrames < SteadyFrames && laid.LastSize != 0)
+        {
+            for (int size = FontLibrary.BucketFor(wanted + 1); size <= pixelSize * StandInShrink && size < FontLibrary.MaxPixelSize; size = FontLibrary.BucketFor(size + 1))
+                if (Made(laid, size, fontSize, outlineWidth)) return laid.LastSize = size;
+            if (laid.LastSize * StandInGrowth >= pixelSize && Made(laid, laid.LastSize, fontSize, outlineWidth)) return laid.LastSize;
+        }
         if (Ready(laid, wanted, SpreadFor(outlineWidth, fontSize, wanted))) return laid.LastSize = wanted;
         if (laid.LastSize == 0 || !Ready(laid, laid.LastSize, SpreadFor(outlineWidth, fontSize, laid.LastSize))) return 0;
         return laid.LastSize;
+    }
+
+    private bool Made(Laid laid, int size, float fontSize, float outlineWidth)
+    {
+        int spread = SpreadFor(outlineWidth, fontSize, size);
+        var lines = laid.Block!.Lines;
+        for (int i = 0; i < lines.Count; i++)
+            if (!glyphs.Has(lines[i].Text, size) || spread > 0 && !glyphs.Has(lines[i].Text, size, spread)) return false;
+        return true;
     }
 
     private bool Ready(Laid laid, int size, int spread)
