@@ -54,7 +54,7 @@ public class AtlasTests
     {
         int bucket = SpriteCache.Bucket(pixels);
         Assert.True(bucket >= pixels);
-        Assert.True(bucket <= Math.Max(1, pixels * 1.032f + 1), $"{pixels} px is made at {bucket} px");
+        Assert.True(bucket <= Math.Max(1, pixels * 1.0625f + 1), $"{pixels} px is made at {bucket} px");
         Assert.True(SpriteCache.Bucket(pixels) <= SpriteCache.Bucket(pixels + 0.5f));
     }
 

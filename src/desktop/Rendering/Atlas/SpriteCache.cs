@@ -234,13 +234,14 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         };
     }
 
-    /// <summary>Sizes pictures are made at: every pixel up to 64, then steps under about three per cent.</summary>
+    /// <summary>Sizes pictures are made at: every pixel up to 64, then steps under about six per cent, so the boards
+    /// of a run of levels, whose cells differ a little in size, share their pictures.</summary>
     public static int Bucket(float pixels)
     {
         if (!(pixels > 1)) return 1;
         int p = (int)MathF.Ceiling(pixels - 0.01f);
         if (p <= 64) return p;
-        int step = 1 << Math.Max(0, (int)MathF.Log2(p) - 5);
+        int step = 1 << Math.Max(0, (int)MathF.Log2(p) - 4);
         return (p + step - 1) / step * step;
     }
 }
