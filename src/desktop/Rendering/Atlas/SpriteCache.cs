@@ -16,15 +16,15 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     /// <summary>New pictures made per frame at most; beyond that a sprite is drawn from triangles for a frame.</summary>
     public const int RasterisedPerFrame = 24;
     /// <summary>A new size of an image that has a picture already is made only once the image has kept that size
-    /// for <see cref="SteadyFrames"/> frames; in between (a pop, a pulse, a shrink) it is drawn scaled from its
+    /// for <see cref="ResizedSteadyFrames"/> frames; in between (a pop, a pulse, a shrink) it is drawn scaled from its
     /// last picture when it is smaller or at most <see cref="StandInRatio"/> larger, else from triangles.
     /// Pictures larger than <see cref="LargeTexels"/> wait for a steady size even the first time.</summary>
     public const int LargeTexels = 48 * 1024;
     public const float StandInRatio = 1.25f;
-    /// <summary>The largest picture made: a side of at most 1000 texels (the atlas is 1024 tall) and an eighth of
-    /// the atlas's area; anything larger is as large as the window, a few triangles anyway.</summary>
-    public const int LargestSide = 1000, LargestTexels = 256 * 1024;
     public const int SteadyFrames = 3;
+    /// <summary>Frames an image that has a picture keeps a new size before that size is made: long enough that a
+    /// pulse does not make a picture at each end of its swing.</summary>
+    public const int ResizedSteadyFrames = 12;
     /// <summary>Shapes longer than this (in pixels) along an axis are sliced along it.</summary>
     public const int SliceFrom = 96;
     private const int Middle = 4;
@@ -77,11 +77,11 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         if (pictures.TryGetValue(key, out var made)) return Drawn(s, key, made);
         bool hasLast = s.Last != null && s.LastGeneration == atlas.Generation;
         // Sizes an image only passes through would each leave a picture behind: they wait for a steady size.
-        if (s.Frames < SteadyFrames && hasLast) return StandsIn(s.LastKey, key) ? s.Last : null;
+        if (s.Frames < ResizedSteadyFrames && hasLast) return StandsIn(s.LastKey, key) ? s.Last : null;
         if (pending.Count >= RasterisedPerFrame || Full) return null;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
         // A shape the size of the window (a backdrop, a dimmer) is a few triangles anyway: it stays out.
-        if (w > LargestSide || h > LargestSide || w * h > LargestTexels) return null;
+        if (w > atlas.Width / 2 || h > atlas.Height / 2) return null;
         if (w * h > LargeTexels && s.Frames < SteadyFrames) return null;
         if (!atlas.TryReserve(w, h, out int x, out int y))
         {
