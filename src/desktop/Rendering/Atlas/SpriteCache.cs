@@ -21,6 +21,8 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     /// Pictures larger than <see cref="LargeTexels"/> wait for a steady size even the first time.</summary>
     public const int LargeTexels = 48 * 1024;
     public const float StandInRatio = 1.25f;
+    /// <summary>The tallest a picture is made (with room for its shadow in half the atlas's height).</summary>
+    public const float TallTexels = 460;
     public const int SteadyFrames = 3;
     /// <summary>Frames an image that has a picture keeps a new size before that size is made: long enough that a
     /// pulse does not make a picture at each end of its swing.</summary>
@@ -70,6 +72,10 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     public Picture? Prepare(Image image, Sprite sprite, RectF rect, Matrix3x2 m)
     {
         if (generation != atlas.Generation) Reset();
+        // A shape over half the atlas tall (a long panel at 1080 × 1920) is made at a lower resolution, so it finds
+        // room beside the others; a soft shape loses nothing drawn up to twice its texels.
+        float tall = rect.Height * AxisScale(m).Y;
+        if (tall > TallTexels && tall <= 2 * TallTexels) m *= Matrix3x2.CreateScale(TallTexels / tall);
         var key = KeyOf(sprite, rect, m);
         var s = steadiness.GetOrCreateValue(image);
         if (s.Key != key) { s.Key = key; s.Frames = 0; }
