@@ -19,6 +19,10 @@ public sealed class PayoutSettings
     public int RateLimit { get; set; } = 60;
     public double RateWindowSeconds { get; set; } = 10;
 
+    /// <summary>The most PostgreSQL connections one instance holds; a request waits for one when all are busy. Two
+    /// instances at the default leave most of PostgreSQL's default 100 connections to others.</summary>
+    public int DatabasePoolSize { get; set; } = 20;
+
     /// <summary>The load balancers and proxies (addresses, and networks such as "10.0.0.0/8") whose X-Forwarded-For
     /// is believed: the rate limit then counts the client it names. From any other peer the header is ignored.</summary>
     public string[] KnownProxies { get; set; } = [];

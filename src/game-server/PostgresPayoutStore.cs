@@ -12,12 +12,11 @@ public sealed class PostgresPayoutStore : IPayoutStore
 {
     private readonly NpgsqlDataSource source;
 
-    public PostgresPayoutStore(string connectionString)
+    /// <summary>On the connections of <paramref name="database"/>, which keeps them.</summary>
+    public PostgresPayoutStore(Storage.Database database)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
-        // Only where the data lives goes to the log, never the password.
-        Describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
-        source = NpgsqlDataSource.Create(builder);
+        source = database.Postgres;
+        Describe = database.Describe;
     }
 
     public string Describe { get; }
@@ -87,7 +86,8 @@ public sealed class PostgresPayoutStore : IPayoutStore
         return await reader.ReadAsync(cancel) ? new StoredNode(reader.GetString(0), reader.GetString(1), reader.GetFieldValue<DateTimeOffset>(2)) : null;
     }
 
-    public ValueTask DisposeAsync() => source.DisposeAsync();
+    // The connections are the database's, closed with it.
+    public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     private async Task<WriteOutcome?> WriteAsync(string sql, string path, string body, CancellationToken cancel)
     {

@@ -28,6 +28,11 @@ if (settings.RateLimit < 1 || settings.RateWindowSeconds <= 0)
     Console.Error.WriteLine("Payout:RateLimit must be at least 1 and Payout:RateWindowSeconds above 0.");
     return 2;
 }
+if (settings.DatabasePoolSize < 1)
+{
+    Console.Error.WriteLine("Payout:DatabasePoolSize must be at least 1.");
+    return 2;
+}
 if (ServerSetup.Proxies(settings, out string? proxyError) is not { } proxies)
 {
     Console.Error.WriteLine(proxyError);
@@ -50,8 +55,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Sys
 // A connection string with a password is better given as the environment's Payout__Database than on the command line.
 string database = builder.Configuration["db"] is { Length: > 0 } db ? db
     : builder.Configuration[PayoutSettings.Section + ":Database"] is { Length: > 0 } setting ? setting : "payouts.db";
-await using IPayoutStore store = StoreFor(database);
-await using var books = Database.Open(database);
+await using var books = Database.Open(database, settings.DatabasePoolSize);
+await using IPayoutStore store = books.IsSqlite ? new SqlitePayoutStore(database) : new PostgresPayoutStore(books);
 var booksStore = new BooksStore(books, new EntryJudge(rules, receipts), TimeProvider.System);
 var accountsStore = new AccountsStore(books, accountsSettings, TimeProvider.System);
 try
@@ -105,6 +110,7 @@ app.Map("/health", health => health.Run(async context =>
     catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or Npgsql.NpgsqlException)
     {
         context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        context.Response.Headers.RetryAfter = ServerSetup.RetryAfter;
         await context.Response.WriteAsync("database unavailable");
         return;
     }
@@ -129,6 +135,3 @@ app.Logger.LogInformation("Storing in {Store}; reads {Reads}; withdrawals {Withd
     receipts.Networks.Count > 0 ? string.Join(", ", receipts.Networks) : "no network (video rewards are refused)");
 await app.RunAsync();
 return 0;
-
-static IPayoutStore StoreFor(string database) =>
-    database.Contains('=') ? new PostgresPayoutStore(database) : new SqlitePayoutStore(database);

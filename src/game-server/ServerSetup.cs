@@ -8,7 +8,8 @@ namespace Glyphcomb.GameServer;
 /// and the answer when the database cannot serve.</summary>
 public static class ServerSetup
 {
-    public const int RetryAfterSeconds = 5;
+    /// <summary>The seconds a client is asked to wait when the database cannot serve: about as long as a restart takes.</summary>
+    public const string RetryAfter = "5";
 
     /// <summary>The trusted proxies' addresses and networks from the settings, or null with the reason one is not readable.</summary>
     public static List<System.Net.IPNetwork>? Proxies(PayoutSettings settings, out string? error)
@@ -60,7 +61,7 @@ public static class ServerSetup
             log.LogWarning("The database cannot serve {Method} now: {Problem}", context.Request.Method, e.Message);
             context.Response.Clear();
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            context.Response.Headers.RetryAfter = RetryAfter;
             context.Response.ContentType = "application/json; charset=utf-8";
             await context.Response.WriteAsync("{\"error\":\"the database cannot serve now; try again later\"}");
         }

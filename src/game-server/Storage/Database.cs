@@ -31,12 +31,18 @@ public sealed class Database : IAsyncDisposable
     /// <summary>Where the data lives, for the log: never a password.</summary>
     public string Describe { get; }
 
-    /// <summary>A SQLite file (the default) or, when the text holds '=', a PostgreSQL connection string.</summary>
-    public static Database Open(string database)
+    /// <summary>The PostgreSQL connections, shared by everything the server stores there, so the pool's size is the most
+    /// connections this instance ever holds.</summary>
+    public NpgsqlDataSource Postgres => source as NpgsqlDataSource ?? throw new InvalidOperationException("The database is SQLite.");
+
+    /// <summary>A SQLite file (the default) or, when the text holds '=', a PostgreSQL connection string, whose pool
+    /// holds at most <paramref name="poolSize"/> connections whatever the string says.</summary>
+    public static Database Open(string database, int poolSize)
     {
         if (database.Contains('='))
         {
-            var builder = new NpgsqlConnectionStringBuilder(database);
+            var builder = new NpgsqlConnectionStringBuilder(database) { MaxPoolSize = poolSize };
+            builder.MinPoolSize = Math.Min(builder.MinPoolSize, poolSize);
             return new Database(NpgsqlDataSource.Create(builder), false, $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}");
         }
         var file = new SqliteConnectionStringBuilder
