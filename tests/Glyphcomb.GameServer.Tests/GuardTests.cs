@@ -30,6 +30,8 @@ public sealed class GuardTests : IDisposable
     [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"99999999999\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
     [InlineData("{\"email\":\"ann@example\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "email is not a well-formed address")]
     [InlineData("{\"email\":\"ann example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "email is not a well-formed address")]
+    [InlineData("{\"email\":\"ann@example.com\\n\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "email is not a well-formed address")]
+    [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"25\\n\",\"paymentmethod\":\"skrill\"}", "withdrawAmountRequest must be a whole number")]
     [InlineData("{\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"Skrill\"}", "paymentmethod must be \"skrill\" or \"Payoneer\"")]
     [InlineData("{\"email\":\"ann@example.com\",\"email\":\"bob@example.com\",\"withdrawAmountRequest\":\"25\",\"paymentmethod\":\"skrill\"}", "the member \"email\" is given twice")]
     public void A_bad_request_body_is_answered_400_with_the_reason_and_stores_nothing(string body, string reason)
@@ -43,6 +45,7 @@ public sealed class GuardTests : IDisposable
     [Theory]
     [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example\"}", 400)]
     [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example.com\",\"x\":\"1\"}", 400)]
+    [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example.com\\n\"}", 400)]
     [InlineData("UsersRegistered/0905031234567/Email/.json", "{\"email\":\"ann@example.com\"}", 200)]
     [InlineData("UsersRegistered/0905031234567.json", "{\"email\":\"ann@example.com\"}", 400)]
     [InlineData("Anything/else.json", "{\"email\":\"ann@example.com\"}", 400)]
