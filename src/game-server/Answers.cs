@@ -35,14 +35,42 @@ public sealed class Answers(ILogger<Answers> log)
             await Error(context, StatusCodes.Status400BadRequest, $"the body must be under {limit} bytes", shownPath);
             return null;
         }
+        string text;
         try
         {
-            return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body);
         }
         catch (System.Text.DecoderFallbackException)
         {
             await Error(context, StatusCodes.Status400BadRequest, "the body is not UTF-8", shownPath);
             return null;
+        }
+        if (EscapesLoneSurrogate(body))
+        {
+            await Error(context, StatusCodes.Status400BadRequest, "the body is not valid text: it escapes a lone UTF-16 surrogate", shownPath);
+            return null;
+        }
+        return text;
+    }
+
+    /// <summary>Whether a string of the JSON, a member's name included, reads as broken UTF-16 once its escapes are
+    /// read ("\ud800" alone). A body that is not JSON at all is left to its endpoint to refuse.</summary>
+    private static bool EscapesLoneSurrogate(byte[] body)
+    {
+        var reader = new Utf8JsonReader(body);
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped) reader.GetString();
+            return false;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
         }
     }
 

@@ -104,10 +104,11 @@ public static partial class RecordRules
         return null;
     }
 
-    [GeneratedRegex("^[1-9][0-9]{0,9}$")]
+    // \A and \z, not ^ and $: "$" also matches before a final newline.
+    [GeneratedRegex(@"\A[1-9][0-9]{0,9}\z")]
     private static partial Regex AmountPattern();
 
     // One '@', a local part without blanks, a domain of dot-separated labels ending in a name of letters.
-    [GeneratedRegex(@"^[A-Za-z0-9!#$%&'*+/=?^_`{|}~.-]{1,64}@([A-Za-z0-9]([A-Za-z0-9-]{0,61}[A-Za-z0-9])?\.)+[A-Za-z]{2,63}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9!#$%&'*+/=?^_`{|}~.-]{1,64}@([A-Za-z0-9]([A-Za-z0-9-]{0,61}[A-Za-z0-9])?\.)+[A-Za-z]{2,63}\z")]
     private static partial Regex EmailPattern();
 }

@@ -4,7 +4,7 @@ using Glyphcomb.GameServer.Tests.Support;
 namespace Glyphcomb.GameServer.Tests;
 
 /// <summary>A body that is not valid text, on every route that takes one: 400 with the reason, nothing stored.</summary>
-public sealed class BadTextTests : IDisposable
+public sealed class BadTextTests(BadTextTests.Server running) : IClassFixture<BadTextTests.Server>
 {
     private const string Inst = "badtext-0001";
     private const string InstToken = "badtext-installation-token";
@@ -12,15 +12,19 @@ public sealed class BadTextTests : IDisposable
     private const string NotUtf8 = "the body is not UTF-8";
     private const string LoneSurrogate = "the body is not valid text: it escapes a lone UTF-16 surrogate";
 
-    private readonly TestDatabase database = TestDatabase.Open("sqlite");
-    private readonly GameServerProcess server;
-
-    public BadTextTests() => server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
-
-    public void Dispose()
+    /// <summary>One server for every case: none of them may store anything.</summary>
+    public sealed class Server : IDisposable
     {
-        server.Dispose();
-        database.Dispose();
+        public TestDatabase Database { get; } = TestDatabase.Open("sqlite");
+        public GameServerProcess Process { get; }
+
+        public Server() => Process = GameServerProcess.Start(Database.Argument, checkWithdrawals: false);
+
+        public void Dispose()
+        {
+            Process.Dispose();
+            Database.Dispose();
+        }
     }
 
     /// <summary>Each route with a body it takes; the fault goes where "{X}" stands, inside a string.</summary>
@@ -63,11 +67,12 @@ public sealed class BadTextTests : IDisposable
         int at = body.IndexOf("{X}", StringComparison.Ordinal);
         byte[] sent = [.. Encoding.UTF8.GetBytes(body[..at]), .. bytes, .. Encoding.UTF8.GetBytes(body[(at + 3)..].Replace("{X}", ""))];
 
+        var server = running.Process;
         var answer = Requests.SendBytes(method, server.Url + path, sent, token);
 
         Assert.True((400, "{\"error\":\"" + reason + "\"}") == answer, $"{route}, {fault}: {answer}");
         Assert.Equal("null", Requests.ReadRequests(server));
         Assert.Equal("null", Requests.Send("GET", server.Url + "UsersRegistered.json", token: GameServerProcess.ReadToken).Body);
-        Assert.Equal(0, database.Count("SELECT COUNT(*) FROM book_installations"));
+        Assert.Equal(0, running.Database.Count("SELECT COUNT(*) FROM book_installations"));
     }
 }
