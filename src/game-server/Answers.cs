@@ -2,22 +2,60 @@ using System.Text.Json;
 
 namespace Glyphcomb.GameServer;
 
-/// <summary>The server's JSON answers, each logged with its method, path and status (never a body or a token).</summary>
-public sealed class Answers(ILogger<Answers> log)
+/// <summary>
+/// The server's JSON answers, each logged as one line under the "Requests" category: method, path, status and, for a
+/// refusal, its reason (never a body, a token or an address). 2xx lines are Information, refusals and an unavailable
+/// database Warning, failures Error, so the Requests log level chooses what is written.
+/// </summary>
+public sealed class Answers(ILoggerFactory logs)
 {
+    public const string Category = "Requests";
+
     /// <summary>How answers are written: standard escapes only, as the game reads them.</summary>
     public static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public Task Error(HttpContext context, int status, string message, string shownPath) =>
-        Send(context, status, JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = message }, Json), shownPath);
+    private readonly ILogger log = logs.CreateLogger(Category);
 
-    public async Task Send(HttpContext context, int status, string json, string shownPath)
+    /// <summary>Answers <paramref name="status"/> with <paramref name="message"/> as the error; <paramref name="cause"/>,
+    /// when given, goes to the log line in its place.</summary>
+    public Task Error(HttpContext context, int status, string message, string shownPath, string? cause = null) =>
+        Send(context, status, JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = message }, Json), shownPath,
+            "(" + Printable(cause ?? message) + ")");
+
+    /// <summary>Answers <paramref name="json"/>; <paramref name="note"/> (the server's own words) ends the log line.</summary>
+    public async Task Send(HttpContext context, int status, string json, string shownPath, string note = "")
     {
-        log.LogInformation("{Method} {Path} -> {Status}", context.Request.Method, shownPath, status);
+        var level = status switch { < 400 => LogLevel.Information, >= 500 and not 503 => LogLevel.Error, _ => LogLevel.Warning };
+        if (log.IsEnabled(level))
+            log.Log(level, "{Method} {Path} -> {Status}{Note}", context.Request.Method, shownPath, status, note.Length > 0 ? " " + note : "");
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(json, context.RequestAborted);
     }
+
+    /// <summary>A failure of the server's own, answered 500 with a JSON error; the log line carries the exception.</summary>
+    public async Task Failed(HttpContext context, string shownPath, Exception failure)
+    {
+        log.LogError(failure, "{Method} {Path} -> 500", context.Request.Method, shownPath);
+        context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.WriteAsync("{\"error\":\"the server failed; its log tells why\"}", context.RequestAborted);
+    }
+
+    /// <summary>A text for one log line: control characters (a newline, a terminal's escape) written as \uXXXX, and
+    /// cut at 500 characters.</summary>
+    public static string Printable(string text)
+    {
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, MostLogged));
+        foreach (char c in text.Length > MostLogged ? text[..MostLogged] : text)
+        {
+            if (char.IsControl(c)) line.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else line.Append(c);
+        }
+        return line.ToString();
+    }
+
+    private const int MostLogged = 500;
 
     /// <summary>The body as UTF-8 text, read up to <paramref name="limit"/> bytes; null (answered 400) when it is not JSON
     /// text under the limit.</summary>

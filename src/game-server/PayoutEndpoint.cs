@@ -12,8 +12,7 @@ namespace Glyphcomb.GameServer;
 /// its key, is never changed: the same body again is answered as the first time, another body is refused.
 /// Every outside value reaches the database only as a statement parameter.
 /// </summary>
-public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, WithdrawalCheck withdrawals, Answers answers,
-    ILogger<PayoutEndpoint> log)
+public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, WithdrawalCheck withdrawals, Answers answers)
 {
     private readonly byte[] tokenHash = SHA256.HashData(Encoding.UTF8.GetBytes(settings.ReadToken));
 
@@ -44,7 +43,6 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
         if (stored == null) return;
         if (kind == RecordRules.Kind.WithdrawalRequest && await withdrawals.RefusalAsync(path.Segments[1], stored, cancel) is { } refusal)
         {
-            log.LogWarning("Withdrawal request {Path} refused: {Reason}", path, refusal);
             await AnswerError(context, StatusCodes.Status403Forbidden, refusal, path.ToString());
             return;
         }
@@ -60,8 +58,7 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
             await AnswerError(context, StatusCodes.Status409Conflict, "this key holds another request", path.ToString());
             return;
         }
-        if (outcome.Created) log.LogInformation("New withdrawal request {Path}", path);
-        await Answer(context, StatusCodes.Status200OK, outcome.Stored, path.ToString());
+        await answers.Send(context, StatusCodes.Status200OK, outcome.Stored, path.ToString(), outcome.Created ? "new request" : "stored before");
     }
 
     private async Task PostAsync(HttpContext context, TreePath path, CancellationToken cancel)
@@ -80,8 +77,8 @@ public sealed class PayoutEndpoint(IPayoutStore store, PayoutSettings settings, 
         }
         string key = Guid.NewGuid().ToString("D");
         await store.InsertOnceAsync(RecordRules.Requests + "/" + key, stored, cancel);
-        log.LogInformation("New withdrawal request /{Requests}/{Key}", RecordRules.Requests, key);
-        await Answer(context, StatusCodes.Status200OK, JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = key }), path.ToString());
+        await answers.Send(context, StatusCodes.Status200OK, JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = key }), path.ToString(),
+            "new request " + key);
     }
 
     private async Task GetAsync(HttpContext context, TreePath path, CancellationToken cancel)

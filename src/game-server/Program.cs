@@ -3,7 +3,6 @@ using Glyphcomb.GameServer;
 using Glyphcomb.GameServer.Accounts;
 using Glyphcomb.GameServer.Books;
 using Glyphcomb.GameServer.Storage;
-using Microsoft.AspNetCore.Http.Features;
 
 // The game's account on a server: its books and the endpoint of the cash-out.
 //   dotnet run --project src/game-server -- --urls http://127.0.0.1:5077 --db payouts.db
@@ -102,7 +101,8 @@ builder.Services.AddRateLimiter(limiter =>
 
 var app = builder.Build();
 if (proxies.Count > 0) app.UseForwardedHeaders(ServerSetup.ForwardedFrom(proxies));
-app.Use(ServerSetup.AnswerUnavailable(app.Logger));
+var answers = app.Services.GetRequiredService<Answers>();
+app.Use(ServerSetup.AnswerFailures(answers));
 // The service manager and load balancers ask here whether the server is up and its database answers.
 app.Map("/health", health => health.Run(async context =>
 {
@@ -120,11 +120,9 @@ app.UseRateLimiter();
 var payouts = app.Services.GetRequiredService<PayoutEndpoint>();
 var ledger = app.Services.GetRequiredService<BooksEndpoint>();
 var accounts = app.Services.GetRequiredService<AccountsEndpoint>();
-var answers = app.Services.GetRequiredService<Answers>();
 app.Run(async context =>
 {
-    string raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
-    var path = TreePath.Parse(raw, out string? pathError);
+    var path = TreePath.FromRequest(context, out string? pathError);
     if (path == null) await answers.Error(context, StatusCodes.Status400BadRequest, pathError!, "(refused path)");
     else if (path.Segments is [BooksEndpoint.Segment, var inst]) await ledger.HandleAsync(context, inst);
     else if (path.Segments is [AccountsEndpoint.Segment, var member, var action]) await accounts.HandleAsync(context, member, action);

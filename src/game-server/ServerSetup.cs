@@ -48,22 +48,33 @@ public static class ServerSetup
         return options;
     }
 
-    /// <summary>A database that is down, unreachable or full: 503 with Retry-After, so the game tries again later and
-    /// never takes it for a refusal.</summary>
-    public static Func<HttpContext, RequestDelegate, Task> AnswerUnavailable(ILogger log) => async (context, next) =>
+    /// <summary>
+    /// What an endpoint did not answer itself: a database that is down, restarting, unreachable or full is 503 with
+    /// Retry-After, so the game tries again later and never takes it for a refusal; a request the server cannot read
+    /// is the status Kestrel gives it; anything else is a 500 with a JSON error. Each is one line of the request log.
+    /// A client that went away is answered nothing.
+    /// </summary>
+    public static Func<HttpContext, RequestDelegate, Task> AnswerFailures(Answers answers) => async (context, next) =>
     {
         try
         {
             await next(context);
         }
-        catch (Exception e) when (Database.IsUnavailable(e) && !context.Response.HasStarted)
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
-            log.LogWarning("The database cannot serve {Method} now: {Problem}", context.Request.Method, e.Message);
+        }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
             context.Response.Clear();
-            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            context.Response.Headers.RetryAfter = RetryAfter;
-            context.Response.ContentType = "application/json; charset=utf-8";
-            await context.Response.WriteAsync("{\"error\":\"the database cannot serve now; try again later\"}");
+            string shown = TreePath.FromRequest(context, out _)?.ToString() ?? "(refused path)";
+            if (Database.IsUnavailable(e))
+            {
+                context.Response.Headers.RetryAfter = RetryAfter;
+                await answers.Error(context, StatusCodes.Status503ServiceUnavailable, "the database cannot serve now; try again later", shown,
+                    "the database cannot serve: " + e.Message);
+            }
+            else if (e is BadHttpRequestException bad) await answers.Error(context, bad.StatusCode, "the request cannot be read: " + bad.Message, shown);
+            else await answers.Failed(context, shown, e);
         }
     };
 }

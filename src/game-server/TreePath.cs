@@ -36,6 +36,10 @@ public sealed record TreePath(IReadOnlyList<string> Segments)
         return new TreePath(segments);
     }
 
+    /// <summary>The path of <paramref name="context"/>'s request, from its target exactly as sent, or the reason it is refused.</summary>
+    public static TreePath? FromRequest(HttpContext context, out string? error) =>
+        Parse(context.Features.Get<Microsoft.AspNetCore.Http.Features.IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "", out error);
+
     /// <summary>Letters, digits and '-' only: the characters of keys and ids.</summary>
     public static bool IsKey(string text) => text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
 

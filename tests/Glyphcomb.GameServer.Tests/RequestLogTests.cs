@@ -14,7 +14,7 @@ public sealed class RequestLogTests
         using var database = TestDatabase.Open("sqlite");
         using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false);
         var member = new Member(new Books(server));
-        int start = server.Output.Length;
+        int start = Started(server);
 
         var sent = new List<Action>
         {
@@ -45,13 +45,20 @@ public sealed class RequestLogTests
     {
         using var database = TestDatabase.Open("sqlite");
         using var server = GameServerProcess.Start(database.Argument, checkWithdrawals: false, extra: "--Logging:LogLevel:Requests=Warning");
-        int start = server.Output.Length;
+        int start = Started(server);
 
         Assert.Equal(200, Requests.Put(server, "UsersRequests/k-1.json", Requests.Request).Status);
         Assert.Equal(400, Requests.Put(server, "UsersRequests/k-2.json", "{}").Status);
 
         var lines = LinesAfter(server, start, "PUT /UsersRequests/k-2 -> 400");
         Assert.Single(lines);
+    }
+
+    /// <summary>Where the log stands once the host's start-up lines, the last of them its content root, are written.</summary>
+    private static int Started(GameServerProcess server)
+    {
+        LinesAfter(server, 0, "Content root path:");
+        return server.Output.Length;
     }
 
     /// <summary>The log's lines since <paramref name="start"/>, once one holding <paramref name="last"/> is there (with a deadline).</summary>

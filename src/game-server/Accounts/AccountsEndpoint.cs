@@ -9,7 +9,7 @@ namespace Glyphcomb.GameServer.Accounts;
 /// carries the installation's bearer token (as the books do) and, in the body, the account token the game made
 /// for this installation ("token"); the server keeps only the hashes of both.
 /// </summary>
-public sealed class AccountsEndpoint(AccountsStore store, Answers answers, ILogger<AccountsEndpoint> log)
+public sealed class AccountsEndpoint(AccountsStore store, Answers answers)
 {
     public const string Segment = "Accounts";
     public const int MaxBodyBytes = 256 * 1024;
@@ -28,9 +28,8 @@ public sealed class AccountsEndpoint(AccountsStore store, Answers answers, ILogg
         if (text == null) return;
         var answer = await AnswerAsync(context, inst, action, BooksEndpoint.Hash(instToken), text);
         if (answer.Status == StatusCodes.Status401Unauthorized) context.Response.Headers.WWWAuthenticate = "Bearer";
-        if (answer.Status != StatusCodes.Status200OK && answer.Body is Dictionary<string, string> error)
-            log.LogWarning("Accounts {Path}: {Status} {Error}", shown, answer.Status, error["error"]);
-        await answers.Send(context, answer.Status, JsonSerializer.Serialize(answer.Body, Progress.Json), shown);
+        if (answer.Body is Dictionary<string, string> error) await answers.Error(context, answer.Status, error["error"], shown);
+        else await answers.Send(context, answer.Status, JsonSerializer.Serialize(answer.Body, Progress.Json), shown);
     }
 
     private async Task<AccountAnswer> AnswerAsync(HttpContext context, string inst, string action, string instHash, string text)

@@ -9,7 +9,7 @@ namespace Glyphcomb.GameServer.Books;
 /// checked against the game's rules; the answer lists the seqs accepted and refused (with reasons) and the books'
 /// gold and stocks. The bearer token is the installation's: its hash is registered by the first body.
 /// </summary>
-public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<BooksEndpoint> log)
+public sealed class BooksEndpoint(BooksStore store, Answers answers)
 {
     public const string Segment = "Books";
     public const int MaxBodyBytes = 128 * 1024;
@@ -35,8 +35,8 @@ public sealed class BooksEndpoint(BooksStore store, Answers answers, ILogger<Boo
             await answers.Error(context, outcome.Status, outcome.Error!, shown);
             return;
         }
-        if (taken.Refused.Count > 0) log.LogWarning("Books {Path}: refused {Refused}", shown, string.Join("; ", taken.Refused.Select(r => $"{r.Seq}: {r.Reason}")));
-        await answers.Send(context, StatusCodes.Status200OK, Json(taken), shown);
+        // The reasons stay in the books and the answer; the log counts them.
+        await answers.Send(context, StatusCodes.Status200OK, Json(taken), shown, $"accepted {taken.Accepted.Count}, refused {taken.Refused.Count}");
     }
 
     /// <summary>The entries of a body, or the reason it is malformed.</summary>
