@@ -14,13 +14,16 @@ public sealed class Answers(ILoggerFactory logs)
     /// <summary>How answers are written: standard escapes only, as the game reads them.</summary>
     public static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>A reason is cut here in the log: a member's name in it may be as long as a body.</summary>
+    private const int MostLogged = 500;
+
     private readonly ILogger log = logs.CreateLogger(Category);
 
     /// <summary>Answers <paramref name="status"/> with <paramref name="message"/> as the error; <paramref name="cause"/>,
     /// when given, goes to the log line in its place.</summary>
     public Task Error(HttpContext context, int status, string message, string shownPath, string? cause = null) =>
         Send(context, status, JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = message }, Json), shownPath,
-            "(" + Printable(cause ?? message) + ")");
+            "(" + OneLine.Escaped(Shorter(cause ?? message)) + ")");
 
     /// <summary>Answers <paramref name="json"/>; <paramref name="note"/> (the server's own words) ends the log line.</summary>
     public async Task Send(HttpContext context, int status, string json, string shownPath, string note = "")
@@ -41,21 +44,6 @@ public sealed class Answers(ILoggerFactory logs)
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync("{\"error\":\"the server failed; its log tells why\"}", context.RequestAborted);
     }
-
-    /// <summary>A text for one log line: control characters (a newline, a terminal's escape) written as \uXXXX, and
-    /// cut at 500 characters.</summary>
-    public static string Printable(string text)
-    {
-        var line = new System.Text.StringBuilder(Math.Min(text.Length, MostLogged));
-        foreach (char c in text.Length > MostLogged ? text[..MostLogged] : text)
-        {
-            if (char.IsControl(c)) line.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
-            else line.Append(c);
-        }
-        return line.ToString();
-    }
-
-    private const int MostLogged = 500;
 
     /// <summary>The body as UTF-8 text, read up to <paramref name="limit"/> bytes; null (answered 400) when it is not JSON
     /// text under the limit.</summary>
@@ -111,6 +99,8 @@ public sealed class Answers(ILoggerFactory logs)
             return true;
         }
     }
+
+    private static string Shorter(string text) => text.Length > MostLogged ? text[..MostLogged] + "..." : text;
 
     /// <summary>The body, or null when it reaches the limit.</summary>
     private static async Task<byte[]?> ReadLimitedAsync(HttpRequest request, int limit)

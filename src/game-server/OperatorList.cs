@@ -12,7 +12,8 @@ public static class OperatorList
         foreach (var node in requests)
         {
             using var body = JsonDocument.Parse(node.Body);
-            string Member(string name) => body.RootElement.TryGetProperty(name, out var v) ? v.GetString() ?? "" : "";
+            // Escaped: a request stored before addresses were checked to their end may hold a newline.
+            string Member(string name) => OneLine.Escaped(body.RootElement.TryGetProperty(name, out var v) ? v.GetString() ?? "" : "");
             await output.WriteLineAsync(string.Join('\t', node.Written.UtcDateTime.ToString("u"), node.Path[(RecordRules.Requests.Length + 1)..],
                 Member("withdrawAmountRequest") + "$", Member("paymentmethod"), Member("email")));
         }

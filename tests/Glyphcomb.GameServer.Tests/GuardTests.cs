@@ -123,6 +123,25 @@ public sealed class GuardTests : IDisposable
         Assert.Equal(Enumerable.Repeat(200, 5).Concat(Enumerable.Repeat(429, 3)), statuses);
     }
 
+    [Fact]
+    public void A_request_stored_with_a_control_character_before_addresses_were_checked_to_the_end_is_listed_on_one_line()
+    {
+        using (var open = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database.Argument))
+        {
+            open.Open();
+            using var insert = open.CreateCommand();
+            insert.CommandText = "INSERT INTO payout_nodes (path, parent, body, written) VALUES ('UsersRequests/old-1', 'UsersRequests', " +
+                                 "$body, '2026-01-01T00:00:00.0000000+00:00')";
+            insert.Parameters.AddWithValue("$body", Requests.Request.Replace("ann@example.com", "ann@example.com\\n\\u001b[2J"));
+            insert.ExecuteNonQuery();
+        }
+
+        var lines = GameServerProcess.List(database.Argument).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(["1 withdrawal request(s)", "2026-01-01 00:00:00Z\told-1\t25$\tskrill\tann@example.com\\u000a\\u001b[2J"],
+            lines.Select(l => l.StartsWith("1 withdrawal", StringComparison.Ordinal) ? "1 withdrawal request(s)" : l));
+    }
+
     /// <summary>A PUT whose target goes out exactly as written: no client tidies "../" or escapes away.</summary>
     private (int Status, string Body) RawPut(string path, string body)
     {
