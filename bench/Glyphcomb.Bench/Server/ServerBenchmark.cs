@@ -39,8 +39,14 @@ public sealed class ServerBenchmark : IBenchmark
         Task.WaitAll(installations.Select(i => i.SendAsync(client, server.Url, i.NextBody())).ToArray());
 
         // Flat out: each installation sends its next body as soon as the last is answered. The most the server takes.
+        string logBefore = server.Output;
         var (seconds, flatOut) = Load(installations, client, server.Url, TimeSpan.Zero);
         int entries = Installations * BodiesEach * EntriesPerBody;
+        // What the operator's log takes per request at the default level (the last lines may still be on their way).
+        string logged = server.Output[logBefore.Length..];
+        double requests = Installations * BodiesEach;
+        report.Info($"{shown}: log per request", string.Create(CultureInfo.InvariantCulture,
+            $"{logged.Length / requests:0} B, {logged.Count(c => c == '\n') / requests:0.##} lines"));
         report.Info($"{shown}: flat out", string.Create(CultureInfo.InvariantCulture,
             $"{entries} entries in {seconds:0.00} s, p50 {Glyphcomb.Bench.Measure.Median(flatOut):0.#} ms, p99 {Glyphcomb.Bench.Measure.Percentile(flatOut, 0.99):0.#} ms"));
         report.AtLeast($"{shown}: entries per second", entries / seconds, 2000, "entries/s");
