@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.HttpOverrides;
 namespace Glyphcomb.GameServer;
 
 /// <summary>The parts of the request pipeline that stand before the endpoints: whose forwarded address is believed,
-/// and the answer when the database cannot serve.</summary>
+/// and the answer to whatever an endpoint did not answer itself.</summary>
 public static class ServerSetup
 {
     /// <summary>The seconds a client is asked to wait when the database cannot serve: about as long as a restart takes.</summary>

@@ -34,10 +34,12 @@ public sealed class PrivatePostgres : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Why no private cluster can be made here; null when it can.</summary>
-    public static string? Missing =>
+    /// <summary>Why no private cluster can be made here; null when it can. Asked once per test run.</summary>
+    public static string? Missing => Unmakeable.Value;
+
+    private static readonly Lazy<string?> Unmakeable = new(() =>
         Binaries == null ? "no PostgreSQL server binaries under /usr/lib/postgresql"
-        : AsRoot && !Succeeds("id", "-u", "postgres") ? "running as root without a postgres user" : null;
+        : AsRoot && !Succeeds("id", "-u", "postgres") ? "running as root without a postgres user" : null);
 
     public string ConnectionString =>
         $"Host=127.0.0.1;Port={Port};Username={Role};Password={password};Database=postgres;Timeout=5";
