@@ -52,7 +52,7 @@ public sealed class GameServerProcess : IDisposable
         params string[] extra)
     {
         int chosen = port ?? FreePort();
-        var info = Command("--urls", $"http://127.0.0.1:{chosen}", "--db", database, $"--Payout:RateLimit={rateLimit}",
+        var info = Command(database, "--urls", $"http://127.0.0.1:{chosen}", $"--Payout:RateLimit={rateLimit}",
             $"--Books:CheckWithdrawals={checkWithdrawals}");
         foreach (var arg in extra) info.ArgumentList.Add(arg);
         info.Environment["Payout__ReadToken"] = ReadToken;
@@ -66,7 +66,7 @@ public sealed class GameServerProcess : IDisposable
     /// <summary>Runs the server's --list and gives what it printed.</summary>
     public static string List(string database)
     {
-        using var run = Process.Start(Command("--db", database, "--list"))!;
+        using var run = Process.Start(Command(database, "--list"))!;
         string printed = run.StandardOutput.ReadToEnd();
         if (!run.WaitForExit(30_000)) run.Kill(true);
         if (run.ExitCode != 0) throw new InvalidOperationException("--list failed: " + printed + run.StandardError.ReadToEnd());
@@ -87,9 +87,12 @@ public sealed class GameServerProcess : IDisposable
         }
     }
 
-    private static ProcessStartInfo Command(params string[] args)
+    /// <summary>The server on <paramref name="database"/>, given in the environment as an operator should: a connection
+    /// string's password stays out of the process list.</summary>
+    private static ProcessStartInfo Command(string database, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["Payout__Database"] = database;
         info.ArgumentList.Add(ServerDll);
         foreach (var arg in args) info.ArgumentList.Add(arg);
         return info;
@@ -99,7 +102,12 @@ public sealed class GameServerProcess : IDisposable
     {
         process.OutputDataReceived += (_, e) => Take(e.Data);
         process.ErrorDataReceived += (_, e) => Take(e.Data);
-        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
+        process.Exited += (_, _) =>
+        {
+            // Until its output has been read to the end: the reason it stopped is the last line.
+            process.WaitForExit();
+            listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
+        };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

@@ -42,7 +42,7 @@ public sealed class PrivatePostgres : IDisposable
         : AsRoot && !Succeeds("id", "-u", "postgres") ? "running as root without a postgres user" : null);
 
     public string ConnectionString =>
-        $"Host=127.0.0.1;Port={Port};Username={Role};Password={password};Database=postgres;Timeout=5";
+        $"Host=127.0.0.1;Port={Port};Username={Role};Password={password};Database=postgres";
 
     /// <summary>A fresh cluster, started, with <paramref name="settings"/> as its server's "-c name=value" options.</summary>
     public static PrivatePostgres Start(params string[] settings)
