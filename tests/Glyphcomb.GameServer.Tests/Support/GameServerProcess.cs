@@ -102,12 +102,7 @@ public sealed class GameServerProcess : IDisposable
     {
         process.OutputDataReceived += (_, e) => Take(e.Data);
         process.ErrorDataReceived += (_, e) => Take(e.Data);
-        process.Exited += (_, _) =>
-        {
-            // Until its output has been read to the end: the reason it stopped is the last line.
-            process.WaitForExit();
-            listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
-        };
+        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
