@@ -23,6 +23,10 @@ public sealed class PayoutSettings
     /// instances at the default leave most of PostgreSQL's default 100 connections to others.</summary>
     public int DatabasePoolSize { get; set; } = 20;
 
+    /// <summary>How long a write waits for a SQLite file another process holds before it is answered 503: under the
+    /// game's 15 s, so the game hears it and tries again later.</summary>
+    public int SqliteBusySeconds { get; set; } = 10;
+
     /// <summary>The load balancers and proxies (addresses, and networks such as "10.0.0.0/8") whose X-Forwarded-For
     /// is believed: the rate limit then counts the client it names. From any other peer the header is ignored.</summary>
     public string[] KnownProxies { get; set; } = [];

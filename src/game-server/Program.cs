@@ -27,9 +27,9 @@ if (settings.RateLimit < 1 || settings.RateWindowSeconds <= 0)
     Console.Error.WriteLine("Payout:RateLimit must be at least 1 and Payout:RateWindowSeconds above 0.");
     return 2;
 }
-if (settings.DatabasePoolSize < 1)
+if (settings.DatabasePoolSize < 1 || settings.SqliteBusySeconds < 1)
 {
-    Console.Error.WriteLine("Payout:DatabasePoolSize must be at least 1.");
+    Console.Error.WriteLine("Payout:DatabasePoolSize and Payout:SqliteBusySeconds must be at least 1.");
     return 2;
 }
 if (ServerSetup.Proxies(settings, out string? proxyError) is not { } proxies)
@@ -54,8 +54,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Sys
 // A connection string with a password is better given as the environment's Payout__Database than on the command line.
 string database = builder.Configuration["db"] is { Length: > 0 } db ? db
     : builder.Configuration[PayoutSettings.Section + ":Database"] is { Length: > 0 } setting ? setting : "payouts.db";
-await using var books = Database.Open(database, settings.DatabasePoolSize);
-await using IPayoutStore store = books.IsSqlite ? new SqlitePayoutStore(database) : new PostgresPayoutStore(books);
+await using var books = Database.Open(database, settings.DatabasePoolSize, settings.SqliteBusySeconds);
+await using IPayoutStore store = books.IsSqlite ? new SqlitePayoutStore(database, settings.SqliteBusySeconds) : new PostgresPayoutStore(books);
 var booksStore = new BooksStore(books, new EntryJudge(rules, receipts), TimeProvider.System);
 var accountsStore = new AccountsStore(books, accountsSettings, TimeProvider.System);
 try

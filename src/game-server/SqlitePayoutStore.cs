@@ -2,12 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Glyphcomb.GameServer;
 
-/// <summary>The tree in one SQLite file (WAL), the default for a single server.</summary>
-public sealed class SqlitePayoutStore(string file) : IPayoutStore
+/// <summary>The tree in one SQLite file (WAL), the default for a single server; a write waits up to
+/// <paramref name="busySeconds"/> for another process's lock.</summary>
+public sealed class SqlitePayoutStore(string file, int busySeconds) : IPayoutStore
 {
     private readonly string connectionString = new SqliteConnectionStringBuilder
     {
-        DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 30,
+        DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = busySeconds,
     }.ToString();
 
     public string Describe => "SQLite " + Path.GetFullPath(file);

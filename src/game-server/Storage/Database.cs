@@ -8,7 +8,7 @@ namespace Glyphcomb.GameServer.Storage;
 /// <summary>
 /// One database, SQLite or PostgreSQL (or an engine that speaks PostgreSQL's protocol, such as CockroachDB or
 /// YugabyteDB), for work that must be one transaction. Every transaction runs at SERIALIZABLE and is run again
-/// from the start when the engine gives up on it (SQLSTATE 40001, a SQLite file busy): uniqueness comes from
+/// from the start when the engine gives up on it (SQLSTATE 40001): uniqueness comes from
 /// constraints and INSERT ... ON CONFLICT, never from locks taken by hand, so the SQL is the same on every engine.
 /// </summary>
 public sealed class Database : IAsyncDisposable
@@ -35,9 +35,10 @@ public sealed class Database : IAsyncDisposable
     /// connections this instance ever holds.</summary>
     public NpgsqlDataSource Postgres => source as NpgsqlDataSource ?? throw new InvalidOperationException("The database is SQLite.");
 
-    /// <summary>A SQLite file (the default) or, when the text holds '=', a PostgreSQL connection string, whose pool
-    /// holds at most <paramref name="poolSize"/> connections whatever the string says.</summary>
-    public static Database Open(string database, int poolSize)
+    /// <summary>A SQLite file (the default), whose writers wait up to <paramref name="busySeconds"/> for another process's
+    /// lock, or, when the text holds '=', a PostgreSQL connection string, whose pool holds at most
+    /// <paramref name="poolSize"/> connections whatever the string says.</summary>
+    public static Database Open(string database, int poolSize, int busySeconds)
     {
         if (database.Contains('='))
         {
@@ -47,7 +48,7 @@ public sealed class Database : IAsyncDisposable
         }
         var file = new SqliteConnectionStringBuilder
         {
-            DataSource = database, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 30,
+            DataSource = database, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = busySeconds,
         };
         return new Database(new SqliteSource(file.ToString()), true, "SQLite " + Path.GetFullPath(database));
     }
@@ -108,13 +109,9 @@ public sealed class Database : IAsyncDisposable
     }
 
     /// <summary>Whether running the transaction again may succeed: a serialization failure, a deadlock, a
-    /// unique key taken by a transaction that committed meanwhile, a SQLite file busy or locked.</summary>
-    public static bool IsConflict(DbException e) => e switch
-    {
-        PostgresException pg => pg.SqlState is "40001" or "40P01" or "23505" or "42P07",
-        SqliteException lite => lite.SqliteErrorCode is 5 or 6,
-        _ => false,
-    };
+    /// unique key taken by a transaction that committed meanwhile. A SQLite file still busy is not among them: its
+    /// driver has waited the whole busy time already, and the client hears 503.</summary>
+    public static bool IsConflict(DbException e) => e is PostgresException { SqlState: "40001" or "40P01" or "23505" or "42P07" };
 
     /// <summary>Whether the database cannot serve now (down, unreachable, full, out of connections): the
     /// client should try again later.</summary>
