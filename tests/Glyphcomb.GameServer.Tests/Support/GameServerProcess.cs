@@ -102,7 +102,12 @@ public sealed class GameServerProcess : IDisposable
     {
         process.OutputDataReceived += (_, e) => Take(e.Data);
         process.ErrorDataReceived += (_, e) => Take(e.Data);
-        process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
+        process.Exited += (_, _) =>
+        {
+            // The exit can be seen before the last lines it printed are read: wait for the end of its output first.
+            process.WaitForExit();
+            listening.TrySetException(new InvalidOperationException("The game server exited:\n" + Output));
+        };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
