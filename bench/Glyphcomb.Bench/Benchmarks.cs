@@ -14,6 +14,7 @@ public static class Benchmarks
         new LayoutGeneratorBenchmark(),
         new AccessibleLookBenchmark(),
         new Window.WindowBenchmark(),
+        new Window.WindowStartUpBenchmark(),
         new Install.InstalledStartUpBenchmark(),
         new Server.ServerBenchmark(),
     };

@@ -2,6 +2,9 @@ using Glyphcomb.Desktop.App;
 using Glyphcomb.Desktop.Cli;
 using Glyphcomb.Desktop.Commands;
 
+// Read first, so the time the runtime took to reach this line is counted too.
+var startUp = StartUpTimeline.FromProcessStart();
+
 // The level tools run without a window; everything else is the game.
 if (args.Length > 0 && args[0] == "make-layouts") return MakeLayoutsCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "check-levels") return CheckLevelsCommand.Run(args[1..]);
@@ -27,4 +30,4 @@ if (parsed.Options == null)
     return ParsedCommandLine.BadUsageExitCode;
 }
 if (parsed.Options.ExportSave != null || parsed.Options.ImportSave != null) return SaveBackupCommand.Run(parsed.Options);
-return DesktopApp.Run(parsed.Options, GameEntry.Start);
+return DesktopApp.Run(parsed.Options, GameEntry.Start, startUp: startUp);

@@ -33,6 +33,9 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     private FrameDump? busiest;
     /// <summary>The managers of the game scene the window runs, once it is built.</summary>
     private GameContext? game;
+    private readonly StartUpTimeline startUp = StartUpTimeline.FromProcessStart();
+    /// <summary>The start-up steps to the first frame, as the result line's fields.</summary>
+    private string? firstFrame;
 
     public int Run()
     {
@@ -43,7 +46,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
             Fps = spec.Fps == 60 ? null : spec.Fps, WindowSize = (spec.Width, spec.Height),
         };
         var log = new FilteredLog();
-        int code = DesktopApp.Run(options, (engine, o) => GlyphcombGame.Start(engine, GameEntry.ToGameOptions(o), built => game = built), log, probe: this);
+        int code = DesktopApp.Run(options, (engine, o) => GlyphcombGame.Start(engine, GameEntry.ToGameOptions(o), built => game = built), log, probe: this, startUp: startUp);
         if (!spec.UntilMenu)
         {
             busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
@@ -56,9 +59,11 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     {
         if (spec.UntilMenu)
         {
+            // The loop marks the first frame just before this first call.
+            firstFrame ??= BareFirstFrame.Fields(startUp);
             if (game?.Screens.MainScreen != true) return true;
             var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###}"));
+            Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###} {firstFrame}"));
             return false;
         }
         if (game == null) return true;

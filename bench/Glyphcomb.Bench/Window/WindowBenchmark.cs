@@ -35,7 +35,7 @@ public sealed class WindowBenchmark : IBenchmark
             foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
                 BusiestFrame(report, scratch, w, h);
             Uncapped(report, scratch);
-            StartUp(report, scratch);
+            WindowStartUp.Measure(report, scratch, SavedGame);
         }
         finally
         {
@@ -80,19 +80,12 @@ public sealed class WindowBenchmark : IBenchmark
         report.AtMost("uncapped game / bare wall, 1080 × 1920", game["wall"] / bare["wall"], 1.25, "x");
     }
 
-    /// <summary>Start-up to the first menu frame with a few and with very many levels in the saved game.</summary>
-    private static void StartUp(BenchReport report, string scratch)
+    /// <summary>A fresh data folder whose saved game has played <paramref name="levels"/> levels.</summary>
+    public static string SavedGame(string scratch, int levels)
     {
-        var seconds = new Dictionary<int, double>();
-        foreach (int stored in new[] { 10, 10_000 })
-        {
-            string data = FreshData(scratch);
-            StoreLevels(data, stored);
-            var runs = Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(new GameRunSpec(540, 960, 60, 1, 0, data, null, true))["startup"]).Order().ToArray();
-            seconds[stored] = runs[1];
-            report.Info($"start-up to the menu, {stored} stored levels", $"{runs[1]:0.###} s (median of 3)");
-        }
-        report.AtMost("start-up growth, 10 to 10,000 levels", (seconds[10_000] / seconds[10] - 1) * 100, 5, "%");
+        string data = FreshData(scratch);
+        StoreLevels(data, levels);
+        return data;
     }
 
     private static string FreshData(string scratch) => Directory.CreateDirectory(Path.Combine(scratch, "data-" + Guid.NewGuid().ToString("N")[..8])).FullName;
@@ -132,6 +125,8 @@ public static class WindowProcess
     public static Dictionary<string, double> Bare(int w, int h, int fps, int frames, string dump) =>
         Child("bare", [.. Numbers(w, h, fps, frames), dump]);
 
+    public static Dictionary<string, double> BareFirst(int w, int h) => Child("bare-first", [.. Numbers(w, h)]);
+
     /// <summary>The child's side: runs what <see cref="Game"/> or <see cref="Bare"/> asked for.</summary>
     public static int RunChild(string[] a)
     {
@@ -140,6 +135,7 @@ public static class WindowProcess
         {
             "game" => new GameWindowRun(new GameRunSpec(I(1), I(2), I(3), I(4), I(5), a[6], a[7] == "-" ? null : a[7], a[8] == "menu")).Run(),
             "bare" => new BareWindowRun(I(1), I(2), I(3), I(4), a[5]).Run(),
+            "bare-first" => new BareFirstFrame(I(1), I(2)).Run(),
             _ => 2,
         };
     }

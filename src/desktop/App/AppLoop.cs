@@ -13,7 +13,7 @@ namespace Glyphcomb.Desktop.App;
 /// the exit code: 1 when the --screenshot could not be saved.
 /// </summary>
 public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window, RaylibPlatform platform,
-    DesktopOptions options, string dataDir, ILog log, IFrameProbe? probe = null)
+    DesktopOptions options, string dataDir, ILog log, StartUpTimeline startUp, IFrameProbe? probe = null)
 {
     /// <summary>Longest step the game is given, so a stall (a window drag, a breakpoint) does not leap ahead.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -23,9 +23,10 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
     private int statFrames;
     private double statSince;
     private long statBytes;
-    private Action? drawn;
+    private Action? drawn, shown;
     private long frameStart;
     private double workMilliseconds;
+    private bool firstFrame = true;
 
     public int Run()
     {
@@ -44,7 +45,7 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
             last = now;
             frameStart = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            frames.Run(dt, drawn ??= Drawn);
+            frames.Run(dt, drawn ??= Drawn, shown ??= Shown);
             if (options.Fps != null) ReportSpeed(now);
             if (probe != null && !probe.AfterFrame(new FrameSample(workMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, now), engine, frames.Renderer))
                 return 0;
@@ -68,6 +69,14 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
             bool saved = options.ScreenshotPath == null || FrameCapture.SavePng(options.ScreenshotPath, log);
             exitCode = saved ? 0 : 1;
         }
+    }
+
+    private void Shown()
+    {
+        if (!firstFrame) return;
+        firstFrame = false;
+        startUp.Mark("first frame");
+        log.Info($"[Desktop] First frame shown after {startUp.Summary()}");
     }
 
     /// <summary>Frames between two reports of --fps.</summary>

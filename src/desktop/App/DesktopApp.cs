@@ -22,10 +22,12 @@ public static class DesktopApp
     public const string FontFile = "fonts/Quicksand-Bold.ttf";
 
     /// <param name="window">The window to open; by default 540 × 960, or the previewed device's shape.</param>
+    /// <param name="startUp">Times the steps up to the first frame; by default a timeline begun at this call.</param>
     public static int Run(DesktopOptions options, Action<Engine, DesktopOptions>? startGame, ILog? log = null, WindowSettings? window = null,
-        IFrameProbe? probe = null)
+        IFrameProbe? probe = null, StartUpTimeline? startUp = null)
     {
         log ??= new ConsoleLog();
+        startUp ??= new StartUpTimeline(beforeStart: 0);
         DevicePreset? device = null;
         if (options.Device != null && (device = DeviceCatalog.Find(options.Device)) == null)
         {
@@ -68,6 +70,7 @@ public static class DesktopApp
             return 1;
         }
         using var prefsOwner = prefs;
+        startUp.Mark("saved game");
 
         var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
         if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };
@@ -78,8 +81,10 @@ public static class DesktopApp
         }
         using var opened = RaylibWindow.Open(settings, log);
         if (opened == null) return 1;
+        startUp.Mark("window");
 
         using var audio = RaylibAudioService.Open(log);
+        startUp.Mark("audio");
         var resources = new FileResourceStore(options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot(), log);
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
         var mainThread = new MainThreadQueue();
@@ -104,11 +109,14 @@ public static class DesktopApp
             Reachability = new SystemNetworkReachability(),
             Ads = ads,
         });
+        startUp.Mark("services");
         using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
+        startUp.Mark("renderer");
         try
         {
             startGame?.Invoke(engine, options);
-            return new AppLoop(engine, new FrameLoop(engine, renderer), opened, platform, options, dataDir, log, probe).Run();
+            startUp.Mark("scene");
+            return new AppLoop(engine, new FrameLoop(engine, renderer), opened, platform, options, dataDir, log, startUp, probe).Run();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -21,12 +21,14 @@ public sealed class FrameLoop(Engine engine, SceneRenderer renderer)
 
     public SceneRenderer Renderer => renderer;
 
-    private Action? drawn, drawScene;
+    private Action? drawn, shown, drawScene;
 
     /// <param name="drawn">Runs once the scene is drawn and before it is shown, so the frame can be captured.</param>
-    public void Run(float deltaTime, Action drawn)
+    /// <param name="shown">Runs once the frame is handed to the screen.</param>
+    public void Run(float deltaTime, Action drawn, Action shown)
     {
         this.drawn = drawn;
+        this.shown = shown;
         input.Poll(engine.Input, RaylibWindow.PixelRatio);
         // One delegate for every frame: a frame allocates nothing.
         engine.Frame(deltaTime, drawScene ??= DrawScene);
@@ -39,5 +41,6 @@ public sealed class FrameLoop(Engine engine, SceneRenderer renderer)
         renderer.Draw(engine);
         drawn?.Invoke();
         Raylib.EndDrawing();
+        shown?.Invoke();
     }
 }

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Glyphcomb.Bench.Window;
+
+/// <summary>
+/// The start as a player sees it: from the process's start to the game's first window frame beside a bare
+/// Raylib-cs window's first frame, run after run in turn; the game's steps to that frame; and the time to the
+/// menu with a few and with very many levels in the saved game.
+/// </summary>
+public static class WindowStartUp
+{
+    private const int Runs = 5;
+    private const int Width = 540, Height = 960;
+
+    public static void Measure(BenchReport report, string scratch, Func<string, int, string> savedGame)
+    {
+        // One of each first, so the disk's cache and the JIT's caches on disk are warm for both alike.
+        WindowProcess.Game(MenuRun(savedGame(scratch, 10)));
+        WindowProcess.BareFirst(Width, Height);
+        var game = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (int i = 0; i < Runs; i++)
+        {
+            game.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10))));
+            bare.Add(WindowProcess.BareFirst(Width, Height));
+        }
+        double gameFirst = Median(game, "first"), bareFirst = Median(bare, "first");
+        report.Info("first window frame, game / bare", Seconds($"{gameFirst:0.###} / {bareFirst:0.###} s (medians of {Runs}, in turn)"));
+        report.Info("  game's steps to it (medians)", Steps(game));
+        report.Info("  bare's steps to it (medians)", Steps(bare));
+        report.AtMost("first window frame / a bare window's", gameFirst / bareFirst, 1.5, "x");
+
+        var menu = new Dictionary<int, double>();
+        menu[10] = Median(game, "startup");
+        string many = savedGame(scratch, 10_000);
+        menu[10_000] = Median(Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(MenuRun(many))).ToList(), "startup");
+        foreach (var (stored, seconds) in menu) report.Info($"start-up to the menu, {stored} stored levels", Seconds($"{seconds:0.###} s (median)"));
+        report.AtMost("start-up growth, 10 to 10,000 levels", (menu[10_000] / menu[10] - 1) * 100, 5, "%");
+    }
+
+    private static GameRunSpec MenuRun(string data) => new(Width, Height, 60, 1, 0, data, null, true);
+
+    private static double Median(List<Dictionary<string, double>> runs, string key) =>
+        Bench.Measure.Median(runs.Select(r => r.GetValueOrDefault(key)).Order().ToArray());
+
+    /// <summary>"runtime 0.062, window 0.041, ...": every step the runs reported, in the order of the first run.</summary>
+    private static string Steps(List<Dictionary<string, double>> runs) =>
+        string.Join(", ", runs[0].Keys.Where(k => k is not ("first" or "startup"))
+            .Select(k => Seconds($"{k.Replace('_', ' ')} {Median(runs, k):0.###}")));
+
+    private static string Seconds(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
