@@ -36,5 +36,6 @@ public sealed class BareFirstFrame(int width, int height)
     public static string Fields(StartUpTimeline startUp) =>
         string.Join(' ', new[] { ("first", startUp.AtLastMark), ("runtime", startUp.BeforeStart) }
             .Concat(startUp.Steps.Select(s => (s.Step.Replace(' ', '_'), s.Seconds)))
+            .Append(("compiling", StartUpTimeline.Compiled.Seconds))
             .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1}={p.Item2:0.####}")));
 }

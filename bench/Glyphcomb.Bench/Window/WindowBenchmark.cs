@@ -119,13 +119,14 @@ public static class WindowProcess
     private static string? XvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
-    public static Dictionary<string, double> Game(GameRunSpec s) => Child("game",
+    /// <param name="program">The benchmark program to start for it (a published build); by default this one.</param>
+    public static Dictionary<string, double> Game(GameRunSpec s, string? program = null) => Child(program, "game",
         [.. Numbers(s.Width, s.Height, s.Fps, s.FirstLevel, s.Levels), s.DataDir, s.DumpPath ?? "-", s.UntilMenu ? "menu" : "play"]);
 
     public static Dictionary<string, double> Bare(int w, int h, int fps, int frames, string dump) =>
-        Child("bare", [.. Numbers(w, h, fps, frames), dump]);
+        Child(null, "bare", [.. Numbers(w, h, fps, frames), dump]);
 
-    public static Dictionary<string, double> BareFirst(int w, int h) => Child("bare-first", [.. Numbers(w, h)]);
+    public static Dictionary<string, double> BareFirst(int w, int h, string? program = null) => Child(program, "bare-first", [.. Numbers(w, h)]);
 
     /// <summary>The child's side: runs what <see cref="Game"/> or <see cref="Bare"/> asked for.</summary>
     public static int RunChild(string[] a)
@@ -142,11 +143,11 @@ public static class WindowProcess
 
     private static IEnumerable<string> Numbers(params int[] values) => values.Select(v => v.ToString(CultureInfo.InvariantCulture));
 
-    private static Dictionary<string, double> Child(string mode, string[] args)
+    private static Dictionary<string, double> Child(string? program, string mode, string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = new List<string>();
-        string host = Environment.ProcessPath ?? "dotnet";
+        string host = program ?? Environment.ProcessPath ?? "dotnet";
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") self.AddRange([host, typeof(WindowProcess).Assembly.Location]);
         else self.Add(host);
         var command = new List<string>();

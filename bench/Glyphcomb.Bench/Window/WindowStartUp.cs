@@ -14,15 +14,19 @@ public static class WindowStartUp
 
     public static void Measure(BenchReport report, string scratch, Func<string, int, string> savedGame)
     {
-        // One of each first, so the disk's cache and the JIT's caches on disk are warm for both alike.
-        WindowProcess.Game(MenuRun(savedGame(scratch, 10)));
-        WindowProcess.BareFirst(Width, Height);
+        // Both run from the same published build, ReadyToRun as the player's game is.
+        string? program = ReadyToRunBuild.Publish(Path.Combine(scratch, "published"), out string? whyNot);
+        report.Info("programs started", program != null ? "this benchmark published self-contained, ReadyToRun (as packaging/publish.sh)"
+            : $"this build, compiled as it runs ({whyNot})");
+        // One of each first, so the disk's cache is warm for both alike.
+        WindowProcess.Game(MenuRun(savedGame(scratch, 10)), program);
+        WindowProcess.BareFirst(Width, Height, program);
         var game = new List<Dictionary<string, double>>();
         var bare = new List<Dictionary<string, double>>();
         for (int i = 0; i < Runs; i++)
         {
-            game.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10))));
-            bare.Add(WindowProcess.BareFirst(Width, Height));
+            game.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10)), program));
+            bare.Add(WindowProcess.BareFirst(Width, Height, program));
         }
         double gameFirst = Median(game, "first"), bareFirst = Median(bare, "first");
         report.Info("first window frame, game / bare", Seconds($"{gameFirst:0.###} / {bareFirst:0.###} s (medians of {Runs}, in turn)"));
@@ -33,7 +37,7 @@ public static class WindowStartUp
         var menu = new Dictionary<int, double>();
         menu[10] = Median(game, "startup");
         string many = savedGame(scratch, 10_000);
-        menu[10_000] = Median(Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(MenuRun(many))).ToList(), "startup");
+        menu[10_000] = Median(Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(MenuRun(many), program)).ToList(), "startup");
         foreach (var (stored, seconds) in menu) report.Info($"start-up to the menu, {stored} stored levels", Seconds($"{seconds:0.###} s (median)"));
         report.AtMost("start-up growth, 10 to 10,000 levels", (menu[10_000] / menu[10] - 1) * 100, 5, "%");
     }

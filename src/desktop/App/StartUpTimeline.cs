@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace Glyphcomb.Desktop.App;
@@ -47,13 +48,19 @@ public sealed class StartUpTimeline
         last = now;
     }
 
-    /// <summary>"0.231 s (runtime 0.062, saved game 0.004, ...)": the whole to the last mark, then each step in order.</summary>
+    /// <summary>Seconds this process has spent compiling methods so far, and how many it compiled: how much of the
+    /// start is the JIT's.</summary>
+    public static (double Seconds, long Methods) Compiled => (JitInfo.GetCompilationTime().TotalSeconds, JitInfo.GetCompiledMethodCount());
+
+    /// <summary>"0.231 s (runtime 0.062, saved game 0.004, ...; 0.081 s compiling 2345 methods)": the whole to
+    /// the last mark, each step in order, and the JIT's part of it.</summary>
     public string Summary()
     {
         var line = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         line.Append(inv, $"{AtLastMark:0.000} s (runtime {BeforeStart:0.000}");
         foreach (var (step, seconds) in steps) line.Append(inv, $", {step} {seconds:0.000}");
-        return line.Append(')').ToString();
+        var (jit, methods) = Compiled;
+        return line.Append(inv, $"; {jit:0.000} s compiling {methods} methods)").ToString();
     }
 }
