@@ -12,8 +12,10 @@ for rid in "${rids[@]}"; do
   out="artifacts/publish/glyphcomb-$rid"
   rm -rf "$out"
   # ReadyToRun: measured on linux-x64, the published game reaches its menu in 0.20 s with it and 0.27 s without.
+  # Composite: the game and the runtime compiled as one, so the runtime's generic code the game uses (lists of its
+  # own structs and the like) is compiled ahead too; its first frame comes about 0.02 s sooner for 12 MB more.
   dotnet publish src/desktop/Glyphcomb.Desktop.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishReadyToRun=true -p:DebugType=none -o "$out" -v quiet -nologo
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -o "$out" -v quiet -nologo
   # The program keeps the name of its assembly inside; the file the player starts is the game's own name.
   case "$rid" in
     win-*) mv "$out/Glyphcomb.Desktop.exe" "$out/glyphcomb.exe" ;;

@@ -4,7 +4,7 @@ using Glyphcomb.Desktop.Commands;
 namespace Glyphcomb.Bench.Window;
 
 /// <summary>
-/// This benchmark program built as the player's game is published (self-contained, ReadyToRun: packaging/publish.sh),
+/// This benchmark program built as the player's game is published (self-contained, ReadyToRun as one composite image with the runtime: packaging/publish.sh),
 /// so a start is timed on the code a player starts, not on a build that compiles every method as it first runs.
 /// </summary>
 public static class ReadyToRunBuild
@@ -24,7 +24,7 @@ public static class ReadyToRunBuild
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[]
                  {
-                     "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true",
+                     "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true",
                      "-o", folder, "-nologo", "-v", "quiet",
                  })
             start.ArgumentList.Add(a);

@@ -16,7 +16,7 @@ public static class WindowStartUp
     {
         // Both run from the same published build, ReadyToRun as the player's game is.
         string? program = ReadyToRunBuild.Publish(Path.Combine(scratch, "published"), out string? whyNot);
-        report.Info("programs started", program != null ? "this benchmark published self-contained, ReadyToRun (as packaging/publish.sh)"
+        report.Info("programs started", program != null ? "this benchmark published self-contained, ReadyToRun composite (as packaging/publish.sh)"
             : $"this build, compiled as it runs ({whyNot})");
         // One of each first, so the disk's cache is warm for both alike.
         WindowProcess.Game(MenuRun(savedGame(scratch, 10)), program);

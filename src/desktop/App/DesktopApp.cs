@@ -79,13 +79,22 @@ public static class DesktopApp
             var (w, h) = device.WindowSize();
             settings = settings with { Width = w, Height = h, Title = $"Glyphcomb — {device.Name}" };
         }
+        string contentRoot = options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot();
+        // Read while the window opens: the font's layout metrics need no window and would otherwise wait for it.
+        // Its lines are held and written here, so the log stays the main thread's.
+        var fontLog = new MemoryLog();
+        var fonts = Task.Run(() => new FontLibrary(Path.Combine(contentRoot, FontFile), fontLog));
         using var opened = RaylibWindow.Open(settings, log);
-        if (opened == null) return 1;
+        if (opened == null)
+        {
+            fonts.Wait();
+            return 1;
+        }
         startUp.Mark("window");
 
         using var audio = RaylibAudioService.Open(log);
         startUp.Mark("audio");
-        var resources = new FileResourceStore(options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot(), log);
+        var resources = new FileResourceStore(contentRoot, log);
         var platform = new RaylibPlatform(new UrlOpener(log)) { Device = device };
         var mainThread = new MainThreadQueue();
         using var http = new SystemHttpClient(mainThread, log);
@@ -110,7 +119,9 @@ public static class DesktopApp
             Ads = ads,
         });
         startUp.Mark("services");
-        using var renderer = new SceneRenderer(new FontLibrary(Path.Combine(resources.ContentRoot, FontFile), log), log);
+        var fontLibrary = fonts.GetAwaiter().GetResult();
+        foreach (var (level, message) in fontLog.Lines) log.Write(level, message);
+        using var renderer = new SceneRenderer(fontLibrary, log);
         startUp.Mark("renderer");
         try
         {
