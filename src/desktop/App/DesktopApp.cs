@@ -80,14 +80,14 @@ public static class DesktopApp
             settings = settings with { Width = w, Height = h, Title = $"Glyphcomb — {device.Name}" };
         }
         string contentRoot = options.ContentDir is { } content ? Path.GetFullPath(content) : FileResourceStore.DefaultContentRoot();
-        // Read while the window opens: the font's layout metrics need no window and would otherwise wait for it.
-        // Its lines are held and written here, so the log stays the main thread's.
-        var fontLog = new MemoryLog();
-        var fonts = Task.Run(() => new FontLibrary(Path.Combine(contentRoot, FontFile), fontLog));
+        // Read while the window opens: the font's layout metrics and the house ads' settings need no window.
+        var fonts = new ReadAhead<FontLibrary>(held => new FontLibrary(Path.Combine(contentRoot, FontFile), held));
+        var adSettings = options.NoAds ? null : new ReadAhead<HouseAdSettings>(held => HouseAdSettings.Load(new FileResourceStore(contentRoot, held), held));
         using var opened = RaylibWindow.Open(settings, log);
         if (opened == null)
         {
-            fonts.Wait();
+            fonts.Abandon();
+            adSettings?.Abandon();
             return 1;
         }
         startUp.Mark("window");
@@ -99,9 +99,9 @@ public static class DesktopApp
         var mainThread = new MainThreadQueue();
         using var http = new SystemHttpClient(mainThread, log);
         // The game's own house ads stand in for the ad networks of a phone; --no-ads goes without.
-        var ads = options.NoAds
+        var ads = adSettings == null
             ? null
-            : new HouseAdStage(HouseAdSettings.Load(resources, log), mainThread, log,
+            : new HouseAdStage(adSettings.Take(log), mainThread, log,
                 receipts: VideoReceipts.FromEnvironment(Environment.GetEnvironmentVariable)).CreateNetworks();
         var engine = new Engine(new EngineServices
         {
@@ -119,9 +119,7 @@ public static class DesktopApp
             Ads = ads,
         });
         startUp.Mark("services");
-        var fontLibrary = fonts.GetAwaiter().GetResult();
-        foreach (var (level, message) in fontLog.Lines) log.Write(level, message);
-        using var renderer = new SceneRenderer(fontLibrary, log);
+        using var renderer = new SceneRenderer(fonts.Take(log), log);
         startUp.Mark("renderer");
         try
         {
