@@ -61,9 +61,10 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         {
             // The loop marks the first frame just before this first call.
             firstFrame ??= BareFirstFrame.Fields(startUp);
-            if (game?.Screens.MainScreen != true) return true;
+            // The game scene is built at the end of the loader's frame; its menu counts once a frame of it is shown.
+            if (game?.Screens.MainScreen != true || startUp.Steps[^1].Step != "next scene") return true;
             var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###} {firstFrame}"));
+            Console.WriteLine(FormattableString.Invariant($"RESULT startup={seconds:0.###} {firstFrame} game_scene={startUp.Steps[^1].Seconds:0.####}"));
             return false;
         }
         if (game == null) return true;

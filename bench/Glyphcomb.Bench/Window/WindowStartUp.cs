@@ -33,6 +33,7 @@ public static class WindowStartUp
         report.Info("  game's steps to it (medians)", Steps(game));
         report.Info("  bare's steps to it (medians)", Steps(bare));
         report.AtMost("first window frame / a bare window's", gameFirst / bareFirst, 1.5, "x");
+        report.Info("game scene built and shown after it", Seconds($"{Median(game, "game_scene"):0.###} s (median)"));
 
         var menu = new Dictionary<int, double>();
         menu[10] = Median(game, "startup");
@@ -49,7 +50,7 @@ public static class WindowStartUp
 
     /// <summary>"runtime 0.062, window 0.041, ...": every step the runs reported, in the order of the first run.</summary>
     private static string Steps(List<Dictionary<string, double>> runs) =>
-        string.Join(", ", runs[0].Keys.Where(k => k is not ("first" or "startup"))
+        string.Join(", ", runs[0].Keys.Where(k => k is not ("first" or "startup" or "game_scene"))
             .Select(k => Seconds($"{k.Replace('_', ' ')} {Median(runs, k):0.###}")));
 
     private static string Seconds(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

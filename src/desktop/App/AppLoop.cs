@@ -26,7 +26,8 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
     private Action? drawn, shown;
     private long frameStart;
     private double workMilliseconds;
-    private bool firstFrame = true;
+    private Scene? firstScene;
+    private bool nextSceneShown;
 
     public int Run()
     {
@@ -71,12 +72,21 @@ public sealed class AppLoop(Engine engine, FrameLoop frames, RaylibWindow window
         }
     }
 
+    // The first frame on the screen is the loader's; the scene it opens is shown a build later.
     private void Shown()
     {
-        if (!firstFrame) return;
-        firstFrame = false;
-        startUp.Mark("first frame");
-        log.Info($"[Desktop] First frame shown after {startUp.Summary()}");
+        if (firstScene == null)
+        {
+            firstScene = engine.Scene;
+            startUp.Mark("first frame");
+            log.Info($"[Desktop] First frame shown after {startUp.Summary()}");
+            return;
+        }
+        if (nextSceneShown || engine.Scene == firstScene) return;
+        nextSceneShown = true;
+        startUp.Mark("next scene");
+        log.Info(FormattableString.Invariant(
+            $"[Desktop] Scene {engine.Scene.Name} first shown after {startUp.AtLastMark:0.000} s, {startUp.Steps[^1].Seconds:0.000} s after the first frame"));
     }
 
     /// <summary>Frames between two reports of --fps.</summary>
