@@ -23,15 +23,23 @@ public static class WindowStartUp
         WindowProcess.BareFirst(Width, Height, program);
         var game = new List<Dictionary<string, double>>();
         var bare = new List<Dictionary<string, double>>();
+        // The same game from this build, which compiles each method as it first runs: what ReadyToRun saves.
+        var compiling = new List<Dictionary<string, double>>();
         for (int i = 0; i < Runs; i++)
         {
             game.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10)), program));
             bare.Add(WindowProcess.BareFirst(Width, Height, program));
+            if (program != null) compiling.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10))));
         }
         double gameFirst = Median(game, "first"), bareFirst = Median(bare, "first");
         report.Info("first window frame, game / bare", Seconds($"{gameFirst:0.###} / {bareFirst:0.###} s (medians of {Runs}, in turn)"));
         report.Info("  game's steps to it (medians)", Steps(game));
         report.Info("  bare's steps to it (medians)", Steps(bare));
+        if (compiling.Count > 0)
+        {
+            report.Info("  game built without ReadyToRun", Seconds($"{Median(compiling, "first"):0.###} s, {Median(compiling, "first") / bareFirst:0.##} x the bare (medians, same runs)"));
+            report.Info("  its steps (medians)", Steps(compiling));
+        }
         report.AtMost("first window frame / a bare window's", gameFirst / bareFirst, 1.5, "x");
         report.Info("game scene built and shown after it", Seconds($"{Median(game, "game_scene"):0.###} s (median)"));
 
