@@ -58,19 +58,10 @@ public static class DesktopApp
             }
         }
 
-        // Opened before the window: a saved game that cannot be opened stops the game with its message and no window.
-        SqlitePrefStore prefs;
-        try
-        {
-            prefs = new SqlitePrefStore(DataFolder.PrefsFile(dataDir), log, new SystemClock());
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            log.Error($"[Desktop] Cannot open the saved game in {dataDir}: {ex.Message}");
-            return 1;
-        }
-        using var prefsOwner = prefs;
-        startUp.Mark("saved game");
+        // The saved game opens on a worker while the window is made unseen; the window is shown only once the saved
+        // game is open, so one that cannot be opened still stops the game with its message and no window.
+        string prefsFile = DataFolder.PrefsFile(dataDir);
+        var savedGame = new ReadAhead<SqlitePrefStore>(held => new SqlitePrefStore(prefsFile, held, new SystemClock()));
 
         var settings = (window ?? new WindowSettings()) with { TargetFps = options.Fps ?? 60, VSync = options.Fps == null };
         if (options.WindowSize is var (sizeW, sizeH)) settings = settings with { Width = sizeW, Height = sizeH };
@@ -83,14 +74,33 @@ public static class DesktopApp
         // Read while the window opens: the font's layout metrics and the house ads' settings need no window.
         var fonts = new ReadAhead<FontLibrary>(held => new FontLibrary(Path.Combine(contentRoot, FontFile), held));
         var adSettings = options.NoAds ? null : new ReadAhead<HouseAdSettings>(held => HouseAdSettings.Load(new FileResourceStore(contentRoot, held), held));
-        using var opened = RaylibWindow.Open(settings, log);
+        // Its lines are the player's news only when the saved game opens.
+        var windowLog = new HeldLog();
+        using var opened = RaylibWindow.Open(settings with { Hidden = true }, windowLog);
+        startUp.Mark("window");
+        SqlitePrefStore prefs;
+        try
+        {
+            prefs = savedGame.Take(log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            windowLog.Drop();
+            fonts.Abandon();
+            adSettings?.Abandon();
+            log.Error($"[Desktop] Cannot open the saved game in {dataDir}: {ex.Message}");
+            return 1;
+        }
+        using var prefsOwner = prefs;
+        startUp.Mark("saved game");
+        windowLog.Release(log);
         if (opened == null)
         {
             fonts.Abandon();
             adSettings?.Abandon();
             return 1;
         }
-        startUp.Mark("window");
+        opened.Show();
 
         using var audio = RaylibAudioService.Open(log);
         startUp.Mark("audio");

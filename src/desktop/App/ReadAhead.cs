@@ -5,13 +5,16 @@ namespace Glyphcomb.Desktop.App;
 /// <summary>
 /// Something the start needs a little later, read on a worker thread while the main thread opens the window.
 /// What it logs is held and written to the game's log by <see cref="Take"/>, on the main thread, so the log
-/// is only ever written from there. Only for reads that need no window and touch nothing the main thread uses.
+/// is only ever written from there. Only for reads that need no window and touch nothing the main thread uses
+/// until it takes them.
 /// </summary>
 public sealed class ReadAhead<T>
 {
-    private readonly MemoryLog held = new();
+    private readonly HeldLog held = new();
     private readonly Task<T> reading;
 
+    /// <param name="read">Reads it, logging to the log it is given; whatever it keeps that log for logs on
+    /// to the game's log once taken.</param>
     public ReadAhead(Func<ILog, T> read)
     {
         reading = Task.Run(() => read(held));
@@ -27,7 +30,7 @@ public sealed class ReadAhead<T>
         }
         finally
         {
-            foreach (var (level, message) in held.Lines) log.Write(level, message);
+            held.Release(log);
         }
     }
 
@@ -36,5 +39,6 @@ public sealed class ReadAhead<T>
     {
         try { reading.Wait(); }
         catch (AggregateException) { }
+        held.Drop();
     }
 }

@@ -18,6 +18,7 @@ public sealed class RaylibWindow : IDisposable
         RaylibFileWrites.KeepToOurselves();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && OperatingSystem.IsLinux())
@@ -37,6 +38,9 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, settings.TargetFps));
         return new RaylibWindow();
     }
+
+    /// <summary>Shows a window opened <see cref="WindowSettings.Hidden"/>.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 

@@ -8,4 +8,6 @@ public sealed record WindowSettings
     public string Title { get; init; } = "Glyphcomb";
     public int TargetFps { get; init; } = 60;
     public bool VSync { get; init; } = true;
+    /// <summary>Made unseen, to be shown by <see cref="RaylibWindow.Show"/> once the start knows it will go on.</summary>
+    public bool Hidden { get; init; }
 }
