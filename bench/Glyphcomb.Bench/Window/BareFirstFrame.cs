@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Glyphcomb.Desktop.App;
 using Glyphcomb.Host.Storage;
 using Raylib_cs;
@@ -26,16 +24,9 @@ public sealed class BareFirstFrame(int width, int height)
         fixed (byte* text = "Loading...\0"u8) Raylib.DrawTextEx(font, (sbyte*)text, new System.Numerics.Vector2(40, height / 2f), 48, 0, Color.White);
         Raylib.EndDrawing();
         startUp.Mark("first frame");
-        Console.WriteLine("RESULT " + Fields(startUp));
+        Console.WriteLine("RESULT " + WindowStartUp.Fields(startUp));
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
         return 0;
     }
-
-    /// <summary>"first=0.111 runtime=0.050 window=0.040 ...": the timeline as key=value pairs, a step's spaces as underscores.</summary>
-    public static string Fields(StartUpTimeline startUp) =>
-        string.Join(' ', new[] { ("first", startUp.AtLastMark), ("runtime", startUp.BeforeStart) }
-            .Concat(startUp.Steps.Select(s => (s.Step.Replace(' ', '_'), s.Seconds)))
-            .Append(("compiling", StartUpTimeline.Compiled.Seconds))
-            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1}={p.Item2:0.####}")));
 }

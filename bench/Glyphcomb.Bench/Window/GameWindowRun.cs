@@ -60,7 +60,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         if (spec.UntilMenu)
         {
             // The loop marks the first frame just before this first call.
-            firstFrame ??= BareFirstFrame.Fields(startUp);
+            firstFrame ??= WindowStartUp.Fields(startUp);
             // The game scene is built at the end of the loader's frame; its menu counts once a frame of it is shown.
             if (game?.Screens.MainScreen != true || startUp.Steps[^1].Step != "next scene") return true;
             var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphcomb.Desktop.App;
 
 namespace Glyphcomb.Bench.Window;
 
@@ -50,6 +51,13 @@ public static class WindowStartUp
         foreach (var (stored, seconds) in menu) report.Info($"start-up to the menu, {stored} stored levels", Seconds($"{seconds:0.###} s (median)"));
         report.AtMost("start-up growth, 10 to 10,000 levels", (menu[10_000] / menu[10] - 1) * 100, 5, "%");
     }
+
+    /// <summary>"first=0.111 runtime=0.050 window=0.040 ...": the timeline as key=value pairs, a step's spaces as underscores.</summary>
+    public static string Fields(StartUpTimeline startUp) =>
+        string.Join(' ', new[] { ("first", startUp.AtLastMark), ("runtime", startUp.BeforeStart) }
+            .Concat(startUp.Steps.Select(s => (s.Step.Replace(' ', '_'), s.Seconds)))
+            .Append(("compiling", StartUpTimeline.Compiled.Seconds))
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Item1}={p.Item2:0.####}")));
 
     private static GameRunSpec MenuRun(string data) => new(Width, Height, 60, 1, 0, data, null, true);
 

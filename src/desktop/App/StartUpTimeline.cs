@@ -32,9 +32,6 @@ public sealed class StartUpTimeline
 
     public double BeforeStart { get; }
 
-    /// <summary>Seconds from the process's start to now.</summary>
-    public double Elapsed => BeforeStart + clock.Elapsed.TotalSeconds;
-
     /// <summary>Seconds from the process's start to the last mark.</summary>
     public double AtLastMark => BeforeStart + last;
 
