@@ -26,11 +26,15 @@ public static class WindowStartUp
         var bare = new List<Dictionary<string, double>>();
         // The same game from this build, which compiles each method as it first runs: what ReadyToRun saves.
         var compiling = new List<Dictionary<string, double>>();
+        // And with very many levels stored, in the same turns, so both sides of the growth meet the same machine.
+        string many = savedGame(scratch, 10_000);
+        var manyLevels = new List<Dictionary<string, double>>();
         for (int i = 0; i < Runs; i++)
         {
             game.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10)), program));
             bare.Add(WindowProcess.BareFirst(Width, Height, program));
             if (program != null) compiling.Add(WindowProcess.Game(MenuRun(savedGame(scratch, 10))));
+            manyLevels.Add(WindowProcess.Game(MenuRun(many), program));
         }
         double gameFirst = Median(game, "first"), bareFirst = Median(bare, "first");
         report.Info("first window frame, game / bare", Seconds($"{gameFirst:0.###} / {bareFirst:0.###} s (medians of {Runs}, in turn)"));
@@ -46,8 +50,7 @@ public static class WindowStartUp
 
         var menu = new Dictionary<int, double>();
         menu[10] = Median(game, "startup");
-        string many = savedGame(scratch, 10_000);
-        menu[10_000] = Median(Enumerable.Range(0, 3).Select(_ => WindowProcess.Game(MenuRun(many), program)).ToList(), "startup");
+        menu[10_000] = Median(manyLevels, "startup");
         foreach (var (stored, seconds) in menu) report.Info($"start-up to the menu, {stored} stored levels", Seconds($"{seconds:0.###} s (median)"));
         report.AtMost("start-up growth, 10 to 10,000 levels", (menu[10_000] / menu[10] - 1) * 100, 5, "%");
     }
