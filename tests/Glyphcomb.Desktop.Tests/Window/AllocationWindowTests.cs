@@ -10,8 +10,8 @@ namespace Glyphcomb.Desktop.Tests.Window;
 public partial class AllocationWindowTests
 {
     /// <summary>A returning player opens a level; once the board is open for play, the mouse wanders over it (real
-    /// X11 motion from xdotool) until the run ends, while the program reports every 300 frames how many bytes they
-    /// allocated.</summary>
+    /// X11 motion from xdotool) while the program reports every 300 frames how many bytes they allocated. Once a
+    /// whole report of play is in, the player goes back to the menu and quits.</summary>
     [XInputFact]
     public void Frames_of_play_allocate_no_bytes_once_the_board_stands()
     {
@@ -24,17 +24,22 @@ public partial class AllocationWindowTests
         Assert.True(import.ExitCode == 0, import.Output);
 
         using var x = XSession.Open();
-        x.StartGame("--data-dir", data, "--level", "12", "--no-ads", "--fps", "60", "--after", "24");
+        x.StartGame("--data-dir", data, "--level", "12", "--no-ads", "--fps", "60");
         x.WaitFor("[GlyphcombContainerManager] The board is open for play.");
-        // A hand's pace: a move about every 30 ms, over the board, until the run ends by itself.
+        // A hand's pace: a move about every 30 ms, over the board, until the first report of play alone is in.
         var wandering = Stopwatch.StartNew();
-        for (int i = 1; !x.HasExited && wandering.Elapsed < XSession.StepTimeout; i++)
+        for (int i = 1; Report().Count(x.Output) < ReportsAwaited; i++)
         {
-            // xdotool fails once the window has closed: the run is ending, and its exit is awaited below.
-            try { x.MoveMouse(120 + i * 37 % 300, 420 + i * 53 % 300); }
-            catch (InvalidOperationException) { break; }
+            if (x.HasExited || wandering.Elapsed > XSession.StepTimeout)
+                throw new TimeoutException($"{ReportsAwaited} reports of 300 frames were awaited in vain.\n{x.Output}");
+            x.MoveMouse(120 + i * 37 % 300, 420 + i * 53 % 300);
             System.Threading.Thread.Sleep(30);
         }
+        // Out through the menu well within the next 300 frames, so no report holds the way out.
+        int menus = x.Count("[ScreenObj] Screen menu is shown.");
+        x.Key("Escape");
+        x.WaitFor("[ScreenObj] Screen menu is shown.", menus + 1);
+        x.Key("Escape");
         int code = x.WaitForExit();
 
         Assert.True(code == 0, x.Output);
@@ -43,6 +48,9 @@ public partial class AllocationWindowTests
         Assert.True(reports.Count >= 2, x.Output);
         Assert.All(reports.Skip(1), bytes => Assert.True(bytes == 0, $"{bytes} bytes allocated in 300 frames\n{x.Output}"));
     }
+
+    // The first report holds the start and the board's building; the one after it is play alone.
+    private const int ReportsAwaited = 2;
 
     [GeneratedRegex(@"\[Desktop\] 300 frames: .*?, (\d+) bytes allocated")]
     private static partial Regex Report();
