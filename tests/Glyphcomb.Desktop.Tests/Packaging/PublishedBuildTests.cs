@@ -36,7 +36,8 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.True(png.DistinctColours(step: 3) > 40, "the frame is not a blank image");
     }
 
-    /// <summary>Publishes the game for linux-x64 into the scratch folder, built apart from the tree's own bin and obj.</summary>
+    /// <summary>Publishes the game for linux-x64 into the scratch folder, built apart from the tree's own bin and obj
+    /// in a build folder beside the test assembly that the next run builds on, so only what changed is built again.</summary>
     private string Publish()
     {
         string root = Path.GetDirectoryName(RepositoryContent.Find() ?? throw new InvalidOperationException("the tests run outside the repository"))!;
@@ -45,7 +46,7 @@ public sealed class PublishedBuildTests : IDisposable
         foreach (var a in new[]
                  {
                      "publish", Path.Combine(root, "src", "desktop", "Glyphcomb.Desktop.csproj"), "-c", "Release", "-r", "linux-x64", "--self-contained",
-                     "-o", output, "--artifacts-path", Path.Combine(scratch, "build"), "--disable-build-servers", "-nologo", "-v", "quiet",
+                     "-o", output, "--artifacts-path", Path.Combine(AppContext.BaseDirectory, "published-build"), "--disable-build-servers", "-nologo", "-v", "quiet",
                  })
             start.ArgumentList.Add(a);
         using var publish = Process.Start(start)!;

@@ -97,7 +97,7 @@ public sealed class AdWindowTests
 
     private readonly record struct Point(int X, int Y);
 
-    /// <summary>The shipped content with a gift of 25 every day and a three-second video.</summary>
+    /// <summary>The shipped content with a gift of 25 every day and a two-second video.</summary>
     private static string ContentWithFixedGift()
     {
         string shipped = FileResourceStore.DefaultContentRoot();
@@ -115,7 +115,7 @@ public sealed class AdWindowTests
                 File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)));
         }
         Rewrite(Path.Combine(root, "config", "game.json"), "\"rewardDailyGifts\":\\s*\\[[^\\]]*\\]", $"\"rewardDailyGifts\": [{Gift}]");
-        Rewrite(Path.Combine(root, "ads", "house.json"), "\"rewardedSeconds\":\\s*[0-9.]+", "\"rewardedSeconds\": 3.0");
+        Rewrite(Path.Combine(root, "ads", "house.json"), "\"rewardedSeconds\":\\s*[0-9.]+", "\"rewardedSeconds\": 2.0");
         return root;
     }
 
