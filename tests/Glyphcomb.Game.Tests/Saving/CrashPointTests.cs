@@ -81,10 +81,7 @@ public sealed class CrashPointTests(ITestOutputHelper output)
 
     /// <summary>The same stretch with its ledger exchanged with the real game server as it plays: a kill at any
     /// commit, the exchange's own included, also leaves the books holding exactly the game's gold and stocks.</summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing(bool fromAnEmptyFolder)
+    private async Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing(bool fromAnEmptyFolder)
     {
         using var database = TestDatabase.Open("sqlite");
         using var server = GameServerProcess.Start(database.Argument);
@@ -93,8 +90,7 @@ public sealed class CrashPointTests(ITestOutputHelper output)
 
     /// <summary>The stretch, then a link to another computer's account and a sync: a kill at any commit, the link's and the
     /// merge's included, ends with the account's progress merged on both computers and the books holding the game's gold.</summary>
-    [Fact]
-    public async Task Every_commit_through_a_link_and_a_sync_leaves_both_computers_and_the_books_agreeing()
+    private async Task Every_commit_through_a_link_and_a_sync_leaves_both_computers_and_the_books_agreeing()
     {
         using var database = TestDatabase.Open("sqlite");
         // Every run links from this machine's one address: its tries of codes are not limited here.
@@ -115,6 +111,23 @@ public sealed class CrashPointTests(ITestOutputHelper output)
             return won == int.Parse(Fields(end)["levelsWon"]) && merged.GetProperty("lastLevel").GetInt32() == 31 ? null
                 : $"the other computer sees {won} levels won and the next {merged.GetProperty("lastLevel")}, this one {Fields(end)["levelsWon"]}";
         }, newPlayer: false);
+    }
+
+    // The sweeps with the server are test classes of their own, so the sweeps run side by side, not one after another.
+    public sealed class ThroughTheGameServer(ITestOutputHelper output)
+    {
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public Task Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing(bool fromAnEmptyFolder) =>
+            new CrashPointTests(output).Every_commit_through_the_exchanges_with_the_game_server_leaves_the_game_and_the_books_agreeing(fromAnEmptyFolder);
+    }
+
+    public sealed class ThroughALink(ITestOutputHelper output)
+    {
+        [Fact]
+        public Task Every_commit_through_a_link_and_a_sync_leaves_both_computers_and_the_books_agreeing() =>
+            new CrashPointTests(output).Every_commit_through_a_link_and_a_sync_leaves_both_computers_and_the_books_agreeing();
     }
 
     private static readonly string OtherProgress = "{\"lastLevel\":31,\"completed\":[" + string.Join(",", Enumerable.Range(12, 19)) + "]}";
