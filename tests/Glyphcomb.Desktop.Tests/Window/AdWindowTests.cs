@@ -27,7 +27,7 @@ public sealed class AdWindowTests
         var at = ButtonPixels(content);
         string data = Directory.CreateTempSubdirectory("glyphcomb-data").FullName;
         using var x = XSession.Open();
-        x.StartGame("--data-dir", data, "--content", content, "--level", "1", "--after", "90");
+        x.StartGame("--data-dir", data, "--content", content, "--level", "1");
         x.WaitFor("Rewarded ad loaded with response");
 
         // The gift: open it, then double it with a video watched to its end.

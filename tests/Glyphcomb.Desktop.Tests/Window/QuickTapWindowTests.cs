@@ -24,7 +24,7 @@ public class QuickTapWindowTests
     {
         var data = Directory.CreateTempSubdirectory("glyphcomb-taps").FullName;
         using var x = XSession.Open();
-        x.StartGame("--data-dir", data, "--no-ads", "--after", "40");
+        x.StartGame("--data-dir", data, "--no-ads");
 
         x.WaitFor("[PopupController] Popup DailyGiftPopup is shown.");
         x.Click(GiftX, GiftY);
