@@ -10,8 +10,8 @@ namespace Glyphcomb.Desktop.Tests.Window;
 public partial class AllocationWindowTests
 {
     /// <summary>A returning player opens a level; once the board is open for play, the mouse wanders over it (real
-    /// X11 motion from xdotool) while the program reports every 300 frames how many bytes they allocated. Once a
-    /// whole report of play is in, the player goes back to the menu and quits.</summary>
+    /// X11 motion from xdotool) while the program reports every 300 frames how many bytes they allocated. Once three
+    /// whole reports of play are in, the player goes back to the menu and quits.</summary>
     [XInputFact]
     public void Frames_of_play_allocate_no_bytes_once_the_board_stands()
     {
@@ -26,7 +26,7 @@ public partial class AllocationWindowTests
         using var x = XSession.Open();
         x.StartGame("--data-dir", data, "--level", "12", "--no-ads", "--fps", "60");
         x.WaitFor("[GlyphcombContainerManager] The board is open for play.");
-        // A hand's pace: a move about every 30 ms, over the board, until the first report of play alone is in.
+        // A hand's pace: a move about every 30 ms, over the board, until three reports of play alone are in.
         var wandering = Stopwatch.StartNew();
         for (int i = 1; Report().Count(x.Output) < ReportsAwaited; i++)
         {
@@ -49,8 +49,9 @@ public partial class AllocationWindowTests
         Assert.All(reports.Skip(1), bytes => Assert.True(bytes == 0, $"{bytes} bytes allocated in 300 frames\n{x.Output}"));
     }
 
-    // The first report holds the start and the board's building; the one after it is play alone.
-    private const int ReportsAwaited = 2;
+    // The first report holds the start and the board's building; the three after it (900 frames, as many as the
+    // watch used to see in its fixed time) are play alone.
+    private const int ReportsAwaited = 4;
 
     [GeneratedRegex(@"\[Desktop\] 300 frames: .*?, (\d+) bytes allocated")]
     private static partial Regex Report();
