@@ -27,6 +27,9 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     private const double LevelTimeout = 150;
 
     private readonly FrameStats stats = new();
+    private readonly PlayAllocation allocation = new();
+    /// <summary>The peak working set once the first level is won, to set beside the peak after the last.</summary>
+    private double peakAfterFirstLevel;
     private int playFrames, levelsDone, bestItems, atlasResets, glyphs;
     private double? wonAt;
     private double levelStarted;
@@ -50,7 +53,8 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         if (!spec.UntilMenu)
         {
             busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
-            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone} resets={atlasResets} glyphs={glyphs}");
+            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone} resets={atlasResets} glyphs={glyphs} {allocation.Summary()} " +
+                FormattableString.Invariant($"peak1={peakAfterFirstLevel:0.#}"));
         }
         return code;
     }
@@ -75,6 +79,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         {
             if (++playFrames > WarmUpFrames)
             {
+                allocation.Begin(sample.SecondsSinceStart);
                 stats.Add(sample.WorkMilliseconds, sample.AllocatedBytes, sample.SecondsSinceStart);
                 if (renderer.LastItemCount > bestItems)
                 {
@@ -83,15 +88,17 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
                 }
             }
             if (sample.SecondsSinceStart - levelStarted < LevelTimeout) return true;
+            allocation.End(sample.SecondsSinceStart);
             Console.Error.WriteLine($"level {spec.FirstLevel + levelsDone} was not won in {LevelTimeout} s");
             return false;
         }
         stats.Break();
+        allocation.End(sample.SecondsSinceStart);
         if (!session.Play && playFrames > 0)
         {
             wonAt ??= sample.SecondsSinceStart;
             if (sample.SecondsSinceStart - wonAt.Value < AfterWin) return true;
-            levelsDone++;
+            if (++levelsDone == 1) peakAfterFirstLevel = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             if (levelsDone >= spec.Levels) return false;
             game.Popups.Hide(PageIds.Win);
             session.PlayGameSelectedLevel(spec.FirstLevel + levelsDone);

@@ -65,19 +65,26 @@ public sealed class WindowBenchmark : IBenchmark
         }
         report.Info($"atlas, {size}", $"{game["glyphs"]:0} glyphs in it at the end of the run");
         report.AtMost($"atlas resets over {game["levels"]:0} levels, {size}", game["resets"], 0, "resets");
-        report.Info($"peak working set, {size}", $"{game["peak"]:0.#} MiB (bare {bare["peak"]:0.#} MiB)");
+        report.Info($"peak working set, {size}", $"{game["peak"]:0.#} MiB (bare {bare["peak"]:0.#} MiB), {game["peak1"]:0.#} MiB after the first level");
+        report.AtMost($"peak growth, 1 level to {game["levels"]:0}, {size}", (game["peak"] / game["peak1"] - 1) * 100, 2, "%");
+        report.Info($"allocation in play, {size}", $"{game["process"]:0} bytes/s in the process over {game["playseconds"]:0} s of play");
+        report.AtMost($"allocation off the main thread, {size}", game["offmain"], 0, "bytes/s");
         if (w == 540) report.AtMost($"peak working set, {size}", game["peak"] * 1.048576, 200, "MB");
         else report.AtMost($"peak working set / bare, {size}", game["peak"] / bare["peak"], 1.25, "x");
     }
 
-    /// <summary>Level 191 at 1080 × 1920 as fast as it goes: wall time per frame, swap included.</summary>
+    /// <summary>Level 191 as fast as it goes, at both sizes: wall time per frame, swap included.</summary>
     private static void Uncapped(BenchReport report, string scratch)
     {
-        string dump = Path.Combine(scratch, "frame-uncapped.txt");
-        var game = WindowProcess.Game(new GameRunSpec(1080, 1920, 0, BusyLevel, 1, FreshData(scratch), dump, false));
-        var bare = WindowProcess.Bare(1080, 1920, 0, BareFrames, dump);
-        report.Info("uncapped wall per frame, 1080 × 1920", $"{game["wall"]:0.###} ms game, {bare["wall"]:0.###} ms bare");
-        report.AtMost("uncapped game / bare wall, 1080 × 1920", game["wall"] / bare["wall"], 1.25, "x");
+        foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+        {
+            string size = $"{w} × {h}";
+            string dump = Path.Combine(scratch, $"frame-uncapped-{w}.txt");
+            var game = WindowProcess.Game(new GameRunSpec(w, h, 0, BusyLevel, 1, FreshData(scratch), dump, false));
+            var bare = WindowProcess.Bare(w, h, 0, BareFrames, dump);
+            report.Info($"uncapped wall per frame, {size}", $"{game["wall"]:0.###} ms game, {bare["wall"]:0.###} ms bare");
+            report.AtMost($"uncapped game / bare wall, {size}", game["wall"] / bare["wall"], 1.25, "x");
+        }
     }
 
     /// <summary>A fresh data folder whose saved game has played <paramref name="levels"/> levels.</summary>

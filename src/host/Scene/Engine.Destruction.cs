@@ -5,6 +5,9 @@ public sealed partial class Engine
 {
     private readonly List<SceneNode> destroyNodes = new();
     private readonly List<Component> destroyComponents = new();
+    private readonly List<Component> dyingComponents = new();
+    private readonly List<SceneNode> dyingNodes = new();
+    private int flushDepth;
 
     public void Destroy(SceneNode node)
     {
@@ -47,14 +50,16 @@ public sealed partial class Engine
             delayed.RemoveAt(i);
             if (!n.IsDestroyed && !n.destroyRequested) { MarkDestroy(n); destroyNodes.Add(n); }
         }
+        // A destroy asked for in the middle of this goes to the next round, or to a flush of its own when it comes
+        // outside a frame; the outermost flush reuses its lists, so a frame that ends a tween allocates nothing.
         while (destroyComponents.Count > 0 || destroyNodes.Count > 0)
         {
-            var comps = destroyComponents.ToArray();
-            destroyComponents.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
-            var nodes = destroyNodes.ToArray();
-            destroyNodes.Clear();
-            foreach (var n in nodes) DestroyNow(n);
+            var comps = Take(destroyComponents, dyingComponents);
+            try { foreach (var c in comps) DestroyComponentNow(c); }
+            finally { Done(comps); }
+            var nodes = Take(destroyNodes, dyingNodes);
+            try { foreach (var n in nodes) DestroyNow(n); }
+            finally { Done(nodes); }
         }
         if (anyDestroyed)
         {
@@ -65,6 +70,20 @@ public sealed partial class Engine
     }
 
     private bool anyDestroyed;
+
+    private List<T> Take<T>(List<T> asked, List<T> reused)
+    {
+        var taken = flushDepth++ == 0 ? reused : new List<T>(asked.Count);
+        taken.AddRange(asked);
+        asked.Clear();
+        return taken;
+    }
+
+    private void Done<T>(List<T> taken)
+    {
+        flushDepth--;
+        taken.Clear();
+    }
 
     private void DestroyComponentNow(Component c)
     {

@@ -90,6 +90,26 @@ public class LifecycleTests
         Assert.DoesNotContain(node, host.Engine.Scene.Roots);
     }
 
+    /// <summary>Tweens and delays end by destroying themselves, so in play many frames destroy a component.</summary>
+    [Fact]
+    public void A_frame_that_destroys_a_component_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var node = host.Engine.CreateRoot("n");
+        var doomed = new Queue<CallbackComponent>();
+        for (int i = 0; i < 4; i++) doomed.Enqueue(node.AddComponent<CallbackComponent>());
+        var killer = host.Engine.CreateRoot("k").AddComponent<CallbackComponent>();
+        killer.OnUpdate = () => host.Engine.Destroy(doomed.Dequeue());
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, doomed.Count);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Routine_resumes_after_update_and_at_end_of_frame_and_stops_with_its_node()
     {
