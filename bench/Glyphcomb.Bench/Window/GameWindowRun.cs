@@ -27,7 +27,9 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
     private const double LevelTimeout = 150;
 
     private readonly FrameStats stats = new();
-    private readonly PlayAllocation allocation = new();
+    /// <summary>The first level apart: meanwhile the runtime recompiles the hot code on a thread of its own.</summary>
+    private readonly PlayAllocation firstLevel = new(), laterLevels = new();
+    private PlayAllocation Allocation => levelsDone == 0 ? firstLevel : laterLevels;
     /// <summary>The peak working set once the first level is won, to set beside the peak after the last.</summary>
     private double peakAfterFirstLevel;
     private int playFrames, levelsDone, bestItems, atlasResets, glyphs;
@@ -53,7 +55,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         if (!spec.UntilMenu)
         {
             busiest?.Save(spec.DumpPath ?? Path.GetTempFileName());
-            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone} resets={atlasResets} glyphs={glyphs} {allocation.Summary()} " +
+            Console.WriteLine($"RESULT {stats.Summary(spec.Fps)} items={bestItems} levels={levelsDone} resets={atlasResets} glyphs={glyphs} {firstLevel.Summary("first")} {laterLevels.Summary("")} " +
                 FormattableString.Invariant($"peak1={peakAfterFirstLevel:0.#}"));
         }
         return code;
@@ -79,7 +81,7 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
         {
             if (++playFrames > WarmUpFrames)
             {
-                allocation.Begin(sample.SecondsSinceStart);
+                Allocation.Begin(sample.SecondsSinceStart);
                 stats.Add(sample.WorkMilliseconds, sample.AllocatedBytes, sample.SecondsSinceStart);
                 if (renderer.LastItemCount > bestItems)
                 {
@@ -88,12 +90,12 @@ public sealed class GameWindowRun(GameRunSpec spec) : IFrameProbe
                 }
             }
             if (sample.SecondsSinceStart - levelStarted < LevelTimeout) return true;
-            allocation.End(sample.SecondsSinceStart);
+            Allocation.End(sample.SecondsSinceStart);
             Console.Error.WriteLine($"level {spec.FirstLevel + levelsDone} was not won in {LevelTimeout} s");
             return false;
         }
         stats.Break();
-        allocation.End(sample.SecondsSinceStart);
+        Allocation.End(sample.SecondsSinceStart);
         if (!session.Play && playFrames > 0)
         {
             wonAt ??= sample.SecondsSinceStart;

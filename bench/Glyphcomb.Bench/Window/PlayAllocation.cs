@@ -30,11 +30,12 @@ public sealed class PlayAllocation
         seconds += at - startedAt;
     }
 
-    /// <summary>"key=value" pairs for the summary line: bytes a second off the main thread and in the whole process.</summary>
-    public string Summary()
+    /// <summary>"key=value" pairs for the summary line: bytes a second off the main thread and in the whole process,
+    /// each key after <paramref name="prefix"/>.</summary>
+    public string Summary(string prefix)
     {
         double s = Math.Max(seconds, 1e-9);
         return string.Create(CultureInfo.InvariantCulture,
-            $"offmain={Math.Max(0, processBytes - mainBytes) / s:0.#} process={processBytes / s:0.#} playseconds={seconds:0.#}");
+            $"{prefix}offmain={Math.Max(0, processBytes - mainBytes) / s:0.#} {prefix}process={processBytes / s:0.#} {prefix}seconds={seconds:0.#}");
     }
 }

@@ -67,7 +67,8 @@ public sealed class WindowBenchmark : IBenchmark
         report.AtMost($"atlas resets over {game["levels"]:0} levels, {size}", game["resets"], 0, "resets");
         report.Info($"peak working set, {size}", $"{game["peak"]:0.#} MiB (bare {bare["peak"]:0.#} MiB), {game["peak1"]:0.#} MiB after the first level");
         report.AtMost($"peak growth, 1 level to {game["levels"]:0}, {size}", (game["peak"] / game["peak1"] - 1) * 100, 2, "%");
-        report.Info($"allocation in play, {size}", $"{game["process"]:0} bytes/s in the process over {game["playseconds"]:0} s of play");
+        report.Info($"allocation in play, {size}", $"{game["process"]:0} bytes/s in the process over {game["seconds"]:0} s of play after the first level; " +
+            $"in the first, {game["firstoffmain"]:0} bytes/s off the main thread while the runtime recompiles hot code");
         report.AtMost($"allocation off the main thread, {size}", game["offmain"], 0, "bytes/s");
         if (w == 540) report.AtMost($"peak working set, {size}", game["peak"] * 1.048576, 200, "MB");
         else report.AtMost($"peak working set / bare, {size}", game["peak"] / bare["peak"], 1.25, "x");

@@ -1,5 +1,5 @@
 using Glyphcomb.Host;
-using Raylib_cs;
+using Glyphcomb.Desktop.Rendering.Batch;
 
 namespace Glyphcomb.Desktop.Rendering;
 
@@ -11,7 +11,6 @@ namespace Glyphcomb.Desktop.Rendering;
 public sealed class ClipState
 {
     private RectF? wanted, applied;
-    private bool enabled;
     private int framebufferHeight;
 
     /// <summary>Clips what is drawn next to a rect in window pixels (y down), or stops clipping for null.</summary>
@@ -25,21 +24,10 @@ public sealed class ClipState
     public bool Pending => wanted != applied;
 
     /// <summary>Puts the wanted clip in force. Call with nothing of the old clip left unsent.</summary>
-    public void Apply()
+    public void Apply(IGpuOutput output)
     {
-        Rlgl.DrawRenderBatchActive();
         applied = wanted;
-        if (wanted is not RectF r)
-        {
-            if (enabled) Rlgl.DisableScissorTest();
-            enabled = false;
-            return;
-        }
-        var (x0, y0, x1, y1) = PixelBox(r);
-        Rlgl.EnableScissorTest();
-        enabled = true;
-        // GL counts scissor rows from the bottom of the framebuffer.
-        Rlgl.Scissor(x0, framebufferHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        output.Scissor(wanted, framebufferHeight);
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
     /// glyphs come in a few sizes and a size an image only passes through makes no picture.</summary>
     public const int AtlasWidth = 2048, AtlasHeight = 1024;
 
-    private readonly GpuBatch batch = new();
+    private readonly GpuBatch batch = new(new GlOutput());
     private readonly Tessellator tess;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Glyphcomb.Desktop.Rendering.Geometry;
 using Raylib_cs;
 using Color = Glyphcomb.Host.Drawing.Color;
@@ -11,24 +10,16 @@ namespace Glyphcomb.Desktop.Rendering.Batch;
 /// the GPU in one buffer upload and one draw call per flush, with premultiplied alpha. Untextured triangles (the
 /// tessellator's) sample a white texel of the bound texture, so they join the same draw.
 /// </summary>
-public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
+public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDisposable
 {
     /// <summary>Vertices per buffer (16-bit indices reach them all); a frame that needs more flushes more than once.</summary>
     public const int Capacity = 4 * 8192;
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-
-    [StructLayout(LayoutKind.Sequential, Pack = 1)]
-    private struct Vertex
-    {
-        public float X, Y, U, V;
-        public uint Rgba;
-    }
-
-    private readonly Vertex[] vertices = new Vertex[Capacity];
     // Quads share their corners: four vertices and six indices each, so the GPU shades a third fewer vertices.
-    private readonly ushort[] indices = new ushort[Capacity * 2];
+    public const int IndexCapacity = Capacity * 2;
+
+    private readonly BatchVertex[] vertices = new BatchVertex[Capacity];
+    private readonly ushort[] indices = new ushort[IndexCapacity];
     private int count, indexCount;
-    private uint vao, vbo, ebo;
     private uint texture;
     private Matrix4x4 mvp;
     private Vector2 whiteTexel;
@@ -75,47 +66,9 @@ public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
     public void Flush()
     {
         if (count == 0) return;
-        // Raylib's own batch may hold draws made before ours; they go first.
-        Rlgl.DrawRenderBatchActive();
-        EnsureBuffers();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        uint shader = Rlgl.GetShaderIdDefault();
-        int* locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = new Vector4(1, 1, 1, 1);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Sampler2D, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vertex), 0);
-        fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(ebo, data, indexCount * sizeof(ushort), 0);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        output.Draw(vertices.AsSpan(0, count), indices.AsSpan(0, indexCount), texture, mvp);
         count = indexCount = 0;
         DrawCalls++;
-    }
-
-    private void EnsureBuffers()
-    {
-        if (vao != 0) return;
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(Vertex), true);
-        int stride = sizeof(Vertex);
-        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
-        Rlgl.EnableVertexAttribute(3);
-        ebo = Rlgl.LoadVertexBufferElement(null, indices.Length * sizeof(ushort), true);
-        Rlgl.DisableVertexArray();
     }
 
     private void Reserve(int n, int indexed)
@@ -128,7 +81,7 @@ public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
     public void BeforeOtherDraws()
     {
         Flush();
-        if (Clip.Pending) Clip.Apply();
+        if (Clip.Pending) Clip.Apply(output);
     }
 
     /// <summary>Ends a frame: everything sent, no clip left on.</summary>
@@ -136,7 +89,7 @@ public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
     {
         Flush();
         Clip.Set(null, framebufferHeight);
-        if (Clip.Pending) Clip.Apply();
+        if (Clip.Pending) Clip.Apply(output);
     }
 
     /// <summary>An index relative to the next vertex to be put (call before putting the primitive's vertices).</summary>
@@ -176,12 +129,5 @@ public sealed unsafe class GpuBatch : ITriangleSink, IQuadSink, IDisposable
 
     private static uint Byte(float v) => (uint)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    public void Dispose()
-    {
-        if (vao == 0) return;
-        Rlgl.UnloadVertexBuffer(vbo);
-        Rlgl.UnloadVertexBuffer(ebo);
-        Rlgl.UnloadVertexArray(vao);
-        vao = vbo = ebo = 0;
-    }
+    public void Dispose() => output.Dispose();
 }
