@@ -4,9 +4,8 @@ using Glyphcomb.Desktop.Rendering.Batch;
 namespace Glyphcomb.Desktop.Rendering;
 
 /// <summary>
-/// The scissor rectangle of the masks above what is being drawn, in framebuffer pixels. A change is only wanted
-/// at first; it reaches the GPU when something is drawn under it, so runs of hidden or empty items under
-/// alternating masks cost nothing.
+/// The masks above what is being drawn, in framebuffer pixels: the box the batch cuts its triangles to, and the
+/// scissor that Raylib's own draw calls need, which reaches the GPU only when one of them is made under it.
 /// </summary>
 public sealed class ClipState
 {
@@ -18,10 +17,29 @@ public sealed class ClipState
     {
         wanted = pixels;
         this.framebufferHeight = framebufferHeight;
+        Cuts = pixels != null;
+        if (pixels is not RectF r) return;
+        var (x0, y0, x1, y1) = PixelBox(r);
+        Box = (x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
     }
 
-    /// <summary>True when the wanted clip is not the one in force; flush what was drawn before applying it.</summary>
+    /// <summary>True while a mask is wanted: what is drawn is cut to <see cref="Box"/>.</summary>
+    public bool Cuts { get; private set; }
+
+    /// <summary>The wanted mask's whole pixels as a scissor keeps them: first column and row, one past the last.</summary>
+    public (float X0, float Y0, float X1, float Y1) Box { get; private set; }
+
+    /// <summary>True when the scissor in force is not the wanted clip; flush what was drawn before applying it.</summary>
     public bool Pending => wanted != applied;
+
+    /// <summary>Takes a scissor put in force for Raylib's own draws off again (after sending them), so the batch's
+    /// own triangles, cut already, are not cut by it.</summary>
+    public void Release(IGpuOutput output)
+    {
+        if (applied == null) return;
+        applied = null;
+        output.Scissor(null, framebufferHeight);
+    }
 
     /// <summary>Puts the wanted clip in force. Call with nothing of the old clip left unsent.</summary>
     public void Apply(IGpuOutput output)

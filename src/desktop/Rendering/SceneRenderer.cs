@@ -18,7 +18,7 @@ namespace Glyphcomb.Desktop.Rendering;
 /// Draws the engine's scene into the window each frame: the background over the whole window, then every image,
 /// text and particle system in hierarchy order, clipped by their masks and faded by their groups. Sprites and
 /// glyphs are pictures in one atlas, made when a size is first drawn; the frame itself is textured quads sent in
-/// bulk, one draw call per mask change. Call between Raylib's BeginDrawing and EndDrawing.
+/// bulk, cut to their masks on the way, so it is one draw call. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

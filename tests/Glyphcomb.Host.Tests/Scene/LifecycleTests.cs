@@ -106,7 +106,7 @@ public class LifecycleTests
         host.Step();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(1, doomed.Count);
+        Assert.Single(doomed);
         Assert.Equal(0, bytes);
     }
 

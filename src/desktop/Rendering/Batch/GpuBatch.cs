@@ -8,7 +8,8 @@ namespace Glyphcomb.Desktop.Rendering.Batch;
 /// <summary>
 /// Everything the renderer draws goes through here: textured, tinted triangles collected in one array and sent to
 /// the GPU in one buffer upload and one draw call per flush, with premultiplied alpha. Untextured triangles (the
-/// tessellator's) sample a white texel of the bound texture, so they join the same draw.
+/// tessellator's) sample a white texel of the bound texture, so they join the same draw, and masks cut what is
+/// collected instead of a scissor.
 /// </summary>
 public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDis
     private Matrix4x4 mvp;
     private Vector2 whiteTexel;
 
-    /// <summary>The masks' scissor, put in force lazily before the next vertices.</summary>
+    /// <summary>The mask over what is drawn next: the batch cuts to it; Raylib's own draws get it as a scissor.</summary>
     public ClipState Clip { get; } = new();
 
     public int TriangleCount { get; private set; }
@@ -44,19 +45,51 @@ public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDis
 
     public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
     {
+        uint pa = Packed(ca), pb = Packed(cb), pc = Packed(cc);
+        if (Clip.Cuts)
+        {
+            var min = Vector2.Min(a, Vector2.Min(b, c));
+            var max = Vector2.Max(a, Vector2.Max(b, c));
+            if (Outside(min, max)) return;
+            if (!Inside(min, max))
+            {
+                Span<CutCorner> polygon = stackalloc CutCorner[BoxCut.MaxCorners];
+                polygon[0] = Corner(a, whiteTexel, pa);
+                polygon[1] = Corner(b, whiteTexel, pb);
+                polygon[2] = Corner(c, whiteTexel, pc);
+                PutCut(polygon, 3);
+                return;
+            }
+        }
         Reserve(3, 3);
         Index(0); Index(1); Index(2);
-        Put(a, whiteTexel, Packed(ca));
-        Put(b, whiteTexel, Packed(cb));
-        Put(c, whiteTexel, Packed(cc));
+        Put(a, whiteTexel, pa);
+        Put(b, whiteTexel, pb);
+        Put(c, whiteTexel, pc);
         TriangleCount++;
     }
 
     /// <summary>A textured quad: corners top-left, top-right, bottom-right, bottom-left with their texture coordinates.</summary>
     public void Quad(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvTl, Vector2 uvBr, Color tint)
     {
-        Reserve(4, 6);
         uint c = Packed(tint);
+        if (Clip.Cuts)
+        {
+            var min = Vector2.Min(Vector2.Min(tl, tr), Vector2.Min(br, bl));
+            var max = Vector2.Max(Vector2.Max(tl, tr), Vector2.Max(br, bl));
+            if (Outside(min, max)) return;
+            if (!Inside(min, max))
+            {
+                Span<CutCorner> polygon = stackalloc CutCorner[BoxCut.MaxCorners];
+                polygon[0] = Corner(tl, uvTl, c);
+                polygon[1] = Corner(tr, new Vector2(uvBr.X, uvTl.Y), c);
+                polygon[2] = Corner(br, uvBr, c);
+                polygon[3] = Corner(bl, new Vector2(uvTl.X, uvBr.Y), c);
+                PutCut(polygon, 4);
+                return;
+            }
+        }
+        Reserve(4, 6);
         Index(0); Index(1); Index(2); Index(0); Index(2); Index(3);
         Put(tl, uvTl, c); Put(tr, new Vector2(uvBr.X, uvTl.Y), c); Put(br, uvBr, c); Put(bl, new Vector2(uvTl.X, uvBr.Y), c);
         TriangleCount += 2;
@@ -66,6 +99,7 @@ public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDis
     public void Flush()
     {
         if (count == 0) return;
+        Clip.Release(output);
         output.Draw(vertices.AsSpan(0, count), indices.AsSpan(0, indexCount), texture, mvp);
         count = indexCount = 0;
         DrawCalls++;
@@ -74,7 +108,35 @@ public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDis
     private void Reserve(int n, int indexed)
     {
         if (count + n > Capacity || indexCount + indexed > indices.Length) Flush();
-        if (Clip.Pending) BeforeOtherDraws();
+    }
+
+    // Masks cut on the CPU rather than by a scissor: a scissor change would end the draw call, and items under
+    // masks and items outside them take turns all over a screen. What lies wholly inside goes as it is.
+    private bool Inside(Vector2 min, Vector2 max)
+    {
+        var box = Clip.Box;
+        return min.X >= box.X0 && min.Y >= box.Y0 && max.X <= box.X1 && max.Y <= box.Y1;
+    }
+
+    private bool Outside(Vector2 min, Vector2 max)
+    {
+        var box = Clip.Box;
+        return max.X <= box.X0 || min.X >= box.X1 || max.Y <= box.Y0 || min.Y >= box.Y1;
+    }
+
+    private static CutCorner Corner(Vector2 p, Vector2 uv, uint rgba) => new() { P = p, Uv = uv, Rgba = CutCorner.Unpack(rgba) };
+
+    /// <summary>A convex polygon across the mask's edge: the part inside, as a fan of triangles.</summary>
+    private void PutCut(Span<CutCorner> polygon, int n)
+    {
+        Span<CutCorner> scratch = stackalloc CutCorner[BoxCut.MaxCorners];
+        var box = Clip.Box;
+        n = BoxCut.Cut(polygon, n, scratch, box.X0, box.Y0, box.X1, box.Y1);
+        if (n < 3) return;
+        Reserve(n, 3 * (n - 2));
+        for (int i = 1; i + 1 < n; i++) { Index(0); Index(i); Index(i + 1); }
+        for (int i = 0; i < n; i++) Put(polygon[i].P, polygon[i].Uv, CutCorner.Pack(polygon[i].Rgba));
+        TriangleCount += n - 2;
     }
 
     /// <summary>Sends what was collected and puts the wanted clip in force, for a Raylib draw call of its own.</summary>
