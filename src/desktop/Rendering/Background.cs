@@ -61,19 +61,21 @@ public sealed class Background
             {
                 var c = new Vector2(x, centre.Y + row * dy + shift);
                 // Corners 2, 3, 4, 5 run from the lower left over the top to the upper right (y down).
-                for (int k = 2; k < 5; k++) Segment(sink, c + Corners[k] * r, c + Corners[k + 1] * r, half);
+                for (int k = 2; k < 5; k++) Segment(sink, c + Corners[k] * r, c + Corners[k + 1] * r, half, size);
             }
         }
     }
 
-    private void Segment(ITriangleSink sink, Vector2 a, Vector2 b, float half)
+    private void Segment(ITriangleSink sink, Vector2 a, Vector2 b, float half, Vector2 size)
     {
+        // The honeycomb reaches past the window on every side; what lies beyond it is not sent.
+        if (MathF.Max(a.X, b.X) + half < 0 || MathF.Min(a.X, b.X) - half > size.X
+            || MathF.Max(a.Y, b.Y) + half < 0 || MathF.Min(a.Y, b.Y) - half > size.Y) return;
         var along = b - a;
         float length = along.Length();
         if (length <= 0) return;
         var n = new Vector2(-along.Y, along.X) / length * half;
-        sink.Triangle(a - n, Lines, b - n, Lines, b + n, Lines);
-        sink.Triangle(a - n, Lines, b + n, Lines, a + n, Lines);
+        sink.Quad(a - n, b - n, b + n, a + n, Lines);
     }
 
     /// <summary>The unit hexagon's corners from the right one, clockwise on the screen (y down).</summary>

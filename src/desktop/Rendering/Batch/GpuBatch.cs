@@ -69,6 +69,9 @@ public sealed class GpuBatch(IGpuOutput output) : ITriangleSink, IQuadSink, IDis
         TriangleCount++;
     }
 
+    /// <summary>A plain quad as four shared corners rather than two triangles' six.</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color) => Quad(a, b, c, d, whiteTexel, whiteTexel, color);
+
     /// <summary>A textured quad: corners top-left, top-right, bottom-right, bottom-left with their texture coordinates.</summary>
     public void Quad(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvTl, Vector2 uvBr, Color tint)
     {

@@ -8,4 +8,11 @@ namespace Glyphcomb.Desktop.Rendering.Geometry;
 public interface ITriangleSink
 {
     void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc);
+
+    /// <summary>A quad of one colour, corners in order around it: two triangles sharing the diagonal a–c.</summary>
+    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        Triangle(a, color, b, color, c, color);
+        Triangle(a, color, c, color, d, color);
+    }
 }
