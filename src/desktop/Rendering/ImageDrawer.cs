@@ -116,7 +116,7 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
         if (inset.Count != body.Length || cutInner.Count != body.Length) return;
         int n = inset.Count;
         var outerPx = ToPixels(body, m, ref pixels);
-        var bandInnerPx = ToPixels(Span(inset), m, ref pixels2).ToArray();
+        var bandInnerPx = ToPixels(Span(inset), m, ref pixels2);
         tess.FillBand(outerPx, bandInnerPx, rimColor, smoothOuter: true, smoothInner: false);
         if (colors.Length < n * 2) colors = new Color[n * 2];
         var rimColors = colors.AsSpan(0, n);
@@ -138,7 +138,8 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
             float sweep = image.FillAmount * 360f;
             float mr = MathF.Max(rx, ry) - width / 2;
             int segs = Math.Max(2, (int)MathF.Ceiling(Contours.CircleSegments(mr * ppu) * image.FillAmount));
-            var arc = new Vector2[segs + 1];
+            if (pixels2.Length < segs + 1) pixels2 = new Vector2[(segs + 1) * 2];
+            var arc = pixels2.AsSpan(0, segs + 1);
             for (int i = 0; i <= segs; i++)
             {
                 float a = (90f - sweep * i / segs) * MathF.PI / 180f;
@@ -156,8 +157,9 @@ public sealed class ImageDrawer(Tessellator tess, IGlyphDrawer text, ILog log)
             inset.Add(c + new Vector2(d.X * (rx - width) / rx, d.Y * (ry - width) / ry));
         }
         var innerPx = ToPixels(Span(inset), m, ref pixels2);
-        var outerCols = new Color[n];
-        var innerCols = new Color[n];
+        if (colors.Length < n * 2) colors = new Color[n * 2];
+        var outerCols = colors.AsSpan(0, n);
+        var innerCols = colors.AsSpan(n, n);
         for (int i = 0; i < n; i++)
         {
             outerCols[i] = Gradient(outline[i].Y, rect, top, bottom);

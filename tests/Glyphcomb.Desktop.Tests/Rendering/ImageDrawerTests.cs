@@ -50,6 +50,31 @@ public class ImageDrawerTests
         Assert.InRange(sink.Bounds().YMax, 100, 100 + Tessellator.Fringe);
     }
 
+    private sealed class NoSink : ITriangleSink
+    {
+        public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc) { }
+    }
+
+    /// <summary>A panel too large for the atlas (the win popup's at 1080 × 1920) is drawn from triangles every frame.</summary>
+    [Theory]
+    [InlineData(ShapeKind.RoundedRectangle, 0.05f, 1f)]
+    [InlineData(ShapeKind.Ring, 0f, 1f)]
+    [InlineData(ShapeKind.Ring, 0f, 0.6f)]
+    public void Drawing_a_shape_from_triangles_again_allocates_nothing(ShapeKind shape, float shadow, float timer)
+    {
+        var drawer = new ImageDrawer(new Tessellator(new NoSink()), new GlyphLog(), new MemoryLog());
+        var panel = new Image
+        {
+            Sprite = new Sprite { Shape = shape, CornerRadius = 0.1f, RimWidth = 0.04f, Rim = Color.White, ShadowOffset = shadow, ShadowColor = Color.Black },
+            FillMethod = timer < 1 ? FillMethod.Radial : FillMethod.None, FillAmount = timer,
+        };
+        drawer.Draw(panel, Rect, ToPixels, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        drawer.Draw(panel, Rect, ToPixels, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void An_empty_bar_draws_no_shape()
     {

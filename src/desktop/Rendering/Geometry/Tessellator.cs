@@ -17,6 +17,8 @@ public sealed class Tessellator(ITriangleSink sink)
     private Vector2[] pts2 = new Vector2[64], nrm2 = new Vector2[64];
     private Color[] cols = new Color[64], cols2 = new Color[64];
     private Vector2[] bandA = new Vector2[64], bandB = new Vector2[64], dotRing = new Vector2[64];
+    // An open stroke's outline and its normals, kept so a timer ring redrawn every frame allocates nothing.
+    private Vector2[] strokeOutline = new Vector2[64], strokeNormals = new Vector2[64];
 
     public ITriangleSink Sink { get; } = sink;
 
@@ -139,7 +141,8 @@ public sealed class Tessellator(ITriangleSink sink)
         int capSegs = roundCaps ? Math.Clamp((int)MathF.Ceiling(half * 1.2f), 3, 16) : 0;
         // Outline of the whole stroke: right side forward, end cap, left side back, start cap.
         int total = 2 * n + 2 * Math.Max(0, capSegs - 1);
-        var outline = new Vector2[total];
+        if (strokeOutline.Length < total) strokeOutline = new Vector2[total * 2];
+        var outline = strokeOutline;
         int k = 0;
         for (int i = 0; i < n; i++) outline[k++] = p[i] + nrm[i] * half;
         k = AddCap(outline, k, p[n - 1], p[n - 1] - p[n - 2], nrm[n - 1] * half, capSegs);
@@ -182,7 +185,8 @@ public sealed class Tessellator(ITriangleSink sink)
         // Fringe around the outline.
         int m = outline.Length;
         Ensure(m);
-        var on = new Vector2[m];
+        if (strokeNormals.Length < m) strokeNormals = new Vector2[m * 2];
+        var on = strokeNormals.AsSpan(0, m);
         ContourMath.MiterNormals(outline, on, closed: true);
         var clear = Transparent(color);
         for (int i = 0, j = m - 1; i < m; j = i++)
