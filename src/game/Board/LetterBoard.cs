@@ -169,9 +169,8 @@ public sealed partial class LetterBoard : MonoHandler
             GetComponent<LayoutFileWriter>()?.CreateFileJson();
             return;
         }
-        // The board before this one, its effects and what was spelled on it are all garbage by now: collecting it
-        // here, behind the opening, keeps the heap at one level's worth instead of letting it grow level by level.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // The board before this one, its effects and what was spelled on it are all garbage by now.
+        Engine.Platform.TrimMemory();
         currentGlyphcombContainerIndex = 0;
         currentGlyphcombLayer = glyphcombContainersInLevel[0];
         currentGlyphcombLayer.AddGlyphcombLayer();

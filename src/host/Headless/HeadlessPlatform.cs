@@ -17,4 +17,6 @@ public sealed class HeadlessPlatform : IPlatform
     public void Quit() => QuitRequested = true;
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void RequestScreenshot(string path) => ScreenshotRequests.Add(path);
+    public int MemoryTrims { get; private set; }
+    public void TrimMemory() => MemoryTrims++;
 }

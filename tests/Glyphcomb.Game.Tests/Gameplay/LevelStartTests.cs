@@ -32,6 +32,19 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void Each_board_that_opens_gives_the_memory_of_the_one_before_back_once()
+    {
+        using var play = GameDriver.Playing(TwoLevels(), level: 1);
+        int opened = play.Host.Platform.MemoryTrims;
+
+        play.Session.PlayGameSelectedLevel(2);
+        play.WaitForBoard();
+
+        Assert.Equal(1, opened);
+        Assert.Equal(2, play.Host.Platform.MemoryTrims);
+    }
+
+    [Fact]
     public void Every_set_up_counts_as_a_played_level_and_starts_the_hints_at_the_first_word()
     {
         using var play = GameDriver.Playing(TwoLevels(), SavedGame.Returning(d => d.wordHintTileShowPosition = 4));
