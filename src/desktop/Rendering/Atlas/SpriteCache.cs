@@ -21,8 +21,10 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     /// Pictures larger than <see cref="LargeTexels"/> wait for a steady size even the first time.</summary>
     public const int LargeTexels = 48 * 1024;
     public const float StandInRatio = 1.25f;
-    /// <summary>The tallest a picture is made (with room for its shadow in half the atlas's height).</summary>
-    public const float TallTexels = 460;
+    /// <summary>The tallest a picture is made at full resolution: a quarter of the atlas's height.</summary>
+    public const float TallTexels = 256;
+    /// <summary>The most texels a picture's shorter side is made at full resolution.</summary>
+    public const float BroadTexels = 104;
     public const int SteadyFrames = 3;
     /// <summary>Frames an image that has a picture keeps a new size before that size is made: long enough that a
     /// pulse does not make a picture at each end of its swing.</summary>
@@ -41,6 +43,8 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     private readonly Dictionary<Key, Picture> pictures = new();
     private readonly List<(Key Key, Sprite Shape, Vector4 Pad, int X, int Y, int W, int H)> pending = new();
     private readonly Image scratch = new();
+    /// <summary>Tall pictures that found no gap in the atlas as it is now.</summary>
+    private readonly HashSet<Key> noRoom = new();
 
     /// <summary>How long an image has been drawn at the same picture size, and the picture it was last drawn from.</summary>
     private sealed class Steadiness
@@ -63,6 +67,7 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     {
         pictures.Clear();
         pending.Clear();
+        noRoom.Clear();
         Full = false;
         generation = atlas.Generation;
     }
@@ -72,10 +77,13 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
     public Picture? Prepare(Image image, Sprite sprite, RectF rect, Matrix3x2 m)
     {
         if (generation != atlas.Generation) Reset();
-        // A shape over half the atlas tall (a long panel at 1080 × 1920) is made at a lower resolution, so it finds
-        // room beside the others; a soft shape loses nothing drawn up to twice its texels.
-        float tall = rect.Height * AxisScale(m).Y;
-        if (tall > TallTexels && tall <= 2 * TallTexels) m *= Matrix3x2.CreateScale(TallTexels / tall);
+        // A large shape (a button, a halo, a side panel at 1080 × 1920) is made at a lower resolution, down to half,
+        // so tall pictures do not leave the skyline ragged and a screen's shapes fit beside its glyphs; its edges
+        // are soft already and lose little drawn up to twice its texels.
+        var axes = AxisScale(m);
+        float tall = rect.Height * axes.Y, broad = MathF.Min(rect.Width * axes.X, tall);
+        float reduced = MathF.Min(TallTexels / tall, BroadTexels / broad);
+        if (reduced < 1) m *= Matrix3x2.CreateScale(MathF.Max(reduced, 0.5f));
         var key = KeyOf(sprite, rect, m);
         var s = steadiness.GetOrCreateValue(image);
         if (s.Key != key) { s.Key = key; s.Frames = 0; }
@@ -84,14 +92,17 @@ public sealed class SpriteCache(AtlasTexture atlas, ImageDrawer painter, GpuBatc
         bool hasLast = s.Last != null && s.LastGeneration == atlas.Generation;
         // Sizes an image only passes through would each leave a picture behind: they wait for a steady size.
         if (s.Frames < ResizedSteadyFrames && hasLast) return StandsIn(s.LastKey, key) ? s.Last : null;
-        if (pending.Count >= RasterisedPerFrame || Full) return null;
+        if (pending.Count >= RasterisedPerFrame || Full || noRoom.Contains(key)) return null;
         var shape = SliceShape(sprite, key, out var pad, out int w, out int h);
         // A shape the size of the window (a backdrop, a dimmer) is a few triangles anyway: it stays out.
         if (w > atlas.Width / 2 || h > atlas.Height / 2) return null;
         if (w * h > LargeTexels && s.Frames < SteadyFrames) return null;
         if (!atlas.TryReserve(w, h, out int x, out int y))
         {
-            Full = true;
+            // A tall picture (a long panel at 1080 × 1920) can miss a gap while the atlas is far from full: it is
+            // drawn from triangles until the atlas next starts again, rather than clearing every picture for it.
+            if (h > TallTexels) noRoom.Add(key);
+            else Full = true;
             return null;
         }
         pending.Add((key, shape, pad, x, y, w, h));

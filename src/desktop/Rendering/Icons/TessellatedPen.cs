@@ -9,7 +9,8 @@ namespace Glyphcomb.Desktop.Rendering.Icons;
 public sealed class TessellatedPen(Tessellator tessellator) : IVectorPen
 {
     private readonly List<Vector2> scratch = new();
-    private Vector2[] mapped = new Vector2[64];
+    // Kept between icons, so an icon drawn every frame makes no garbage.
+    private Vector2[] mapped = new Vector2[64], mappedInner = new Vector2[64], arc = new Vector2[64];
     private Matrix3x2 toPixels = Matrix3x2.Identity;
     private float pixelsPerUnit = 1;
 
@@ -50,8 +51,8 @@ public sealed class TessellatedPen(Tessellator tessellator) : IVectorPen
 
     public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner)
     {
-        var a = Map(outer).ToArray();
-        var b = Map(inner);
+        var a = Map(outer, ref mapped);
+        var b = Map(inner, ref mappedInner);
         tessellator.FillBand(a, b, Color);
     }
 
@@ -62,15 +63,17 @@ public sealed class TessellatedPen(Tessellator tessellator) : IVectorPen
     {
         float sweep = toDegrees - fromDegrees;
         int segs = Math.Max(2, (int)MathF.Ceiling(Contours.CircleSegments(radius * pixelsPerUnit) * MathF.Abs(sweep) / 360f));
-        var pts = new Vector2[segs + 1];
-        for (int i = 0; i <= segs; i++) pts[i] = IconShapes.Polar(center, radius, fromDegrees + sweep * i / segs);
-        Line(pts, width, false, roundCaps);
+        if (arc.Length < segs + 1) arc = new Vector2[(segs + 1) * 2];
+        for (int i = 0; i <= segs; i++) arc[i] = IconShapes.Polar(center, radius, fromDegrees + sweep * i / segs);
+        Line(arc.AsSpan(0, segs + 1), width, false, roundCaps);
     }
 
-    private ReadOnlySpan<Vector2> Map(ReadOnlySpan<Vector2> points)
+    private ReadOnlySpan<Vector2> Map(ReadOnlySpan<Vector2> points) => Map(points, ref mapped);
+
+    private ReadOnlySpan<Vector2> Map(ReadOnlySpan<Vector2> points, ref Vector2[] buffer)
     {
-        if (mapped.Length < points.Length) mapped = new Vector2[Math.Max(points.Length, mapped.Length * 2)];
-        for (int i = 0; i < points.Length; i++) mapped[i] = Vector2.Transform(points[i], toPixels);
-        return mapped.AsSpan(0, points.Length);
+        if (buffer.Length < points.Length) buffer = new Vector2[Math.Max(points.Length, buffer.Length * 2)];
+        for (int i = 0; i < points.Length; i++) buffer[i] = Vector2.Transform(points[i], toPixels);
+        return buffer.AsSpan(0, points.Length);
     }
 }

@@ -52,6 +52,10 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The smallest size glyphs are made at; smaller texts are drawn scaled down from it.</summary>
     public const int MinPixelSize = 8;
     public const int StepsPerOctave = 3;
+    /// <summary>The largest size glyphs are made at: a larger text (a title, the praise word, a gift amount at
+    /// 1080 × 1920) is drawn scaled up from it. Its edges stay smooth, and ten digits in two layers take a sixth of the
+    /// texels they would at 256 px, so the atlas holds a whole session's texts.</summary>
+    public const int LargestMadeSize = 102;
 
     /// <summary>The bucket a pixel size is drawn from: three steps an octave (8, 11, 13, 16, 21, 26, 32, ...), each
     /// the next size up, so a glyph is drawn at most about a quarter smaller than it was made and stays crisp, while

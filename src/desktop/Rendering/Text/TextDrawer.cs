@@ -104,7 +104,7 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, IQuadSink b
         }
         // Grown glyphs are made only when an outline or a shadow of the outline shows.
         float outlineWidth = style.Outline.A > 0 || style.Shadow.A > 0 ? style.OutlineWidth : 0;
-        int size = SizeFor(laid, FontLibrary.BucketFor(pixelSize), pixelSize, block.FontSize, outlineWidth);
+        int size = SizeFor(laid, Math.Min(FontLibrary.BucketFor(pixelSize), FontLibrary.LargestMadeSize), pixelSize, block.FontSize, outlineWidth);
         if (size == 0) return;
         float k = pixelSize / size;
         int spread = SpreadFor(outlineWidth, block.FontSize, size);
@@ -145,7 +145,7 @@ public sealed class TextDrawer(FontLibrary fonts, GlyphCache glyphs, IQuadSink b
         if (Made(laid, wanted, fontSize, outlineWidth)) return laid.LastSize = wanted;
         if (laid.SteadyFrames < SteadyFrames && laid.LastSize != 0)
         {
-            for (int size = FontLibrary.BucketFor(wanted + 1); size <= pixelSize * StandInShrink && size < FontLibrary.MaxPixelSize; size = FontLibrary.BucketFor(size + 1))
+            for (int size = FontLibrary.BucketFor(wanted + 1); size <= pixelSize * StandInShrink && size <= FontLibrary.LargestMadeSize; size = FontLibrary.BucketFor(size + 1))
                 if (Made(laid, size, fontSize, outlineWidth)) return laid.LastSize = size;
             if (laid.LastSize * StandInGrowth >= pixelSize && Made(laid, laid.LastSize, fontSize, outlineWidth)) return laid.LastSize;
         }
