@@ -23,8 +23,11 @@ public sealed class WithdrawalOutbox : MonoHandler
 
     private readonly List<PendingWithdrawal> pending = new();
     private bool inFlight;
-    /// <summary>This run has had an answer of the books.</summary>
+    /// <summary>This run has had an answer of the books to a request sent after the last ask.</summary>
     private bool booksLearned;
+    /// <summary>Counts the asks for the books: the answer to a request sent before an ask is older than what the
+    /// ask wants to learn (a sync that has just seen other computers), so it does not end the ask.</summary>
+    private int booksAsked;
     private BooksExchange? books;
     private readonly Backoff backoff = new();
     private bool notSetUpLogged;
@@ -63,10 +66,11 @@ public sealed class WithdrawalOutbox : MonoHandler
         inFlight = true;
         string installation = BooksIdentity.Installation(Engine.Prefs);
         if (entries.Count > 0) Engine.Log.Info($"[WithdrawalOutbox] Sending {entries.Count} ledger entries from seq {entries[0].entry.seq}.");
-        handler.SendEntries(installation, BooksIdentity.Token(Engine.Prefs), BooksExchange.Body(entries), result => OnBooksAnswer(entries, result));
+        int asked = booksAsked;
+        handler.SendEntries(installation, BooksIdentity.Token(Engine.Prefs), BooksExchange.Body(entries), result => OnBooksAnswer(entries, asked, result));
     }
 
-    private void OnBooksAnswer(List<StoredEntry> entries, HttpResult result)
+    private void OnBooksAnswer(List<StoredEntry> entries, int asked, HttpResult result)
     {
         inFlight = false;
         if (!IsAlive) return;
@@ -105,7 +109,7 @@ public sealed class WithdrawalOutbox : MonoHandler
             if (outcome.RefusedWithdrawals.Count > 0) Save();
             if (outcome.Reversed.Count > 0) CashOutNotice.Add(Engine, CashOutNotice.BooksKey, string.Join(" ", outcome.Reversed));
         }
-        booksLearned = !outcome.Renumbered;
+        booksLearned = !outcome.Renumbered && asked == booksAsked;
         backoff.Reset();
         if (outcome.RefusedWithdrawals.Count > 0 || outcome.Reversed.Count > 0) TellPlayer();
         // A withdrawal whose entry has just been answered goes at once.
@@ -139,7 +143,14 @@ public sealed class WithdrawalOutbox : MonoHandler
 
     /// <summary>Asks the books again for the balance, which the account's other computers may have changed; the
     /// next frame sends, unless a pause after a failure lasts.</summary>
-    public void LearnBooks() => booksLearned = false;
+    public void LearnBooks()
+    {
+        booksLearned = false;
+        booksAsked++;
+    }
+
+    /// <summary>The balance follows the books as an answer to a request sent after the last ask gave them.</summary>
+    public bool BooksLearned => booksLearned;
 
     /// <summary>A fresh key for a request: random, so no two devices or withdrawals share one.</summary>
     public static string NewKey() => Guid.NewGuid().ToString("D");

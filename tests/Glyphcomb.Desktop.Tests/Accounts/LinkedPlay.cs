@@ -68,9 +68,11 @@ internal static class LinkedPlay
         player.WaitUntil(() => sync.IsLinked && sync.Message.StartsWith("Linked", StringComparison.Ordinal), "the link");
     }
 
-    /// <summary>Synced with <paramref name="members"/> computers of the account since <paramref name="syncsBefore"/>, and every entry answered.</summary>
+    /// <summary>Synced with <paramref name="members"/> computers of the account since <paramref name="syncsBefore"/>, every entry
+    /// answered, and the books asked after the sync have answered: the sync brings the progress, the balance comes with them.</summary>
     public static bool Settled(BooksPlayer player, int syncsBefore, int members = 2) =>
-        player.Settled && Syncs(player) > syncsBefore && player.Game.Sync.Members.Count == members && player.Game.Sync.EntriesWaiting == 0;
+        player.Settled && Syncs(player) > syncsBefore && player.Game.Sync.Members.Count == members && player.Game.Sync.EntriesWaiting == 0 &&
+        player.Game.Outbox.BooksLearned;
 
     /// <summary>Once what the player's game has sent is answered, a minute of play brings its next sync; waits for it.</summary>
     public static void SyncAfterAMinute(BooksPlayer player, int members = 2)

@@ -12,6 +12,23 @@ public sealed class OutboxTests
 {
     private const string Waiting = "[{\"key\":\"k-1\",\"email\":\"ann@example.com\",\"withdrawAmountRequest\":\"20\",\"paymentmethod\":\"skrill\",\"coins\":20000}]";
 
+    /// <summary>A sync that has seen the other computers asks for the books while an exchange is still out: that
+    /// exchange's answer is older than the ask, so another request follows to learn the balance.</summary>
+    [Fact]
+    public void An_ask_for_the_books_while_an_exchange_is_out_gets_a_request_of_its_own()
+    {
+        using var cash = CashOut.Start(SavedGame.Returning(d => d.gold = 5), answer: _ => new HttpResult(200, "{}", null));
+        var books = () => cash.Recorded.Requests.Count(BooksStandIn.IsBooks);
+        cash.Outbox.LearnBooks();
+        cash.Driver.Host.Step();
+        int sent = books();
+
+        cash.Outbox.LearnBooks();
+        cash.Driver.RunFor(0.5f);
+        Assert.Equal(sent + 1, books());
+        Assert.True(cash.Outbox.BooksLearned);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(408)]
