@@ -5,14 +5,15 @@ namespace Glyphcomb.Desktop.Tests.Window;
 /// beside the other window tests.</summary>
 public class AtlasWindowTests
 {
-    [DisplayFact]
+    [XInputFact]
     public void A_fresh_start_at_1080_by_1920_shows_the_gift_and_the_win_popup_without_clearing_the_atlas()
     {
-        string shot = WindowTests.TempPng("win-1080.png");
-        var run = ProgramRunner.RunDesktop("--size", "1080x1920", "--level", "1", "--autoplay", "--no-ads", "--screenshot", shot, "--after", "11");
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[DailyGiftPopup] The gift is open", run.Output);
-        Assert.Contains("Popup WinPopup is shown", run.Output);
-        Assert.DoesNotContain("The atlas is full", run.Output);
+        var data = Directory.CreateTempSubdirectory("glyphcomb-atlas").FullName;
+        using var x = XSession.Open();
+        x.StartGame("--data-dir", data, "--size", "1080x1920", "--level", "1", "--autoplay", "--no-ads", "--fps", "60");
+        x.WaitFor("[DailyGiftPopup] The gift is open");
+        // The popup's pop-in makes its pictures as it grows: a whole report of frames after it is shown covers it.
+        x.WaitForAfter("[Desktop] 300 frames:", "Popup WinPopup is shown");
+        Assert.DoesNotContain("The atlas is full", x.Output);
     }
 }
