@@ -39,16 +39,23 @@ public sealed class Background
         if (Lines.A > 0) DrawHoneycomb(sink, size);
     }
 
+    /// <summary>The honeycomb's cell radius and half its line width in the window's pixels; a radius of 0 when
+    /// there is no honeycomb to draw.</summary>
+    public (float Radius, float HalfWidth) Cells(Vector2 size)
+    {
+        float canvasScale = MathF.Min(size.X / 1080f, size.Y / 1920f);
+        if (canvasScale <= 0 || Lines.A <= 0) return (0, 0);
+        return (CellRadius * canvasScale, MathF.Max(1f, LineWidth * canvasScale) / 2);
+    }
+
     /// <summary>
     /// Flat-topped hexagons in columns 1.5 radii apart, every other column half a cell lower, as the board's
     /// cells stand. Each cell draws its lower-left, upper-left and top edges; the cells around it draw the rest.
     /// </summary>
     private void DrawHoneycomb(ITriangleSink sink, Vector2 size)
     {
-        float canvasScale = MathF.Min(size.X / 1080f, size.Y / 1920f);
-        if (canvasScale <= 0) return;
-        float r = CellRadius * canvasScale;
-        float half = MathF.Max(1f, LineWidth * canvasScale) / 2;
+        var (r, half) = Cells(size);
+        if (r <= 0) return;
         float dx = 1.5f * r, dy = MathF.Sqrt(3f) * r;
         var centre = size / 2;
         int columns = (int)MathF.Ceiling(size.X / 2 / dx) + 1;

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
     private readonly AtlasTexture atlas;
+    private readonly BackgroundShader backgroundShader;
     private readonly SpriteCache sprites;
     private readonly GlyphCache glyphs;
     private readonly ILog log;
@@ -53,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         images = new ImageDrawer(tess, texts, log);
         sprites = new SpriteCache(atlas, images, batch);
         particles = new ParticleDrawer(tess);
+        backgroundShader = new BackgroundShader(log);
     }
 
     public FontLibrary Fonts { get; }
@@ -93,7 +95,8 @@ public sealed class SceneRenderer : IDisposable
         // Without an atlas everything is triangles, coloured through Raylib's plain white texture.
         if (atlas.Ready) batch.Target(atlas.TextureId, fbWidth, fbHeight, atlas.WhiteUv);
         else batch.Target(Rlgl.GetTextureIdDefault(), fbWidth, fbHeight, Vector2.Zero);
-        Background.Draw(batch, space.ScreenSize);
+        if (backgroundShader.Ready) backgroundShader.Draw(Background, space.ScreenSize);
+        else Background.Draw(batch, space.ScreenSize);
         for (int i = 0; i < items.Count; i++) DrawItem(items[i], i, space, fbHeight);
         batch.Finish(fbHeight);
         LastItemCount = items.Count;
@@ -168,6 +171,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
+        backgroundShader.Dispose();
         atlas.Dispose();
         Fonts.Dispose();
     }

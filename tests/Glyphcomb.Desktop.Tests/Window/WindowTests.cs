@@ -61,6 +61,28 @@ public class WindowTests
         Assert.NotEqual(png[10, 20], png[10, 980]);
     }
 
+    [DisplayFact]
+    public void The_honeycomb_beside_the_canvas_runs_along_its_cells_edges()
+    {
+        string shot = TempPng("honeycomb.png");
+        var run = ProgramRunner.RunShowcase("widgets", "--size", "1200x1000", "--out", shot, "--after", "0.5");
+        Assert.True(run.ExitCode == 0, run.Output);
+        var png = PngImage.Load(shot);
+        float radius = new Glyphcomb.Desktop.Rendering.Background().Cells(new System.Numerics.Vector2(1200, 1000)).Radius;
+        // Columns stand 1.5 radii apart from the window's centre and odd ones sit half a cell lower, so the fifth
+        // column to the left has a top edge on the centre row, beside the canvas.
+        int x = (int)MathF.Round(600 - 5 * 1.5f * radius);
+        int Blue(int px, int py) => png[px, py].B;
+        int onLine = Math.Max(Blue(x, 499), Blue(x, 500));
+        foreach (int off in new[] { 494, 506 })
+            Assert.True(onLine >= Blue(x, off) + 3, $"no line at ({x}, 500): blue {onLine} there, {Blue(x, off)} at ({x}, {off})");
+        // Halfway down the cell, its slanted edge sits a quarter radius in from its corner.
+        int y = (int)MathF.Round(500 + MathF.Sqrt(3) * radius / 4);
+        int slant = (int)MathF.Round(600 - 5 * 1.5f * radius - 0.75f * radius);
+        int onSlant = Math.Max(Blue(slant, y), Math.Max(Blue(slant - 1, y), Blue(slant + 1, y)));
+        Assert.True(onSlant >= Blue(slant + 6, y) + 3, $"no slanted line at ({slant}, {y})");
+    }
+
     private static (int X, int Y) Pixel(System.Numerics.Vector2 reference) =>
         ((int)MathF.Round(270 + reference.X * 0.5f), (int)MathF.Round(480 - reference.Y * 0.5f));
 
