@@ -15,16 +15,82 @@ public sealed class LayoutRect
     public LayoutRect(SceneNode node) { Node = node; }
 
     public SceneNode Node { get; }
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(ref pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Change(ref anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Change(ref sizeDelta, value);
+    }
+
+    private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition, sizeDelta = new(100, 100);
+    // The parent's rect and this size as of placement count workedOutAt.
+    private long workedOutAt = -1;
+    private RectF parentLocalRect;
+    private Vector2 size;
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Node.Engine.PlacementChanged();
+    }
 
     private LayoutRect? ParentRect => Node.Parent?.Rect;
 
     /// <summary>The parent's rect in the parent's local space (relative to its pivot).</summary>
-    private RectF ParentLocalRect => ParentRect?.LocalRect ?? new RectF(0, 0, 0, 0);
+    private RectF ParentLocalRect
+    {
+        get
+        {
+            WorkOut();
+            return parentLocalRect;
+        }
+    }
+
+    private void WorkOut()
+    {
+        long now = Node.Engine.PlacementCount;
+        if (workedOutAt == now) return;
+        var parentRect = ParentRect;
+        if (parentRect == null)
+        {
+            parentLocalRect = new RectF(0, 0, 0, 0);
+            size = SizeDelta;
+        }
+        else
+        {
+            parentLocalRect = parentRect.LocalRect;
+            var (x0, x1) = AnchorSpan(0, parentLocalRect);
+            var (y0, y1) = AnchorSpan(1, parentLocalRect);
+            size = new Vector2(x1 - x0 + SizeDelta.X, y1 - y0 + SizeDelta.Y);
+        }
+        workedOutAt = now;
+    }
 
     private (float min, float max) AnchorSpan(int axis) => AnchorSpan(axis, ParentLocalRect);
 
@@ -41,11 +107,8 @@ public sealed class LayoutRect
     {
         get
         {
-            if (ParentRect == null) return SizeDelta;
-            var parent = ParentLocalRect;
-            var (x0, x1) = AnchorSpan(0, parent);
-            var (y0, y1) = AnchorSpan(1, parent);
-            return new Vector2(x1 - x0 + SizeDelta.X, y1 - y0 + SizeDelta.Y);
+            WorkOut();
+            return size;
         }
     }
 

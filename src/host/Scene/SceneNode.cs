@@ -16,6 +16,11 @@ public sealed class SceneNode
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotationZ;
+    // The matrices as of placement count matricesAt.
+    private long matricesAt = -1;
+    private Matrix3x2 localMatrix, worldMatrix;
 
     public SceneNode(Engine engine, string name, bool withRect = true)
     {
@@ -54,13 +59,36 @@ public sealed class SceneNode
                 Rect.AnchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
                 localPosition.Z = value.Z;
             }
-            else localPosition = value;
+            else if (localPosition != value)
+            {
+                localPosition = value;
+                Engine.PlacementChanged();
+            }
         }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Engine.PlacementChanged();
+        }
+    }
+
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => localRotationZ;
+        set
+        {
+            if (localRotationZ == value) return;
+            localRotationZ = value;
+            Engine.PlacementChanged();
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
@@ -82,6 +110,7 @@ public sealed class SceneNode
         Parent?.children.Remove(this);
         if (isRoot) { Engine.Scene.RemoveRoot(this); isRoot = false; }
         Parent = parent;
+        Engine.PlacementChanged();
         if (parent != null) parent.children.Add(this);
         else { Engine.Scene.AddRoot(this); isRoot = true; }
         if (keepWorldPosition) WorldPosition = world;
@@ -92,6 +121,7 @@ public sealed class SceneNode
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Engine.PlacementChanged();
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Engine.Scene.RootIndex(this);
@@ -229,14 +259,31 @@ public sealed class SceneNode
     {
         get
         {
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                 * Matrix3x2.CreateRotation(LocalRotationZ * MathF.PI / 180f)
-                 * Matrix3x2.CreateTranslation(p.X, p.Y);
+            RefreshMatrices();
+            return localMatrix;
         }
     }
 
-    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            RefreshMatrices();
+            return worldMatrix;
+        }
+    }
+
+    private void RefreshMatrices()
+    {
+        long now = Engine.PlacementCount;
+        if (matricesAt == now) return;
+        var p = LocalPosition;
+        localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(p.X, p.Y);
+        worldMatrix = Parent == null ? localMatrix : localMatrix * Parent.WorldMatrix;
+        matricesAt = now;
+    }
 
     /// <summary>Position of the node's pivot in world space (world units; z carried along untransformed).</summary>
     public Vector3 WorldPosition

@@ -26,6 +26,58 @@ public class LayoutRectTests
         Assert.Equal(new Vector2(460, 440), child.Rect.Size);
     }
 
+    [Theory]
+    [InlineData("size")]
+    [InlineData("anchors")]
+    [InlineData("pivot")]
+    [InlineData("position")]
+    [InlineData("scale")]
+    [InlineData("rotation")]
+    [InlineData("parent")]
+    public void A_leaf_asked_where_it_stands_before_a_change_above_it_then_stands_where_a_fresh_one_would(string change)
+    {
+        using var host = new HeadlessHost();
+        var asked = Tree(host.Engine);
+        var fresh = Tree(host.Engine);
+        _ = (asked.Leaf.WorldMatrix, asked.Leaf.Rect!.LocalRect, asked.Leaf.LocalPosition);
+        Change(asked, change);
+        var after = (asked.Leaf.WorldMatrix, asked.Leaf.Rect.LocalRect, asked.Leaf.LocalPosition);
+        Change(fresh, change);
+
+        Assert.Equal((fresh.Leaf.WorldMatrix, fresh.Leaf.Rect!.LocalRect, fresh.Leaf.LocalPosition), after);
+    }
+
+    private sealed record Nodes(Glyphcomb.Host.Scene.SceneNode Root, Glyphcomb.Host.Scene.SceneNode Middle, Glyphcomb.Host.Scene.SceneNode Leaf, Glyphcomb.Host.Scene.SceneNode Other);
+
+    private static Nodes Tree(Glyphcomb.Host.Scene.Engine engine)
+    {
+        var root = engine.CreateRoot("root");
+        root.Rect!.SizeDelta = new Vector2(1080, 1920);
+        root.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var middle = root.AddChild("middle");
+        middle.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(400, 300), new Vector2(0, -200));
+        var leaf = middle.AddChild("leaf");
+        leaf.Rect!.Stretch(left: 10, bottom: 20, right: 30, top: 40);
+        var other = engine.CreateRoot("other");
+        other.Rect!.SizeDelta = new Vector2(500, 700);
+        other.LocalPosition = new Vector3(3, 4, 0);
+        return new Nodes(root, middle, leaf, other);
+    }
+
+    private static void Change(Nodes n, string change)
+    {
+        switch (change)
+        {
+            case "size": n.Root.Rect!.SizeDelta = new Vector2(540, 960); break;
+            case "anchors": n.Middle.Rect!.AnchorMin = new Vector2(0, 0.5f); break;
+            case "pivot": n.Middle.Rect!.Pivot = new Vector2(0, 0); break;
+            case "position": n.Middle.Rect!.AnchoredPosition = new Vector2(50, -60); break;
+            case "scale": n.Root.LocalScale = new Vector3(0.02f, 0.03f, 1); break;
+            case "rotation": n.Middle.LocalRotationZ = 30; break;
+            case "parent": n.Middle.SetParent(n.Other); break;
+        }
+    }
+
     [Fact]
     public void World_position_is_the_pivot_under_the_canvas_scale_and_can_be_set_back()
     {
