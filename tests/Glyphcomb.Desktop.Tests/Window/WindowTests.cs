@@ -47,10 +47,7 @@ public class WindowTests
     [DisplayFact]
     public void A_wide_window_shows_the_background_beside_the_canvas()
     {
-        string shot = TempPng("wide.png");
-        var run = ProgramRunner.RunShowcase("widgets", "--size", "1200x1000", "--out", shot, "--after", "0.5");
-        Assert.True(run.ExitCode == 0, run.Output);
-        var png = PngImage.Load(shot);
+        var png = WideWidgets("wide.png");
         Assert.Equal((1200, 1000), (png.Width, png.Height));
         // The canvas is 562 px wide in the middle; the strips beside it are the plain gradient, row by row.
         for (int y = 20; y < 1000; y += 97)
@@ -64,10 +61,7 @@ public class WindowTests
     [DisplayFact]
     public void The_honeycomb_beside_the_canvas_runs_along_its_cells_edges()
     {
-        string shot = TempPng("honeycomb.png");
-        var run = ProgramRunner.RunShowcase("widgets", "--size", "1200x1000", "--out", shot, "--after", "0.5");
-        Assert.True(run.ExitCode == 0, run.Output);
-        var png = PngImage.Load(shot);
+        var png = WideWidgets("honeycomb.png");
         float radius = new Glyphcomb.Desktop.Rendering.Background().Cells(new System.Numerics.Vector2(1200, 1000)).Radius;
         // Columns stand 1.5 radii apart from the window's centre and odd ones sit half a cell lower, so the fifth
         // column to the left has a top edge on the centre row, beside the canvas.
@@ -81,6 +75,15 @@ public class WindowTests
         int slant = (int)MathF.Round(600 - 5 * 1.5f * radius - 0.75f * radius);
         int onSlant = Math.Max(Blue(slant, y), Math.Max(Blue(slant - 1, y), Blue(slant + 1, y)));
         Assert.True(onSlant >= Blue(slant + 6, y) + 3, $"no slanted line at ({slant}, {y})");
+    }
+
+    /// <summary>The widgets showcase in a window wider than the canvas, 1200 × 1000.</summary>
+    private static PngImage WideWidgets(string name)
+    {
+        string shot = TempPng(name);
+        var run = ProgramRunner.RunShowcase("widgets", "--size", "1200x1000", "--out", shot, "--after", "0.5");
+        Assert.True(run.ExitCode == 0, run.Output);
+        return PngImage.Load(shot);
     }
 
     private static (int X, int Y) Pixel(System.Numerics.Vector2 reference) =>
