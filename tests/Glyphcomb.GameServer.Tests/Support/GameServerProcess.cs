@@ -93,6 +93,9 @@ public sealed class GameServerProcess : IDisposable
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.Environment["Payout__Database"] = database;
+        // The server collects with a heap and a thread per core; the tests run many servers side by side beside other
+        // work, where two heaps each do the same collections with far less time spent waiting for each other.
+        info.Environment["DOTNET_GCHeapCount"] = "2";
         info.ArgumentList.Add(ServerDll);
         foreach (var arg in args) info.ArgumentList.Add(arg);
         return info;
