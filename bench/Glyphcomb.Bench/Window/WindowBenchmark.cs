@@ -149,6 +149,16 @@ public static class WindowProcess
         };
     }
 
+    /// <summary>The game's own runtime settings, built beside this program from the game's project.</summary>
+    private static string GameRuntimeConfig
+    {
+        get
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "Glyphcomb.Desktop.runtimeconfig.json");
+            return File.Exists(path) ? path : throw new FileNotFoundException("The game's runtime settings are not beside the benchmark", path);
+        }
+    }
+
     private static IEnumerable<string> Numbers(params int[] values) => values.Select(v => v.ToString(CultureInfo.InvariantCulture));
 
     private static Dictionary<string, double> Child(string? program, string mode, string[] args)
@@ -156,7 +166,14 @@ public static class WindowProcess
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = new List<string>();
         string host = program ?? Environment.ProcessPath ?? "dotnet";
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") self.AddRange([host, typeof(WindowProcess).Assembly.Location]);
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            self.Add(host);
+            // The game runs with the runtime settings the game ships with (its GC and tiering), the bare loop with
+            // this program's own.
+            if (mode == "game") self.AddRange(["exec", "--runtimeconfig", GameRuntimeConfig]);
+            self.Add(typeof(WindowProcess).Assembly.Location);
+        }
         else self.Add(host);
         var command = new List<string>();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -14,7 +14,9 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
     private const int MaxAnswerBytes = 1 << 20;
 
-    private readonly HttpClient client;
+    // Made with the first request, and named only in the methods that send: a game that never goes online does
+    // not load the HTTP stack.
+    private HttpClient? client;
     private readonly MainThreadQueue mainThread;
     private readonly ILog log;
     private readonly TimeSpan timeout;
@@ -24,13 +26,14 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         this.mainThread = mainThread;
         this.log = log;
         this.timeout = timeout ?? DefaultTimeout;
-        // The https rule is checked on the address we were given; following a redirect would dodge it.
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
-        {
-            Timeout = this.timeout,
-            MaxResponseContentBufferSize = MaxAnswerBytes,
-        };
     }
+
+    // The https rule is checked on the address we were given; following a redirect would dodge it.
+    private HttpClient Client() => LazyInitializer.EnsureInitialized(ref client, () => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+    {
+        Timeout = timeout,
+        MaxResponseContentBufferSize = MaxAnswerBytes,
+    });
 
     public void SendJson(string method, string url, string jsonBody, Action<HttpResult> onDone) =>
         SendJson(method, url, jsonBody, "", onDone);
@@ -70,7 +73,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
                 request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(jsonBody ?? ""));
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             }
-            using var response = await client.SendAsync(request).ConfigureAwait(false);
+            using var response = await Client().SendAsync(request).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             var status = (int)response.StatusCode;
             result = new HttpResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}");
@@ -93,5 +96,8 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         });
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client != null) client.Dispose();
+    }
 }
