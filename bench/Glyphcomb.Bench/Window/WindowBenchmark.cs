@@ -149,6 +149,9 @@ public static class WindowProcess
         };
     }
 
+    /// <summary>The dotnet host that started this program (the one `dotnet run` names), else the one on the path.</summary>
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+
     /// <summary>The game's own runtime settings, built beside this program from the game's project.</summary>
     private static string GameRuntimeConfig
     {
@@ -165,15 +168,13 @@ public static class WindowProcess
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = new List<string>();
-        string host = program ?? Environment.ProcessPath ?? "dotnet";
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-        {
-            self.Add(host);
-            // The game runs with the runtime settings the game ships with (its GC and tiering), the bare loop with
-            // this program's own.
-            if (mode == "game") self.AddRange(["exec", "--runtimeconfig", GameRuntimeConfig]);
-            self.Add(typeof(WindowProcess).Assembly.Location);
-        }
+        string host = Environment.ProcessPath ?? "dotnet";
+        bool viaDotnet = Path.GetFileNameWithoutExtension(host) == "dotnet";
+        if (program != null) self.Add(program);
+        // The game runs with the runtime settings the game ships with (its GC and tiering), the bare loop with this
+        // program's own; only the dotnet host takes another program's settings.
+        else if (mode == "game") self.AddRange([viaDotnet ? host : DotnetHost, "exec", "--runtimeconfig", GameRuntimeConfig, typeof(WindowProcess).Assembly.Location]);
+        else if (viaDotnet) self.AddRange([host, typeof(WindowProcess).Assembly.Location]);
         else self.Add(host);
         var command = new List<string>();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
