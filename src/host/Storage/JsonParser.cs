@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Glyphcomb.Host.Storage;
 
@@ -96,44 +95,66 @@ internal sealed class JsonParser
         }
     }
 
+    /// <summary>A quoted string. The text is read twice: once to check it and count its characters, once to
+    /// write them straight into the string, so the layouts' long nested strings leave no buffers behind.</summary>
     private string String()
     {
         int start = pos;
         pos++; // opening quote
-        var result = new StringBuilder();
+        int from = pos, length = 0;
+        bool escaped = false;
         while (true)
         {
             if (pos >= text.Length) throw Error("unterminated string");
             char c = text[pos++];
-            if (c == '"') return checking ? WholeText(result.ToString(), start) : result.ToString();
+            if (c == '"') break;
             if (c < ' ') throw Error("control character inside a string must be escaped", pos - 1);
-            if (c != '\\')
-            {
-                result.Append(c);
-                continue;
-            }
+            length++;
+            if (c != '\\') continue;
+            escaped = true;
             if (pos >= text.Length) throw Error("unterminated string");
             char e = text[pos++];
             switch (e)
             {
-                case '"': result.Append('"'); break;
-                case '\\': result.Append('\\'); break;
-                case '/': result.Append('/'); break;
-                case 'b': result.Append('\b'); break;
-                case 'f': result.Append('\f'); break;
-                case 'n': result.Append('\n'); break;
-                case 'r': result.Append('\r'); break;
-                case 't': result.Append('\t'); break;
+                case '"' or '\\' or '/' or 'b' or 'f' or 'n' or 'r' or 't': break;
                 case 'u':
                     if (pos + 4 > text.Length ||
-                        !ushort.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code))
+                        !ushort.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
                         throw Error("expected four hex digits after \\u", pos - 2);
-                    result.Append((char)code);
                     pos += 4;
                     break;
                 default:
                     throw Error($"unknown escape '\\{e}'", pos - 2);
             }
+        }
+        string value = escaped ? string.Create(length, (text, from), static (into, at) => Unescape(at.text, at.from, into)) : text.Substring(from, length);
+        return checking ? WholeText(value, start) : value;
+    }
+
+    /// <summary>Writes the characters of a checked string body that starts at <paramref name="from"/>.</summary>
+    private static void Unescape(string text, int from, Span<char> into)
+    {
+        int pos = from;
+        for (int i = 0; i < into.Length; i++)
+        {
+            char c = text[pos++];
+            if (c != '\\')
+            {
+                into[i] = c;
+                continue;
+            }
+            char e = text[pos++];
+            into[i] = e switch
+            {
+                'b' => '\b',
+                'f' => '\f',
+                'n' => '\n',
+                'r' => '\r',
+                't' => '\t',
+                'u' => (char)ushort.Parse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture),
+                _ => e,
+            };
+            if (e == 'u') pos += 4;
         }
     }
 
