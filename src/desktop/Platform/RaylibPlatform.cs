@@ -39,8 +39,9 @@ public sealed class RaylibPlatform(UrlOpener urls, Func<Vector2>? screenSize = n
     public void Quit() => QuitRequested = true;
 
     // The level before is all garbage by now: collected and compacted at once, the heap stays at one level's worth
-    // instead of the working set growing level by level while the collector waits for its budget to fill.
-    public void TrimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    // instead of the working set growing level by level while the collector waits for its budget to fill. Aggressive:
+    // the collector also hands the freed memory back, rather than keeping it committed for a budget it has grown.
+    public void TrimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     public void OpenUrl(string url) => urls.Open(url);
 
