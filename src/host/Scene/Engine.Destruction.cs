@@ -64,6 +64,9 @@ public sealed partial class Engine
         if (anyDestroyed)
         {
             components.RemoveAll(static c => c.IsDestroyed);
+            fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+            steppers.RemoveAll(static c => c.IsDestroyed);
+            lateSteppers.RemoveAll(static c => c.IsDestroyed);
             pendingStart.RemoveAll(static c => c.IsDestroyed);
             anyDestroyed = false;
         }

@@ -27,24 +27,24 @@ public sealed partial class Engine
             Time.fixedAccumulator -= GameTime.FixedDeltaTime;
             Time.InFixedStep = true;
             RunStarts();
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < fixedSteppers.Count; i++)
             {
-                var c = components[i];
+                var c = fixedSteppers[i];
                 if (c.started && c.enabledInHierarchy && c.IsAlive) c.FixedUpdate();
             }
             Time.InFixedStep = false;
         }
 
         RunStarts();
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < steppers.Count; i++)
         {
-            var c = components[i];
+            var c = steppers[i];
             if (c.started && c.enabledInHierarchy && c.IsAlive) c.Update();
         }
         Tasks.ResumeFrame();
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < lateSteppers.Count; i++)
         {
-            var c = components[i];
+            var c = lateSteppers[i];
             if (c.started && c.enabledInHierarchy && c.IsAlive) c.LateUpdate();
         }
         Layout.RunPass();

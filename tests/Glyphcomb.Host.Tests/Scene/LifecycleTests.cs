@@ -31,6 +31,38 @@ public class LifecycleTests
         }
     }
 
+    private class SteppingBase : Component
+    {
+        public static readonly List<string> Log = new();
+        protected override void LateUpdate() => Log.Add(Node.Name + ":late");
+    }
+
+    private sealed class SteppingChild : SteppingBase
+    {
+        protected override void Update() => Log.Add(Node.Name + ":update");
+    }
+
+    private sealed class Still : Component;
+
+    [Fact]
+    public void Steps_inherited_from_a_base_component_run_in_the_order_the_components_came_among_ones_with_no_steps()
+    {
+        using var host = new HeadlessHost();
+        SteppingBase.Log.Clear();
+        host.Engine.CreateRoot("a").AddComponent<SteppingChild>();
+        host.Engine.CreateRoot("still").AddComponent<Still>();
+        host.Engine.CreateRoot("b").AddComponent<SteppingBase>();
+        var c = host.Engine.CreateRoot("c");
+        c.AddComponent<SteppingChild>();
+        host.Step();
+        Assert.Equal(new[] { "a:update", "c:update", "a:late", "b:late", "c:late" }, SteppingBase.Log);
+
+        SteppingBase.Log.Clear();
+        host.Engine.Destroy(c);
+        host.Step();
+        Assert.Equal(new[] { "a:update", "a:late", "b:late" }, SteppingBase.Log);
+    }
+
     [Fact]
     public void Hooks_run_in_lifecycle_order_across_activation_and_destruction()
     {
