@@ -26,13 +26,13 @@ public sealed class SceneRenderer : IDisposable
     /// glyphs come in a few sizes and a size an image only passes through makes no picture.</summary>
     public const int AtlasWidth = 2048, AtlasHeight = 1024;
 
-    private readonly BatchProgram program;
-    private readonly GpuBatch batch;
+    private readonly GpuBatch batch = new(new GlOutput());
     private readonly Tessellator tess;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
     private readonly AtlasTexture atlas;
+    private readonly BackgroundShader backgroundShader;
     private readonly SpriteCache sprites;
     private readonly GlyphCache glyphs;
     private readonly ILog log;
@@ -47,8 +47,6 @@ public sealed class SceneRenderer : IDisposable
     {
         this.log = log;
         Fonts = fonts;
-        program = new BatchProgram(log);
-        batch = new GpuBatch(new GlOutput(program));
         tess = new Tessellator(batch);
         atlas = new AtlasTexture(AtlasWidth, AtlasHeight);
         glyphs = new GlyphCache(atlas, fonts);
@@ -56,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         images = new ImageDrawer(tess, texts, log);
         sprites = new SpriteCache(atlas, images, batch);
         particles = new ParticleDrawer(tess);
+        backgroundShader = new BackgroundShader(log);
     }
 
     public FontLibrary Fonts { get; }
@@ -96,24 +95,13 @@ public sealed class SceneRenderer : IDisposable
         // Without an atlas everything is triangles, coloured through Raylib's plain white texture.
         if (atlas.Ready) batch.Target(atlas.TextureId, fbWidth, fbHeight, atlas.WhiteUv);
         else batch.Target(Rlgl.GetTextureIdDefault(), fbWidth, fbHeight, Vector2.Zero);
-        DrawBackground(space.ScreenSize);
+        if (backgroundShader.Ready) backgroundShader.Draw(Background, space.ScreenSize);
+        else Background.Draw(batch, space.ScreenSize);
         for (int i = 0; i < items.Count; i++) DrawItem(items[i], i, space, fbHeight);
         batch.Finish(fbHeight);
         LastItemCount = items.Count;
         LastTriangleCount = batch.TriangleCount;
         LastDrawCalls = batch.DrawCalls;
-    }
-
-    /// <summary>The backdrop over the whole window: one quad the batch's program paints, else triangles.</summary>
-    private void DrawBackground(Vector2 size)
-    {
-        if (!program.Ready)
-        {
-            Background.Draw(batch, size);
-            return;
-        }
-        program.SetBackdrop(Background, size);
-        batch.Quad(Vector2.Zero, new Vector2(size.X, 0), size, new Vector2(0, size.Y), BatchProgram.BackdropUv, BatchProgram.BackdropUv, Host.Drawing.Color.White);
     }
 
     /// <summary>Makes the pictures this frame needs before anything is drawn, since making them draws into the atlas.</summary>
@@ -183,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        program.Dispose();
+        backgroundShader.Dispose();
         atlas.Dispose();
         Fonts.Dispose();
     }

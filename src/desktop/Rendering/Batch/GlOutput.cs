@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Glyphcomb.Desktop.Rendering.Batch;
 
 /// <summary>
-/// The batch's draws on the window's GPU through Rlgl: one vertex and one index buffer, uploaded and drawn with the
-/// batch's program (Raylib's default one when the GPU could not build it) and premultiplied alpha blending.
+/// The batch's draws on the window's GPU through Rlgl: one vertex and one index buffer, uploaded and drawn with
+/// Raylib's default shader and premultiplied alpha blending.
 /// </summary>
-public sealed unsafe class GlOutput(BatchProgram program) : IGpuOutput
+public sealed unsafe class GlOutput : IGpuOutput
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
@@ -21,22 +21,14 @@ public sealed unsafe class GlOutput(BatchProgram program) : IGpuOutput
         Rlgl.DrawRenderBatchActive();
         EnsureBuffers();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], projection);
+        var white = new Vector4(1, 1, 1, 1);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         int slot = 0;
-        if (program.Ready)
-        {
-            Rlgl.EnableShader(program.Id);
-            Rlgl.SetUniformMatrix(program.MvpAt, projection);
-            Rlgl.SetUniform(program.TextureAt, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
-        }
-        else
-        {
-            int* locs = Rlgl.GetShaderLocsDefault();
-            Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], projection);
-            var white = new Vector4(1, 1, 1, 1);
-            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Sampler2D, 1);
-        }
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Sampler2D, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(vao);
