@@ -51,7 +51,22 @@ public sealed class GameServerProcess : IDisposable
     public static GameServerProcess Start(string database, int? port = null, int rateLimit = 10000, bool checkWithdrawals = true,
         params string[] extra)
     {
-        int chosen = port ?? FreePort();
+        // A port found free can be taken by another process before the server binds it, with many servers and clients
+        // starting side by side: a server of no given port that finds its port taken tries another.
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return StartOn(port ?? FreePort(), database, rateLimit, checkWithdrawals, extra);
+            }
+            catch (AggregateException e) when (port == null && attempt < 5 && e.InnerException?.Message.Contains("address already in use", StringComparison.Ordinal) == true)
+            {
+            }
+        }
+    }
+
+    private static GameServerProcess StartOn(int chosen, string database, int rateLimit, bool checkWithdrawals, string[] extra)
+    {
         var info = Command(database, "--urls", $"http://127.0.0.1:{chosen}", $"--Payout:RateLimit={rateLimit}",
             $"--Books:CheckWithdrawals={checkWithdrawals}");
         foreach (var arg in extra) info.ArgumentList.Add(arg);
@@ -59,7 +74,15 @@ public sealed class GameServerProcess : IDisposable
         info.Environment["Books__ReceiptKeys__primary"] = PrimaryReceiptKey;
         info.Environment["Books__ReceiptKeys__secondary"] = SecondaryReceiptKey;
         var server = new GameServerProcess(new Process { StartInfo = info, EnableRaisingEvents = true }, chosen);
-        server.Run();
+        try
+        {
+            server.Run();
+        }
+        catch (AggregateException)
+        {
+            server.Dispose();
+            throw;
+        }
         return server;
     }
 
