@@ -36,7 +36,7 @@ public sealed class Background
             sink.Triangle(new(0, y0), c0, new(size.X, y0), c0, new(size.X, y1), c1);
             sink.Triangle(new(0, y0), c0, new(size.X, y1), c1, new(0, y1), c1);
         }
-        if (Lines.A > 0) DrawHoneycomb(sink, size);
+        DrawHoneycomb(sink, size);
     }
 
     /// <summary>The honeycomb's cell radius and half its line width in the window's pixels; a radius of 0 when
